@@ -1,0 +1,150 @@
+using Quillmaren.Platform.Net;
+using Quillmaren.Platform.Storage;
+
+namespace Quillmaren.Platform.Core;
+
+/// <summary>
+/// One running game: clock, scenes, callbacks, delayed calls, routines, stored preferences, web
+/// requests and the frame systems that the host plugs in. The static facades (<see cref="Time"/>,
+/// <see cref="SceneManager"/>, <see cref="Log"/>, <see cref="Application"/>, <see cref="Prefs"/>)
+/// forward to <see cref="Current"/>, the engine made or ticked last, so each test can own one.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static volatile Engine? s_current;
+
+    private readonly List<(FramePhase Phase, IFrameSystem System)> _systems = [];
+    private bool _disposed;
+
+    public Engine(EngineOptions options, SceneRegistry registry, params ILogSink[] sinks)
+    {
+        Options = options;
+        foreach (var sink in sinks)
+        {
+            Logger.AddSink(sink);
+        }
+
+        Directory.CreateDirectory(options.DataDir);
+        MakeCurrent();
+        MainThread = new MainThreadDispatcher(Logger);
+        App = new AppServices(options, Logger);
+        Lifecycle = new Lifecycle(this);
+        DelayedCalls = new DelayedCalls(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneDirector(this, registry);
+        Prefs = PrefsStore.Open(Path.Combine(options.DataDir, PrefsStore.FileName), Logger);
+        Web = new WebClient(options.Web, Logger);
+    }
+
+    /// <summary>The engine that the static facades use.</summary>
+    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running");
+
+    public EngineOptions Options { get; }
+
+    public Logger Logger { get; } = new();
+
+    public GameClock Clock { get; } = new();
+
+    public MainThreadDispatcher MainThread { get; }
+
+    public AppServices App { get; }
+
+    public SceneDirector Scenes { get; }
+
+    public PrefsStore Prefs { get; }
+
+    public WebClient Web { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Behaviours that have woken, in the order of their Awake.</summary>
+    public IReadOnlyList<Behaviour> LiveBehaviours => Lifecycle.Live;
+
+    public void MakeCurrent() => s_current = this;
+
+    /// <summary>Plugs in a frame system; systems of one phase run in the order they were added.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems.Add((phase, system));
+
+    public T? GetSystem<T>()
+        where T : class
+    {
+        foreach (var (_, system) in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Opens the first scene: the one named, else build index 0.</summary>
+    public void Start(string? firstScene = null)
+    {
+        MakeCurrent();
+        MainThread.ClaimCurrentThread();
+        Scenes.OpenNow(firstScene ?? Scenes.Registry.NameOf(0));
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        MakeCurrent();
+        Clock.Advance(realSeconds);
+        MainThread.RunPending();
+        RunSystems(FramePhase.Input);
+        Lifecycle.RunStarts();
+        DelayedCalls.RunDue();
+        Routines.ResumeDue();
+        Lifecycle.RunUpdates();
+        RunSystems(FramePhase.Physics);
+        Lifecycle.RunLateUpdates();
+        RunSystems(FramePhase.Tweens);
+        Lifecycle.RunQueuedDestroys();
+        Scenes.RunPendingLoad();
+        RunSystems(FramePhase.Render);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var (_, system) in _systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+
+        Web.Dispose();
+        Prefs.Dispose();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var (systemPhase, system) = _systems[i];
+            if (systemPhase != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                system.RunFrame(this);
+            }
+            catch (Exception e)
+            {
+                Logger.Write(LogLevel.Error, $"{system.GetType().Name} failed this frame: {e}");
+            }
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Quillmaren.Platform.Net;
+
+namespace Quillmaren.Platform.Core;
+
+/// <summary>Everything an engine needs from the app that hosts it.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The folder for stored preferences, queues and logs; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    public string ProductName { get; init; } = "Quillmaren";
+
+    public string Identifier { get; init; } = "com.lanterns.quillmaren";
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
+
+    public WebSettings Web { get; init; } = new();
+
+    /// <summary>Who opens external addresses; the desktop browser when unset.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+}

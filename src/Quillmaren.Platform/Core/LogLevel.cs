@@ -1,0 +1,8 @@
+namespace Quillmaren.Platform.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
