@@ -24,6 +24,9 @@ public abstract class Behaviour : Component
 
     internal bool Destroyed { get; set; }
 
+    /// <summary>Bound delegates of methods this component has delayed, so a repeating call costs nothing.</summary>
+    internal Dictionary<string, Action>? DelayedCallCache { get; set; }
+
     /// <summary>A disabled behaviour gets no callbacks while its object stays active.</summary>
     public bool Enabled
     {
@@ -97,6 +100,7 @@ public abstract class Behaviour : Component
         copy.Started = false;
         copy.StartPending = false;
         copy.Destroyed = false;
+        copy.DelayedCallCache = null;
         return copy;
     }
 }

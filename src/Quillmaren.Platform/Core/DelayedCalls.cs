@@ -17,15 +17,15 @@ internal sealed class DelayedCalls(Engine engine)
 
     public void Schedule(Behaviour owner, string methodName, float seconds)
     {
-        var method = MethodLookup.Find(owner.GetType(), methodName, typeof(void));
-        if (method is null || method.ReturnType != typeof(void))
+        var call = Bind(owner, methodName);
+        if (call is null)
         {
             engine.Logger.Write(LogLevel.Error, $"Invoke: {owner.GetType().Name} has no method \"{methodName}\" without arguments");
             return;
         }
 
         var delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
-        var entry = new Entry(owner, method.CreateDelegate<Action>(owner), methodName, engine.Clock.GameTime + delay, _sequence++);
+        var entry = new Entry(owner, call, methodName, engine.Clock.GameTime + delay, _sequence++);
         var at = _entries.Count;
         while (at > 0 && _entries[at - 1].Due > entry.Due)
         {
@@ -70,6 +70,25 @@ internal sealed class DelayedCalls(Engine engine)
                 engine.Logger.Write(LogLevel.Error, $"Delayed {entry.Owner.GetType().Name}.{entry.Name} failed: {e}");
             }
         }
+    }
+
+    private static Action? Bind(Behaviour owner, string methodName)
+    {
+        owner.DelayedCallCache ??= [];
+        if (owner.DelayedCallCache.TryGetValue(methodName, out var cached))
+        {
+            return cached;
+        }
+
+        var method = MethodLookup.Find(owner.GetType(), methodName, typeof(void));
+        if (method is null || method.ReturnType != typeof(void))
+        {
+            return null;
+        }
+
+        var call = method.CreateDelegate<Action>(owner);
+        owner.DelayedCallCache[methodName] = call;
+        return call;
     }
 
     private readonly record struct Entry(Behaviour Owner, Action Call, string Name, double Due, long Sequence);

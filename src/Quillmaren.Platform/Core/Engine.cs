@@ -1,5 +1,7 @@
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Net;
 using Quillmaren.Platform.Storage;
+using Quillmaren.Platform.Tweening;
 
 namespace Quillmaren.Platform.Core;
 
@@ -26,6 +28,7 @@ public sealed class Engine : IDisposable
 
         Directory.CreateDirectory(options.DataDir);
         MakeCurrent();
+        Clock = new GameClock(Logger);
         MainThread = new MainThreadDispatcher(Logger);
         App = new AppServices(options, Logger);
         Lifecycle = new Lifecycle(this);
@@ -34,6 +37,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneDirector(this, registry);
         Prefs = PrefsStore.Open(Path.Combine(options.DataDir, PrefsStore.FileName), Logger);
         Web = new WebClient(options.Web, Logger);
+        TweenRunner.Install(this);
     }
 
     /// <summary>The engine that the static facades use.</summary>
@@ -43,7 +47,14 @@ public sealed class Engine : IDisposable
 
     public Logger Logger { get; } = new();
 
-    public GameClock Clock { get; } = new();
+    public GameClock Clock { get; }
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The devices polled at the start of each frame; none headless, where tests write <see cref="Input"/>.</summary>
+    public IInputSource? InputSource { get; set; }
 
     public MainThreadDispatcher MainThread { get; }
 
@@ -97,6 +108,7 @@ public sealed class Engine : IDisposable
         MakeCurrent();
         Clock.Advance(realSeconds);
         MainThread.RunPending();
+        PollInput();
         RunSystems(FramePhase.Input);
         Lifecycle.RunStarts();
         DelayedCalls.RunDue();
@@ -108,6 +120,9 @@ public sealed class Engine : IDisposable
         Lifecycle.RunQueuedDestroys();
         Scenes.RunPendingLoad();
         RunSystems(FramePhase.Render);
+
+        // Edges ("pressed this frame") are measured against the state at the end of this frame.
+        Input.NextFrame();
     }
 
     public void Dispose()
@@ -125,6 +140,19 @@ public sealed class Engine : IDisposable
 
         Web.Dispose();
         Prefs.Dispose();
+    }
+
+    private void PollInput()
+    {
+        try
+        {
+            InputSource?.Poll(Input, Screen);
+        }
+        catch (Exception e)
+        {
+            Input.ReleaseAll();
+            Logger.Write(LogLevel.Error, $"Reading the input devices failed this frame: {e.Message}");
+        }
     }
 
     private void RunSystems(FramePhase phase)

@@ -5,7 +5,7 @@ namespace Quillmaren.Platform.Core;
 /// time does not. A long hitch (a window drag, a debugger stop) is capped so that the game does
 /// not leap forward.
 /// </summary>
-public sealed class GameClock
+public sealed class GameClock(Logger logger)
 {
     /// <summary>The largest step of real time that one frame may take.</summary>
     public const float MaxFrameSeconds = 0.25f;
@@ -22,7 +22,7 @@ public sealed class GameClock
         {
             if (!float.IsFinite(value) || value < 0f)
             {
-                Engine.Current.Logger.Write(LogLevel.Warning, $"Time scale {value} refused; it stays {_timeScale}");
+                logger.Write(LogLevel.Warning, $"Time scale {value} refused; it stays {_timeScale}");
                 return;
             }
 

@@ -143,10 +143,10 @@ internal sealed class RoutineRunner(Engine engine)
             case null:
                 break;
             case WaitForSeconds wait:
-                routine.WakeAtGameTime = clock.GameTime + wait.Seconds;
+                routine.WakeAtGameTime = clock.GameTime + WaitLength(wait.Seconds);
                 break;
             case WaitForSecondsRealtime wait:
-                routine.WakeAtRealTime = clock.RealTime + wait.Seconds;
+                routine.WakeAtRealTime = clock.RealTime + WaitLength(wait.Seconds);
                 break;
             case IYieldInstruction instruction:
                 routine.Instruction = instruction;
@@ -162,6 +162,9 @@ internal sealed class RoutineRunner(Engine engine)
                 break;
         }
     }
+
+    /// <summary>A NaN wait would never end; it counts as none, so the routine goes on next frame.</summary>
+    private static double WaitLength(float seconds) => float.IsNaN(seconds) ? 0 : seconds;
 
     private void Fail(Coroutine routine, Exception e)
     {

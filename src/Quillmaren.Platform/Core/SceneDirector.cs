@@ -10,6 +10,7 @@ public sealed class SceneDirector
     private readonly Engine _engine;
     private readonly Scene _persistent = new("DontDestroyOnLoad", -1) { IsLoaded = true };
     private readonly List<AsyncOperation> _waiting = [];
+    private readonly List<GameObject> _persistOnOpen = [];
     private Scene? _building;
     private int _pendingIndex = -1;
     private bool _pendingIsAsync;
@@ -95,8 +96,15 @@ public sealed class SceneDirector
         }
 
         var go = root.GameObject;
-        if (go.RootScene == _persistent)
+        if (go.RootScene == _persistent || _persistOnOpen.Contains(go))
         {
+            return;
+        }
+
+        if (go.RootScene == _building)
+        {
+            // Marked by a builder: it moves, and wakes, when its scene opens.
+            _persistOnOpen.Add(go);
             return;
         }
 
@@ -154,6 +162,9 @@ public sealed class SceneDirector
 
     private void Open(int index)
     {
+        // Loads asked for while this scene wakes are for a later load, not this one.
+        var satisfied = _waiting.ToArray();
+        _waiting.Clear();
         var old = Active;
         old.IsLoaded = false;
         var roots = old.RootObjects.ToArray();
@@ -181,18 +192,24 @@ public sealed class SceneDirector
         Active = scene;
         scene.IsLoaded = true;
         _engine.Logger.Write(LogLevel.Info, $"Scene \"{scene.Name}\" opened");
-        foreach (var root in scene.RootObjects.ToArray())
+        var waking = scene.RootObjects.Concat(_persistOnOpen).ToArray();
+        foreach (var kept in _persistOnOpen)
+        {
+            scene.RemoveRoot(kept);
+            _persistent.AddRoot(kept);
+        }
+
+        _persistOnOpen.Clear();
+        foreach (var root in waking)
         {
             _engine.Lifecycle.RefreshTree(root);
         }
 
-        foreach (var operation in _waiting)
+        foreach (var operation in satisfied)
         {
             operation.Progress = 1f;
             operation.IsDone = true;
         }
-
-        _waiting.Clear();
     }
 
     private static GameObject? FindIn<TState>(IReadOnlyList<GameObject> objects, Func<GameObject, TState, bool> match, TState state)

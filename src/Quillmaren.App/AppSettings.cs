@@ -1,0 +1,91 @@
+using Microsoft.Extensions.Configuration;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Net;
+
+namespace Quillmaren.App;
+
+/// <summary>
+/// The app's settings: appsettings.json beside the executable, then QUILLMAREN_* environment
+/// variables (QUILLMAREN_Web__TimeoutSeconds), then "--Section:Key=value" on the command line.
+/// A value that does not read is reported and its default kept.
+/// </summary>
+internal sealed class AppSettings
+{
+    private readonly IConfiguration _configuration;
+    private readonly List<string> _problems = [];
+
+    private AppSettings(IConfiguration configuration) => _configuration = configuration;
+
+    /// <summary>Settings that could not be read, to be logged once the log is open.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    public static AppSettings Load(IReadOnlyList<string> overrides) =>
+        new(new ConfigurationBuilder()
+            .SetBasePath(AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("QUILLMAREN_")
+            .AddCommandLine(overrides.ToArray())
+            .Build());
+
+    /// <summary>The data folder: the command line, else the setting, else the user's data folder.</summary>
+    public string DataDir(string? fromCommandLine)
+    {
+        if (!string.IsNullOrWhiteSpace(fromCommandLine))
+        {
+            return Path.GetFullPath(fromCommandLine);
+        }
+
+        var setting = _configuration["DataDir"];
+        return string.IsNullOrWhiteSpace(setting)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "quillmaren")
+            : Path.GetFullPath(setting);
+    }
+
+    public EngineOptions EngineOptions(string dataDir) => new()
+    {
+        DataDir = dataDir,
+        ProductName = Text("App:ProductName", "Quillmaren"),
+        Identifier = Text("App:Identifier", "com.lanterns.quillmaren"),
+        Platform = Enum("App:Platform", RuntimePlatform.Android),
+        Web = new WebSettings { Timeout = TimeSpan.FromSeconds(Number("Web:TimeoutSeconds", 10, min: 0.1, max: 600)) },
+    };
+
+    private string Text(string key, string fallback) =>
+        string.IsNullOrWhiteSpace(_configuration[key]) ? fallback : _configuration[key]!;
+
+    private T Enum<T>(string key, T fallback)
+        where T : struct, Enum
+    {
+        var value = _configuration[key];
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return fallback;
+        }
+
+        if (System.Enum.TryParse<T>(value, ignoreCase: true, out var parsed) && System.Enum.IsDefined(parsed))
+        {
+            return parsed;
+        }
+
+        _problems.Add($"Setting {key}=\"{value}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}; using {fallback}");
+        return fallback;
+    }
+
+    private double Number(string key, double fallback, double min, double max)
+    {
+        var value = _configuration[key];
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return fallback;
+        }
+
+        if (double.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            && number >= min && number <= max)
+        {
+            return number;
+        }
+
+        _problems.Add($"Setting {key}=\"{value}\" is not a number from {min} to {max}; using {fallback}");
+        return fallback;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace Quillmaren.App;
+
+/// <summary>
+/// Reads the command line: the play options, the "prefs" subcommand, "--help", and any
+/// "--Section:Key=value" setting override. Options take their value as the next word or after "=".
+/// </summary>
+internal static class CommandLine
+{
+    public const string HelpText = """
+        Quillmaren: a truck transport game.
+
+        Play:
+          quillmaren [options]
+
+          --headless          run without a window
+          --fixed-dt S        seconds per frame (headless: 1/60 unless set; window: real time unless set)
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of frame time
+          --scene NAME        open this scene first (default: the splash)
+          --level N           preset the chosen level, 1 to 15
+          --truck N           preset the chosen truck, 1 to 6
+          --data-dir DIR      where stored preferences, queues and logs live
+                              (default: the user's data folder, e.g. $XDG_DATA_HOME/quillmaren)
+          --report FILE       on exit, write a JSON run report to FILE ("-" for standard output)
+          --Section:Key=V     override a setting of appsettings.json (e.g. --Web:TimeoutSeconds=5)
+          --help              show this text
+
+        Stored preferences:
+          quillmaren prefs list [--data-dir DIR]
+          quillmaren prefs get KEY [--data-dir DIR]
+          quillmaren prefs set KEY VALUE [--string] [--data-dir DIR]
+                              a 32-bit decimal VALUE is stored as an integer, anything else as a string;
+                              --string always stores a string
+          quillmaren prefs reset [--data-dir DIR]
+        """;
+
+    private static readonly string[] RunOptionNames =
+        ["headless", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report"];
+
+    /// <summary>Null for --help; a <see cref="RunOptions"/> or a <see cref="PrefsCommandOptions"/> otherwise.</summary>
+    public static object? Parse(IReadOnlyList<string> args)
+    {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            return null;
+        }
+
+        return args.Count > 0 && args[0] == "prefs" ? ParsePrefs(args) : ParseRun(args);
+    }
+
+    private static RunOptions ParseRun(IReadOnlyList<string> args)
+    {
+        var options = new RunOptions();
+        var overrides = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitOption(args[i]);
+            if (!RunOptionNames.Contains(name))
+            {
+                if (inlineValue is not null && name.Contains(':'))
+                {
+                    overrides.Add(args[i]);
+                    continue;
+                }
+
+                throw new UsageException($"Unknown option \"{args[i]}\". See --help.");
+            }
+
+            if (name == "headless")
+            {
+                options = options with { Headless = true };
+                continue;
+            }
+
+            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException($"--{name} needs a value. See --help."));
+            options = name switch
+            {
+                "fixed-dt" => options with { FixedDt = ParseFloat(name, value, min: 0.0001f, max: 1f) },
+                "frames" => options with { Frames = ParseInt(name, value, 0, int.MaxValue) },
+                "seconds" => options with { Seconds = ParseFloat(name, value, min: 0f, max: float.MaxValue) },
+                "scene" => options with { Scene = value },
+                "level" => options with { Level = ParseInt(name, value, 1, 15) },
+                "truck" => options with { Truck = ParseInt(name, value, 1, 6) },
+                "data-dir" => options with { DataDir = value },
+                _ => options with { Report = value },
+            };
+        }
+
+        return options with { SettingOverrides = overrides };
+    }
+
+    private static PrefsCommandOptions ParsePrefs(IReadOnlyList<string> args)
+    {
+        var words = new List<string>();
+        var forceString = false;
+        string? dataDir = null;
+        for (var i = 1; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitOption(args[i]);
+            switch (name)
+            {
+                case "string":
+                    forceString = true;
+                    break;
+                case "data-dir":
+                    dataDir = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException("--data-dir needs a value."));
+                    break;
+                case "":
+                    words.Add(args[i]);
+                    break;
+                default:
+                    throw new UsageException($"Unknown prefs option \"{args[i]}\". See --help.");
+            }
+        }
+
+        if (words.Count == 0)
+        {
+            throw new UsageException("prefs needs an action: list, get KEY, set KEY VALUE or reset.");
+        }
+
+        var expected = words[0] switch
+        {
+            "list" or "reset" => 0,
+            "get" => 1,
+            "set" => 2,
+            _ => throw new UsageException($"Unknown prefs action \"{words[0]}\": use list, get, set or reset."),
+        };
+        if (words.Count - 1 != expected)
+        {
+            throw new UsageException($"prefs {words[0]} takes {expected} argument(s), got {words.Count - 1}.");
+        }
+
+        return new PrefsCommandOptions(words[0], words.Skip(1).ToArray(), forceString, dataDir);
+    }
+
+    /// <summary>"--name=value" gives both; "--name" gives the name; a plain word gives an empty name.</summary>
+    private static (string Name, string? Value) SplitOption(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+        {
+            return ("", null);
+        }
+
+        var body = arg[2..];
+        var equals = body.IndexOf('=');
+        return equals < 0 ? (body, null) : (body[..equals], body[(equals + 1)..]);
+    }
+
+    private static int ParseInt(string name, string value, int min, int max) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max
+            ? number
+            : throw new UsageException($"--{name} wants a whole number from {min} to {max}, not \"{value}\".");
+
+    private static float ParseFloat(string name, string value, float min, float max) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) && number >= min && number <= max
+            ? number
+            : throw new UsageException($"--{name} wants a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not \"{value}\".");
+}

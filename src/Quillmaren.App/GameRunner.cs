@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Quillmaren.Game;
+using Quillmaren.Platform.Core;
+
+namespace Quillmaren.App;
+
+/// <summary>Boots the game for a play run, drives its frames and reports on exit.</summary>
+internal sealed class GameRunner(RunOptions options, AppSettings settings)
+{
+    private const float DefaultFrameSeconds = 1f / 60f;
+
+    private volatile bool _interrupted;
+
+    public int Run()
+    {
+        var dataDir = settings.DataDir(options.DataDir);
+        var registry = GameScenes.CreateRegistry();
+        if (options.Scene is not null && registry.IndexOf(options.Scene) < 0)
+        {
+            throw new UsageException($"There is no scene \"{options.Scene}\".");
+        }
+
+        using var fileLog = FileLogSink.TryOpen(Path.Combine(dataDir, "quillmaren.log"));
+        ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+        GameStatics.Reset();
+        GameStatics.Preset(options.Level, options.Truck);
+        using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
+        foreach (var problem in settings.Problems)
+        {
+            engine.Logger.Write(LogLevel.Warning, problem);
+        }
+
+        if (!options.Headless)
+        {
+            engine.Logger.Write(LogLevel.Warning, "This build has no window yet; running headless");
+        }
+
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            var wall = Stopwatch.StartNew();
+            var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            engine.Start(options.Scene);
+            var frames = RunFrames(engine);
+            var report = new RunReport(
+                engine.Scenes.Active.Name,
+                frames,
+                engine.Clock.GameTime,
+                wall.ElapsedMilliseconds,
+                GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore,
+                Process.GetCurrentProcess().PeakWorkingSet64);
+            if (options.Report is not null)
+            {
+                ReportWriter.Write(report, options.Report);
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+
+        return 0;
+    }
+
+    private int RunFrames(Engine engine)
+    {
+        var frameSeconds = options.FixedDt ?? DefaultFrameSeconds;
+        var frames = 0;
+        var elapsed = 0.0;
+        while (!_interrupted && !engine.App.QuitRequested
+            && (options.Frames is not { } maxFrames || frames < maxFrames)
+            && (options.Seconds is not { } maxSeconds || elapsed < maxSeconds - 1e-6))
+        {
+            engine.Tick(frameSeconds);
+            frames++;
+            elapsed += frameSeconds;
+        }
+
+        return frames;
+    }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Finish the frame and write the report instead of dying mid-write.
+        e.Cancel = true;
+        _interrupted = true;
+    }
+}

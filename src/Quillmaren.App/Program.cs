@@ -1,0 +1,22 @@
+using Quillmaren.App;
+
+try
+{
+    switch (CommandLine.Parse(args))
+    {
+        case null:
+            Console.Out.WriteLine(CommandLine.HelpText);
+            return 0;
+        case PrefsCommandOptions prefs:
+            return PrefsCommand.Run(prefs, AppSettings.Load([]).DataDir(prefs.DataDir), Console.Out);
+        case RunOptions run:
+            return new GameRunner(run, AppSettings.Load(run.SettingOverrides)).Run();
+        default:
+            return 2;
+    }
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}

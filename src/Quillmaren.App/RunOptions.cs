@@ -1,0 +1,28 @@
+namespace Quillmaren.App;
+
+/// <summary>What a play run was asked to do on the command line.</summary>
+internal sealed record RunOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds per frame; unset means 1/60 headless and real time in the window.</summary>
+    public float? FixedDt { get; init; }
+
+    public int? Frames { get; init; }
+
+    public float? Seconds { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Truck { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>A file for the JSON run report, or "-" for standard output.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>"--Section:Key=value" overrides of the settings file.</summary>
+    public IReadOnlyList<string> SettingOverrides { get; init; } = [];
+}

@@ -1,0 +1,8 @@
+namespace Quillmaren.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,93 @@
+using Quillmaren.Game;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Storage;
+
+namespace Quillmaren.Testing;
+
+/// <summary>
+/// Boots the real game headless for a test: a fresh data folder, the sandbox facilities under the
+/// test's control and a fixed frame time. Tests step frames, call handlers on components found
+/// here, and look at the log, the stored preferences and the open scene. The game's class-wide
+/// values are reset at start, so harnesses run one after another, never side by side.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly MemoryLogSink _log = new();
+    private readonly string? _ownedDataDir;
+    private readonly float _frameSeconds;
+
+    private GameHarness(HarnessOptions options)
+    {
+        _frameSeconds = options.FrameSeconds is > 0f and var seconds ? seconds : 1f / 60f;
+        var dataDir = options.DataDir;
+        if (dataDir is null)
+        {
+            dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-test-" + Guid.NewGuid().ToString("N"));
+            _ownedDataDir = dataDir;
+        }
+
+        var urls = new RecordingUrlOpener();
+        Sandbox = new SandboxControls(urls);
+        GameStatics.Reset();
+        GameStatics.Preset(options.Level, options.Truck);
+        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, GameScenes.CreateRegistry(), _log);
+        Engine.Start(options.Scene);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The stored preferences of the game under test.</summary>
+    public PrefsStore Prefs => Engine.Prefs;
+
+    public SandboxControls Sandbox { get; }
+
+    public string ActiveScene => Engine.Scenes.Active.Name;
+
+    /// <summary>Every log line so far, in order.</summary>
+    public IReadOnlyList<string> Log => _log.Snapshot();
+
+    public static GameHarness Start(HarnessOptions? options = null) => new(options ?? new HarnessOptions());
+
+    public void Step(int frames = 1)
+    {
+        Engine.MakeCurrent();
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Tick(_frameSeconds);
+        }
+    }
+
+    /// <summary>Steps as many whole frames as it takes for this much frame time to pass.</summary>
+    public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / _frameSeconds - 1e-4));
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes.</summary>
+    public T? Find<T>()
+        where T : class
+    {
+        Engine.MakeCurrent();
+        return Engine.Scenes.FindActive(static (go, _) => go.GetComponent<T>() is not null, 0)?.GetComponent<T>();
+    }
+
+    /// <summary>An active object by name.</summary>
+    public GameObject? FindObject(string name)
+    {
+        Engine.MakeCurrent();
+        return GameObject.Find(name);
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (_ownedDataDir is not null)
+        {
+            try
+            {
+                Directory.Delete(_ownedDataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A log file still held by the OS; the temp folder is cleaned up by the system.
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Quillmaren.App.Tests;
+
+/// <summary>Runs the built app in a process of its own, as a player or a script would.</summary>
+internal static class AppProcess
+{
+    private static readonly string AppDll = Path.Combine(AppContext.BaseDirectory, "quillmaren.dll");
+
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(AppDll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"quillmaren {string.Join(' ', args)} did not finish");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}
