@@ -16,6 +16,9 @@ public sealed record EngineOptions
 
     public WebSettings Web { get; init; } = new();
 
+    /// <summary>The host's other settings, for kits and services ("RemoteConfig:Source" and the like).</summary>
+    public Settings Settings { get; init; } = new();
+
     /// <summary>Who opens external addresses; the desktop browser when unset.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 }

@@ -26,6 +26,12 @@ internal static class ObjectCloner
             {
                 copy.Transform.SetParent(parent, keepWorldPose: false);
             }
+            else
+            {
+                // A copy at the root stands where the template stands in the world.
+                copy.Transform.LocalPosition = template.Transform.Position;
+                copy.Transform.LocalRotation = template.Transform.Rotation;
+            }
 
             foreach (var value in map.Values)
             {

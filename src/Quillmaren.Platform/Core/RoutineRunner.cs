@@ -40,7 +40,24 @@ internal sealed class RoutineRunner(Engine engine)
             return new Coroutine(owner, null);
         }
 
-        return Start(owner, (IEnumerator)method.Invoke(owner, null)!);
+        IEnumerator? steps;
+        try
+        {
+            steps = (IEnumerator?)method.Invoke(owner, null);
+        }
+        catch (System.Reflection.TargetInvocationException e)
+        {
+            engine.Logger.Write(LogLevel.Error, $"StartCoroutine: {owner.GetType().Name}.{methodName} failed: {e.InnerException}");
+            return new Coroutine(owner, null);
+        }
+
+        if (steps is null)
+        {
+            engine.Logger.Write(LogLevel.Error, $"StartCoroutine: {owner.GetType().Name}.{methodName} returned no routine");
+            return new Coroutine(owner, null);
+        }
+
+        return Start(owner, steps);
     }
 
     public void StopAll(Behaviour owner)

@@ -84,32 +84,24 @@ public sealed class SceneDirector
 
     internal void Persist(GameObject gameObject)
     {
-        var root = gameObject.Transform;
-        while (root.Parent is not null)
+        var go = RootOf(gameObject);
+        if (go != gameObject)
         {
-            root = root.Parent;
-        }
-
-        if (root != gameObject.Transform)
-        {
-            _engine.Logger.Write(LogLevel.Warning, $"DontDestroyOnLoad on {gameObject.Name} keeps its whole tree from {root.GameObject.Name}");
-        }
-
-        var go = root.GameObject;
-        if (go.RootScene == _persistent || _persistOnOpen.Contains(go))
-        {
-            return;
+            _engine.Logger.Write(LogLevel.Warning, $"DontDestroyOnLoad on {gameObject.Name} keeps its whole tree from {go.Name}");
         }
 
         if (go.RootScene == _building)
         {
             // Marked by a builder: it moves, and wakes, when its scene opens.
-            _persistOnOpen.Add(go);
+            if (!_persistOnOpen.Contains(go))
+            {
+                _persistOnOpen.Add(go);
+            }
+
             return;
         }
 
-        go.RootScene.RemoveRoot(go);
-        _persistent.AddRoot(go);
+        MoveToPersistent(go);
     }
 
     internal GameObject? FindActive<TState>(Func<GameObject, TState, bool> match, TState state)
@@ -192,11 +184,13 @@ public sealed class SceneDirector
         Active = scene;
         scene.IsLoaded = true;
         _engine.Logger.Write(LogLevel.Info, $"Scene \"{scene.Name}\" opened");
-        var waking = scene.RootObjects.Concat(_persistOnOpen).ToArray();
+        // Everything the builder made wakes in the order it was made, kept objects included.
+        var waking = scene.RootObjects.ToArray();
+
+        // The builder may have put a marked object under another one since: keep its whole tree.
         foreach (var kept in _persistOnOpen)
         {
-            scene.RemoveRoot(kept);
-            _persistent.AddRoot(kept);
+            MoveToPersistent(RootOf(kept));
         }
 
         _persistOnOpen.Clear();
@@ -210,6 +204,26 @@ public sealed class SceneDirector
             operation.Progress = 1f;
             operation.IsDone = true;
         }
+    }
+
+    private void MoveToPersistent(GameObject root)
+    {
+        if (root.RootScene != _persistent)
+        {
+            root.RootScene.RemoveRoot(root);
+            _persistent.AddRoot(root);
+        }
+    }
+
+    private static GameObject RootOf(GameObject gameObject)
+    {
+        var root = gameObject.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        return root.GameObject;
     }
 
     private static GameObject? FindIn<TState>(IReadOnlyList<GameObject> objects, Func<GameObject, TState, bool> match, TState state)
