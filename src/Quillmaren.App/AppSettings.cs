@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Net;
 
 namespace Quillmaren.App;
@@ -50,6 +51,31 @@ internal sealed class AppSettings
         Settings = new Settings(_configuration.AsEnumerable()),
         Web = new WebSettings { Timeout = TimeSpan.FromSeconds(Number("Web:TimeoutSeconds", 10, min: 0.1, max: 600)) },
     };
+
+    public DesktopOptions WindowOptions() => new()
+    {
+        Width = (int)Number("Window:Width", DesktopOptions.DefaultWidth, min: 320, max: 16384),
+        Height = (int)Number("Window:Height", DesktopOptions.DefaultHeight, min: 240, max: 16384),
+        VSync = Flag("Window:VSync", true),
+        Audio = Flag("Audio:Enabled", true),
+    };
+
+    private bool Flag(string key, bool fallback)
+    {
+        var value = _configuration[key];
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return fallback;
+        }
+
+        if (bool.TryParse(value, out var flag))
+        {
+            return flag;
+        }
+
+        _problems.Add($"Setting {key}=\"{value}\" is not true or false; using {fallback}");
+        return fallback;
+    }
 
     private string Text(string key, string fallback) =>
         string.IsNullOrWhiteSpace(_configuration[key]) ? fallback : _configuration[key]!;

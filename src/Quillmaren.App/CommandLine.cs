@@ -24,6 +24,7 @@ internal static class CommandLine
           --data-dir DIR      where stored preferences, queues and logs live
                               (default: the user's data folder, e.g. $XDG_DATA_HOME/quillmaren)
           --report FILE       on exit, write a JSON run report to FILE ("-" for standard output)
+          --screenshot FILE   on exit, write a PNG of the last frame drawn in the window
           --Section:Key=V     override a setting of appsettings.json (e.g. --Web:TimeoutSeconds=5)
           --help              show this text
 
@@ -37,7 +38,7 @@ internal static class CommandLine
         """;
 
     private static readonly string[] RunOptionNames =
-        ["headless", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report"];
+        ["headless", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report", "screenshot"];
 
     /// <summary>Null for --help; a <see cref="RunOptions"/> or a <see cref="PrefsCommandOptions"/> otherwise.</summary>
     public static object? Parse(IReadOnlyList<string> args)
@@ -84,8 +85,14 @@ internal static class CommandLine
                 "level" => options with { Level = ParseInt(name, value, 1, 15) },
                 "truck" => options with { Truck = ParseInt(name, value, 1, 6) },
                 "data-dir" => options with { DataDir = value },
+                "screenshot" => options with { Screenshot = value },
                 _ => options with { Report = value },
             };
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            throw new UsageException("--screenshot needs the window; it cannot go with --headless.");
         }
 
         return options with { SettingOverrides = overrides };

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmaren.Game;
+using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.App;
@@ -30,18 +31,29 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             engine.Logger.Write(LogLevel.Warning, problem);
         }
 
-        if (!options.Headless)
-        {
-            engine.Logger.Write(LogLevel.Warning, "This build has no window yet; running headless");
-        }
-
         Console.CancelKeyPress += OnCancel;
         try
         {
             var wall = Stopwatch.StartNew();
             var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             engine.Start(options.Scene);
-            var frames = RunFrames(engine);
+            int frames;
+            if (options.Headless)
+            {
+                frames = RunHeadless(engine);
+            }
+            else
+            {
+                var window = DesktopHost.Run(engine, WindowOptions());
+                if (!window.WindowOpened)
+                {
+                    Console.Error.WriteLine("No window could be opened here; run with --headless to play without one.");
+                    return 1;
+                }
+
+                frames = window.Frames;
+            }
+
             var report = new RunReport(
                 engine.Scenes.Active.Name,
                 frames,
@@ -62,7 +74,16 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         return 0;
     }
 
-    private int RunFrames(Engine engine)
+    private DesktopOptions WindowOptions() => settings.WindowOptions() with
+    {
+        FixedDt = options.FixedDt,
+        MaxFrames = options.Frames,
+        MaxSeconds = options.Seconds,
+        ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
+        Interrupted = () => _interrupted,
+    };
+
+    private int RunHeadless(Engine engine)
     {
         var frameSeconds = options.FixedDt ?? DefaultFrameSeconds;
         var frames = 0;

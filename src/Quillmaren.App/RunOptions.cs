@@ -23,6 +23,9 @@ internal sealed record RunOptions
     /// <summary>A file for the JSON run report, or "-" for standard output.</summary>
     public string? Report { get; init; }
 
+    /// <summary>A PNG file for the last frame drawn in the window.</summary>
+    public string? Screenshot { get; init; }
+
     /// <summary>"--Section:Key=value" overrides of the settings file.</summary>
     public IReadOnlyList<string> SettingOverrides { get; init; } = [];
 }

@@ -1,4 +1,5 @@
 using Quillmaren.Game.Scenes;
+using Quillmaren.Game.Services;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game;
@@ -12,7 +13,11 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
-        registry.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
+        Register(registry, SplashSceneBuilder.Name, SplashSceneBuilder.Build);
         return registry;
     }
+
+    // Whichever scene opens first (the splash, or another one with --scene) makes the services first.
+    private static void Register(SceneRegistry registry, string name, Action<Scene> build) =>
+        registry.Register(name, GameServices.First(build));
 }

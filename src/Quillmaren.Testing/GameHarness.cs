@@ -31,6 +31,7 @@ public sealed class GameHarness : IDisposable
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
         Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, GameScenes.CreateRegistry(), _log);
+        Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
     }
 

@@ -44,6 +44,7 @@ public class CommandLineTests
     [InlineData("--fixed-dt", "NaN")]
     [InlineData("--seconds", "-2")]
     [InlineData("--scene")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("stray")]
     [InlineData("prefs")]
     [InlineData("prefs", "dance")]

@@ -74,12 +74,11 @@ public class GameHarnessTests
         var splash = game.FindObject("Splash");
 
         Assert.NotNull(splash);
-        Assert.Same(splash!.Transform, game.Find<Transform>());
 
-        splash.SetActive(false);
+        splash!.SetActive(false);
 
         Assert.Null(game.FindObject("Splash"));
-        Assert.Null(game.Find<Transform>());
+        Assert.NotSame(splash.Transform, game.Find<Transform>());
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Net;
+using Quillmaren.Platform.Physics;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.Tweening;
+using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Platform.Core;
 
@@ -37,6 +39,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneDirector(this, registry);
         Prefs = PrefsStore.Open(Path.Combine(options.DataDir, PrefsStore.FileName), Logger);
         Web = new WebClient(options.Web, Logger);
+        UiSystem.Install(this);
+        PhysicsWorld.Install(this);
         TweenRunner.Install(this);
     }
 

@@ -230,18 +230,7 @@ public sealed class SceneDirector
     {
         for (var i = 0; i < objects.Count; i++)
         {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (match(go, state))
-            {
-                return go;
-            }
-
-            var found = FindInChildren(go.Transform, match, state);
+            var found = FindInTree(objects[i], match, state);
             if (found is not null)
             {
                 return found;
@@ -251,22 +240,21 @@ public sealed class SceneDirector
         return null;
     }
 
-    private static GameObject? FindInChildren<TState>(Transform parent, Func<GameObject, TState, bool> match, TState state)
+    private static GameObject? FindInTree<TState>(GameObject go, Func<GameObject, TState, bool> match, TState state)
     {
-        for (var i = 0; i < parent.ChildCount; i++)
+        if (!go.ActiveInHierarchy)
         {
-            var go = parent.GetChild(i).GameObject;
-            if (!go.ActiveInHierarchy)
-            {
-                continue;
-            }
+            return null;
+        }
 
-            if (match(go, state))
-            {
-                return go;
-            }
+        if (match(go, state))
+        {
+            return go;
+        }
 
-            var found = FindInChildren(go.Transform, match, state);
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindInTree(go.Transform.GetChild(i).GameObject, match, state);
             if (found is not null)
             {
                 return found;

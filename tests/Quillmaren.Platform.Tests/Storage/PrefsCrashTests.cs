@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using Quillmaren.Platform.Storage;
 using Xunit;
@@ -17,7 +16,7 @@ public sealed class PrefsCrashTests : IDisposable
     [Fact]
     public async Task A_write_survives_the_process_being_killed_right_after_it_returned()
     {
-        using var child = Process.Start(ChildStart(_folder.PrefsPath))!;
+        using var child = Process.Start(StartupHook.ChildStart(StartupHook.PathVariable, _folder.PrefsPath))!;
         try
         {
             var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
@@ -63,26 +62,5 @@ public sealed class PrefsCrashTests : IDisposable
         var found = (row.IsDBNull(0) ? (long?)null : row.GetInt64(0), row.IsDBNull(1) ? null : row.GetString(1));
         Assert.False(row.Read());
         return found;
-    }
-
-    private static ProcessStartInfo ChildStart(string prefsPath)
-    {
-        var testAssembly = typeof(StartupHook).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            ArgumentList = { "exec", testAssembly },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DOTNET_STARTUP_HOOKS"] = testAssembly;
-        start.Environment[StartupHook.PathVariable] = prefsPath;
-        return start;
-    }
-
-    // The muxer that sits above the running runtime's shared folder: <root>/shared/Microsoft.NETCore.App/<version>/.
-    private static string DotnetHost()
-    {
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
     }
 }

@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using Quillmaren.Game.Services.Config;
+using Quillmaren.Platform.Core;
+
+namespace Quillmaren.Game.Services;
+
+/// <summary>
+/// The long-lived services object "Services": remote configuration and analytics (and, later, the
+/// ads). It is made once per engine, by whichever scene opens first, before that scene's own
+/// objects, and kept across scene loads; so its managers wake, and publish themselves, before
+/// anything of that scene can ask for them.
+/// </summary>
+public static class GameServices
+{
+    public const string ObjectName = "Services";
+
+    /// <summary>"false" makes the remote-config manager fetch with its 12-hour cache; anything else leaves it in development.</summary>
+    public const string DevelopmentKey = "RemoteConfig:Development";
+
+    private static readonly ConditionalWeakTable<Engine, GameObject> s_services = new();
+
+    /// <summary>Wraps a scene builder so that the services exist before the scene's own objects.</summary>
+    public static Action<Scene> First(Action<Scene> build) => scene =>
+    {
+        Ensure();
+        build(scene);
+    };
+
+    /// <summary>The current engine's services object, made now if it has none.</summary>
+    public static GameObject Ensure()
+    {
+        var engine = Engine.Current;
+        if (s_services.TryGetValue(engine, out var existing))
+        {
+            return existing;
+        }
+
+        var services = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(services);
+        services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });
+        services.AddComponent<AnalyticsManager>();
+        s_services.Add(engine, services);
+        return services;
+    }
+
+    private static bool IsDevelopment(Engine engine)
+    {
+        var text = engine.Options.Settings.Text(DevelopmentKey);
+        if (text is null)
+        {
+            return true;
+        }
+
+        if (bool.TryParse(text, out var development))
+        {
+            return development;
+        }
+
+        engine.Logger.Write(LogLevel.Warning, $"Setting {DevelopmentKey}=\"{text}\" is neither true nor false; using true");
+        return true;
+    }
+}

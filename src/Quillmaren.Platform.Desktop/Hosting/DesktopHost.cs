@@ -1,0 +1,80 @@
+using Quillmaren.Platform.Audio;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Desktop.Audio;
+using Quillmaren.Platform.Desktop.Input;
+using Quillmaren.Platform.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Quillmaren.Platform.Desktop.Hosting;
+
+/// <summary>
+/// Plays a started engine in a desktop window: opens the window (titled with the product name,
+/// resizable, 4× multisampled where the GPU grants it), plugs in the renderer, the devices and
+/// the speakers, runs frames
+/// until the window is closed, the game quits or a limit is reached, and puts everything back.
+/// Escape is the game's back key, so it never closes the window; F11 toggles full screen.
+/// </summary>
+public static class DesktopHost
+{
+    public static DesktopRunResult Run(Engine engine, DesktopOptions options)
+    {
+        var logger = engine.Logger;
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            logger.Write(LogLevel.Error, $"No window: {reason}");
+            return new DesktopRunResult(false, 0, false);
+        }
+
+        var (width, height) = WindowSize(options, logger);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(width, height, engine.App.ProductName);
+        if (!Raylib.IsWindowReady())
+        {
+            logger.Write(LogLevel.Error, "The window could not be opened");
+            return new DesktopRunResult(false, 0, false);
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var renderer = WorldRenderer.Install(engine);
+        var audioSystem = AudioSystem.Install(engine);
+        var previousInput = engine.InputSource;
+        var previousOutput = audioSystem.Output;
+        var speakers = options.Audio ? RaylibAudioOutput.TryOpen(logger) : null;
+        try
+        {
+            renderer.Open();
+            foreach (var overlay in options.Overlays)
+            {
+                renderer.AddOverlay(overlay);
+            }
+
+            engine.InputSource = new RaylibInputSource();
+            if (speakers is not null)
+            {
+                audioSystem.Output = speakers;
+            }
+
+            return new FrameLoop(engine, options, speakers).Run();
+        }
+        finally
+        {
+            engine.InputSource = previousInput;
+            audioSystem.Output = previousOutput;
+            speakers?.Dispose();
+            renderer.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static (int Width, int Height) WindowSize(DesktopOptions options, Logger logger)
+    {
+        if (options.Width is >= 320 and <= 16384 && options.Height is >= 240 and <= 16384)
+        {
+            return (options.Width, options.Height);
+        }
+
+        logger.Write(LogLevel.Warning, $"Window size {options.Width}x{options.Height} refused; opening {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}");
+        return (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+    }
+}

@@ -1,0 +1,37 @@
+using Quillmaren.Platform.Desktop.Rendering;
+
+namespace Quillmaren.Platform.Desktop.Hosting;
+
+/// <summary>How a windowed run goes: the window, its frame clock and when it ends.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Seconds per frame for reproducible runs; unset means real frame time.</summary>
+    public float? FixedDt { get; init; }
+
+    /// <summary>Ends the run after this many frames.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Ends the run after this many seconds of frame time.</summary>
+    public float? MaxSeconds { get; init; }
+
+    /// <summary>A PNG file that receives the last frame drawn.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Asked every frame; true ends the run (Ctrl+C in the console).</summary>
+    public Func<bool>? Interrupted { get; init; }
+
+    /// <summary>False keeps the sound device closed (tests, servers).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>More painters for the window, drawn in order within their layer.</summary>
+    public IReadOnlyList<IOverlayPainter> Overlays { get; init; } = [];
+}

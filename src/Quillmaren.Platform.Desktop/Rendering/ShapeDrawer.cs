@@ -1,0 +1,136 @@
+using System.Numerics;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
+using Raylib_cs;
+using Color = Quillmaren.Platform.Rendering.Color;
+
+namespace Quillmaren.Platform.Desktop.Rendering;
+
+/// <summary>
+/// What drawing the world needs on the GPU (the lit shader, a depth-only shader for the sun's
+/// view, the unit meshes, the shadow map), made when the window opens and freed before it closes.
+/// Draws one unit shape per call with its own matrix and colour.
+/// </summary>
+internal sealed class ShapeDrawer : IDisposable
+{
+    private const float GroundExtent = 4000f;
+    private const float GroundChequer = 0.06f;
+    private const float ShadowStrength = 0.85f;
+
+    /// <summary>A texture unit raylib's own drawing never touches.</summary>
+    private const int ShadowSlot = 10;
+
+    private const string DepthVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly LitShader _shader;
+    private readonly Shader _depthShader;
+    private readonly ShapeMeshes _meshes;
+    private readonly ShadowMap _shadows;
+    private Material _material;
+    private Material _depthMaterial;
+    private bool _shadowsDrawn;
+    private bool _disposed;
+
+    public ShapeDrawer(Logger logger)
+    {
+        _shader = new LitShader();
+        _depthShader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
+        _meshes = new ShapeMeshes();
+        _shadows = new ShadowMap(logger);
+        _material = Raylib.LoadMaterialDefault();
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        if (_shader.IsValid)
+        {
+            _material.Shader = _shader.Shader;
+        }
+        else
+        {
+            logger.Write(LogLevel.Error, "The world shader did not compile; shapes are drawn unlit");
+        }
+    }
+
+    /// <summary>Draws what casts shadows as the sun sees it; call before anything else of the frame.</summary>
+    public void DrawShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward, IReadOnlyList<ShapeRenderer> casters)
+    {
+        _shadowsDrawn = _shadows.IsValid && _shader.IsValid;
+        if (!_shadowsDrawn)
+        {
+            return;
+        }
+
+        _shadows.Begin(lighting.Direction, viewPosition, viewForward);
+        for (var i = 0; i < casters.Count; i++)
+        {
+            var caster = casters[i];
+            Raylib.DrawMesh(_meshes.Mesh(caster.Shape), _depthMaterial, ToRaylib(caster.Shape, caster.WorldMatrix));
+        }
+
+        _shadows.End();
+    }
+
+    /// <summary>Sets this frame's light and haze and hands the lit shader the shadow map; inside the 3D view.</summary>
+    public void BeginWorld(Lighting lighting, Vector3 viewPosition, CameraEnvironment environment)
+    {
+        _shader.SetFrame(lighting, viewPosition, environment);
+        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(_shadowsDrawn ? _shadows.DepthTexture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void EndWorld()
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>A ground plane that reaches past the haze in every direction from <paramref name="viewPosition"/>.</summary>
+    public void DrawGround(Vector3 viewPosition, CameraEnvironment environment)
+    {
+        var ground = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent)
+            * Matrix4x4.CreateTranslation(viewPosition.X, environment.GroundHeight, viewPosition.Z);
+        _shader.SetChequer(GroundChequer);
+        Draw(Shape.Plane, ground, environment.Ground);
+        _shader.SetChequer(0f);
+    }
+
+    public unsafe void Draw(Shape shape, Matrix4x4 unitToWorld, Color color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color.ToRaylib();
+        Raylib.DrawMesh(_meshes.Mesh(shape), _material, ToRaylib(shape, unitToWorld));
+    }
+
+    public unsafe void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
+        // The materials borrow our shaders and raylib's default texture; only their map arrays are their own.
+        Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_depthMaterial.Maps);
+        _shadows.Dispose();
+        _meshes.Dispose();
+        Raylib.UnloadShader(_depthShader);
+        _shader.Dispose();
+    }
+
+    /// <summary>raylib multiplies column vectors, System.Numerics row vectors: it wants the transpose.</summary>
+    private Matrix4x4 ToRaylib(Shape shape, Matrix4x4 unitToWorld) => Matrix4x4.Transpose(_meshes.Base(shape) * unitToWorld);
+}

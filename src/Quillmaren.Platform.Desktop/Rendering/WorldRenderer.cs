@@ -1,0 +1,206 @@
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Desktop.Ui;
+using Quillmaren.Platform.Rendering;
+using Raylib_cs;
+using Camera = Quillmaren.Platform.Rendering.Camera;
+
+namespace Quillmaren.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws each frame into the open window, in the render phase: the sun's shadow map, then (at
+/// twice the window's resolution, for smooth edges) the sky, the ground and every active
+/// <see cref="ShapeRenderer"/> seen from the camera that draws, then the flat layers (overlays
+/// under the UI, the UI canvases, overlays over it). A painter that throws is reported once and
+/// asked again next frame. Draws nothing while no window is open, and nothing is allocated in a
+/// steady frame.
+/// </summary>
+public sealed class WorldRenderer : IFrameSystem, IDisposable
+{
+    private const float MaxHorizonPitch = 89f * MathF.PI / 180f;
+
+    /// <summary>Behind everything when no camera draws (a page of UI only).</summary>
+    private static readonly Raylib_cs.Color NoCameraBackground = new(28, 34, 46, 255);
+
+    private readonly Logger _logger;
+    private readonly RenderList _list = new();
+    private readonly List<IOverlayPainter> _overlays = [];
+    private readonly List<bool> _overlayFailed = [];
+    private ShapeDrawer? _drawer;
+    private SupersampledTarget? _target;
+    private RaylibUiPainter? _ui;
+    private bool _uiFailed;
+
+    private WorldRenderer(Logger logger) => _logger = logger;
+
+    /// <summary>What the last frame drew; overlays may read its camera.</summary>
+    public RenderList List => _list;
+
+    /// <summary>The engine's renderer, added in the render phase on first use.</summary>
+    public static WorldRenderer Install(Engine engine)
+    {
+        var renderer = engine.GetSystem<WorldRenderer>();
+        if (renderer is null)
+        {
+            renderer = new WorldRenderer(engine.Logger);
+            engine.AddSystem(FramePhase.Render, renderer);
+        }
+
+        return renderer;
+    }
+
+    /// <summary>Loads what drawing needs on the GPU; the window must be open.</summary>
+    public void Open()
+    {
+        _drawer ??= new ShapeDrawer(_logger);
+        _target ??= new SupersampledTarget();
+        _ui ??= new RaylibUiPainter(_logger);
+    }
+
+    /// <summary>Frees the GPU side and forgets the overlays; call before the window closes.</summary>
+    public void Close()
+    {
+        _ui?.Dispose();
+        _ui = null;
+        _target?.Dispose();
+        _target = null;
+        _drawer?.Dispose();
+        _drawer = null;
+        _overlays.Clear();
+        _overlayFailed.Clear();
+    }
+
+    /// <summary>Adds a painter for the open window; painters of one layer draw in the order they were added.</summary>
+    public void AddOverlay(IOverlayPainter painter)
+    {
+        _overlays.Add(painter);
+        _overlayFailed.Add(false);
+    }
+
+    public void RunFrame(Engine engine)
+    {
+        if (_drawer is null || _target is null || _ui is null)
+        {
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // Minimised: there is nothing to draw into.
+            return;
+        }
+
+        _list.Collect(engine);
+        var camera = _list.Camera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCameraBackground);
+        }
+        else
+        {
+            var view = camera.Transform;
+            _drawer.DrawShadows(_list.Lighting, view.Position, view.Forward, _list.Opaque);
+            _target.Begin(width, height);
+            DrawSky(camera, _target.Width, _target.Height);
+            DrawWorld(_drawer, camera);
+            _target.End();
+        }
+
+        PaintOverlays(engine, OverlayLayer.UnderUi);
+        DrawUi(engine, _ui);
+        PaintOverlays(engine, OverlayLayer.OverUi);
+    }
+
+    public void Dispose() => Close();
+
+    /// <summary>A gradient from the zenith colour at the top of the window down to the horizon line.</summary>
+    private static void DrawSky(Camera camera, int width, int height)
+    {
+        var environment = camera.Environment;
+        var pitch = Math.Clamp(MathF.Asin(Math.Clamp(-camera.Transform.Forward.Y, -1f, 1f)), -MaxHorizonPitch, MaxHorizonPitch);
+        var halfFov = float.DegreesToRadians(camera.FieldOfView) / 2f;
+        var horizon = (int)(height / 2f * (1f - (MathF.Tan(pitch) / MathF.Tan(halfFov))));
+        var horizonColor = environment.SkyHorizon.ToRaylib();
+        Raylib.ClearBackground(horizonColor);
+        if (horizon > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, horizon, environment.SkyTop.ToRaylib(), horizonColor);
+        }
+    }
+
+    private void DrawWorld(ShapeDrawer drawer, Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var environment = camera.Environment;
+        var view = new Camera3D(position, position + transform.Forward, transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        drawer.BeginWorld(_list.Lighting, position, environment);
+        if (environment.ShowGround)
+        {
+            drawer.DrawGround(position, environment);
+        }
+
+        DrawShapes(drawer, _list.Opaque);
+
+        // See-through shapes go last and leave the depth buffer alone, so they hide nothing behind them.
+        Rlgl.DisableDepthMask();
+        DrawShapes(drawer, _list.Translucent);
+        Rlgl.EnableDepthMask();
+        drawer.EndWorld();
+        Raylib.EndMode3D();
+    }
+
+    private static void DrawShapes(ShapeDrawer drawer, IReadOnlyList<ShapeRenderer> shapes)
+    {
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            drawer.Draw(shape.Shape, shape.WorldMatrix, shape.Color);
+        }
+    }
+
+    private void DrawUi(Engine engine, RaylibUiPainter ui)
+    {
+        try
+        {
+            ui.DrawCanvases(engine);
+        }
+        catch (Exception e)
+        {
+            if (!_uiFailed)
+            {
+                _uiFailed = true;
+                _logger.Write(LogLevel.Error, $"Drawing the UI failed: {e}");
+            }
+        }
+    }
+
+    private void PaintOverlays(Engine engine, OverlayLayer layer)
+    {
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            var painter = _overlays[i];
+            if (painter.Layer != layer)
+            {
+                continue;
+            }
+
+            try
+            {
+                painter.Paint(engine);
+            }
+            catch (Exception e)
+            {
+                // Said once per painter: a broken overlay must not flood the log sixty times a second.
+                if (!_overlayFailed[i])
+                {
+                    _overlayFailed[i] = true;
+                    _logger.Write(LogLevel.Error, $"Overlay {painter.GetType().Name} failed: {e}");
+                }
+            }
+        }
+    }
+}

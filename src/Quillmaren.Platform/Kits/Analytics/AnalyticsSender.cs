@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text.Json;
+
+namespace Quillmaren.Platform.Kits.Analytics;
+
+/// <summary>
+/// POSTs one batch as JSON: {"events":[{"id","channel","name","time"}]}. Any 2xx reply means the
+/// receiver took the whole batch; anything else, or no reply in time, means it must be sent again.
+/// </summary>
+internal sealed class AnalyticsSender(Uri address, TimeSpan timeout) : IDisposable
+{
+    private static readonly MediaTypeHeaderValue s_json = new("application/json") { CharSet = "utf-8" };
+
+    // Our own deadline covers the whole request, connecting included.
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+
+    // Credentials or a key in the query stay out of the log.
+    public string Name { get; } = address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+
+    /// <summary>Null when the batch was taken, else what went wrong.</summary>
+    public async Task<string?> SendAsync(IReadOnlyList<AnalyticsEvent> batch, CancellationToken stop)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        deadline.CancelAfter(timeout);
+        try
+        {
+            using var content = new ByteArrayContent(Payload(batch));
+            content.Headers.ContentType = s_json;
+            using var response = await _http.PostAsync(address, content, deadline.Token).ConfigureAwait(false);
+            return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            return "the game is closing";
+        }
+        catch (OperationCanceledException)
+        {
+            return $"no answer within {timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s";
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return e.Message;
+        }
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private static byte[] Payload(IReadOnlyList<AnalyticsEvent> batch)
+    {
+        using var body = new MemoryStream();
+        using (var json = new Utf8JsonWriter(body))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("events");
+            foreach (var analyticsEvent in batch)
+            {
+                json.WriteStartObject();
+                json.WriteString("id", analyticsEvent.Id);
+                json.WriteString("channel", analyticsEvent.ChannelText);
+                json.WriteString("name", analyticsEvent.Name);
+                json.WriteString("time", analyticsEvent.Time);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return body.ToArray();
+    }
+}

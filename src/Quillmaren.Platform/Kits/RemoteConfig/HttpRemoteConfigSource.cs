@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Quillmaren.Platform.Net;
+
+namespace Quillmaren.Platform.Kits.RemoteConfig;
+
+/// <summary>GETs the document from an http or https address, within the web limits (time and size).</summary>
+internal sealed class HttpRemoteConfigSource(Uri address, WebSettings limits) : IRemoteConfigSource
+{
+    // Credentials or a key in the query stay out of the log.
+    public string Name { get; } = address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+
+    public async Task<RemoteConfigReply> FetchAsync()
+    {
+        // One fetch per run: a client of its own costs nothing worth pooling.
+        using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+        using var deadline = new CancellationTokenSource(limits.Timeout);
+        try
+        {
+            using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (response.StatusCode == HttpStatusCode.TooManyRequests)
+            {
+                return RemoteConfigReply.Throttled(WaitAskedFor(response.Headers.RetryAfter));
+            }
+
+            if (status >= 500)
+            {
+                return RemoteConfigReply.ServerError(status);
+            }
+
+            if (!response.IsSuccessStatusCode)
+            {
+                return RemoteConfigReply.Failed($"HTTP {status}");
+            }
+
+            var body = await ReplyReader.ReadAsync(response.Content, limits.MaxReplyBytes, deadline.Token).ConfigureAwait(false);
+            return body is null
+                ? RemoteConfigReply.Failed($"the document is larger than {limits.MaxReplyBytes} bytes")
+                : RemoteConfigReply.Served(Encoding.UTF8.GetString(body));
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            return RemoteConfigReply.Failed($"no answer within {limits.Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return RemoteConfigReply.Failed(e.Message);
+        }
+    }
+
+    private static TimeSpan? WaitAskedFor(RetryConditionHeaderValue? retryAfter) =>
+        retryAfter?.Delta ?? (retryAfter?.Date is { } date ? date - DateTimeOffset.UtcNow : null);
+}

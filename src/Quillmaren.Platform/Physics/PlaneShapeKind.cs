@@ -1,0 +1,7 @@
+namespace Quillmaren.Platform.Physics;
+
+internal enum PlaneShapeKind
+{
+    Box,
+    Circle,
+}

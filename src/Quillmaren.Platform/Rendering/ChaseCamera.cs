@@ -1,0 +1,143 @@
+using System.Numerics;
+using Quillmaren.Platform.Core;
+
+namespace Quillmaren.Platform.Rendering;
+
+/// <summary>
+/// Keeps its object (a camera) behind and above <see cref="Target"/>, looking a little ahead of
+/// it. It follows smoothly in game time after everything has moved (LateUpdate), so it stands
+/// still while the game is paused, and it cuts straight to its place on its first frame and when
+/// the target jumps farther than <see cref="SnapDistance"/> in one frame (a respawn).
+/// </summary>
+public sealed class ChaseCamera : Behaviour
+{
+    private Transform? _target;
+    private float _distance = 9f;
+    private float _height = 4f;
+    private float _lookAhead = 4f;
+    private float _lookHeight = 1.5f;
+    private float _followSharpness = 3.5f;
+    private float _lookSharpness = 6f;
+    private float _snapDistance = 30f;
+    private bool _placed;
+    private Vector3 _heading = Vector3.UnitZ;
+    private Vector3 _lastTargetPosition;
+    private Vector3 _lastGoalPosition;
+    private Vector3 _lastGoalLook;
+    private Vector3 _position;
+    private Vector3 _look;
+
+    public Transform? Target
+    {
+        get => _target;
+        set
+        {
+            if (value != _target)
+            {
+                _target = value;
+                _placed = false;
+            }
+        }
+    }
+
+    /// <summary>How far behind the target, along the ground.</summary>
+    public float Distance
+    {
+        get => _distance;
+        set => _distance = SettingCheck.Finite(this, "distance", value, _distance);
+    }
+
+    /// <summary>How far above the target.</summary>
+    public float Height
+    {
+        get => _height;
+        set => _height = SettingCheck.Finite(this, "height", value, _height);
+    }
+
+    /// <summary>How far ahead of the target the camera aims, along the ground.</summary>
+    public float LookAhead
+    {
+        get => _lookAhead;
+        set => _lookAhead = SettingCheck.Finite(this, "look-ahead", value, _lookAhead);
+    }
+
+    /// <summary>How far above the target the camera aims.</summary>
+    public float LookHeight
+    {
+        get => _lookHeight;
+        set => _lookHeight = SettingCheck.Finite(this, "look height", value, _lookHeight);
+    }
+
+    /// <summary>How quickly the camera closes on its place, per second; higher is stiffer.</summary>
+    public float FollowSharpness
+    {
+        get => _followSharpness;
+        set => _followSharpness = value > 0f && float.IsFinite(value) ? value : SettingCheck.Refuse(this, "follow sharpness", value, _followSharpness);
+    }
+
+    /// <summary>How quickly the aim point closes on its place, per second.</summary>
+    public float LookSharpness
+    {
+        get => _lookSharpness;
+        set => _lookSharpness = value > 0f && float.IsFinite(value) ? value : SettingCheck.Refuse(this, "look sharpness", value, _lookSharpness);
+    }
+
+    /// <summary>A target that moves farther than this in one frame was put somewhere, not driven: cut.</summary>
+    public float SnapDistance
+    {
+        get => _snapDistance;
+        set => _snapDistance = value > 0f ? value : SettingCheck.Refuse(this, "snap distance", value, _snapDistance);
+    }
+
+    /// <summary>Cuts to the place behind the target at the next LateUpdate.</summary>
+    public void Snap() => _placed = false;
+
+    protected internal override void OnEnable() => _placed = false;
+
+    protected internal override void LateUpdate()
+    {
+        if (_target is null)
+        {
+            return;
+        }
+
+        var targetPosition = _target.Position;
+        var heading = Heading(_target);
+        var up = Vector3.UnitY;
+        var goalPosition = targetPosition - (heading * _distance) + (up * _height);
+        var goalLook = targetPosition + (heading * _lookAhead) + (up * _lookHeight);
+        var jumped = Vector3.DistanceSquared(targetPosition, _lastTargetPosition) > _snapDistance * _snapDistance;
+        if (!_placed || jumped)
+        {
+            _placed = true;
+            _position = goalPosition;
+            _look = goalLook;
+        }
+        else
+        {
+            var deltaTime = GameObject.Engine.Clock.DeltaTime;
+            _position = Damping.Follow(_position, _lastGoalPosition, goalPosition, _followSharpness, deltaTime);
+            _look = Damping.Follow(_look, _lastGoalLook, goalLook, _lookSharpness, deltaTime);
+        }
+
+        _lastTargetPosition = targetPosition;
+        _lastGoalPosition = goalPosition;
+        _lastGoalLook = goalLook;
+        Transform.Position = _position;
+        Transform.Rotation = Orientation.LookRotation(_look - _position, up);
+    }
+
+    /// <summary>The target's facing along the ground; the last good one while it points straight up or down.</summary>
+    private Vector3 Heading(Transform target)
+    {
+        var forward = target.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        var length = flat.Length();
+        if (length > 1e-3f)
+        {
+            _heading = flat / length;
+        }
+
+        return _heading;
+    }
+}

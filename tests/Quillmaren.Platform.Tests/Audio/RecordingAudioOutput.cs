@@ -1,0 +1,16 @@
+using Quillmaren.Platform.Audio;
+
+namespace Quillmaren.Platform.Tests.Audio;
+
+/// <summary>Speakers that write down what they were told, one line per call.</summary>
+internal sealed class RecordingAudioOutput : IAudioOutput
+{
+    public List<string> Calls { get; } = [];
+
+    public void Play(AudioSource source, AudioClip clip, bool loop, float volume) =>
+        Calls.Add($"play {source.Name} {clip.Name}{(loop ? " loop" : "")} {volume:0.##}");
+
+    public void SetVolume(AudioSource source, float volume) => Calls.Add($"volume {source.Name} {volume:0.##}");
+
+    public void Stop(AudioSource source) => Calls.Add($"stop {source.Name}");
+}

@@ -1,0 +1,26 @@
+using System.Text.Json;
+using Quillmaren.Platform.Tests.Net;
+
+namespace Quillmaren.Platform.Tests.Kits.Analytics;
+
+/// <summary>One batch as the loopback receiver got it: the events' ids, channels and names, in order.</summary>
+internal sealed record IngestedBatch(IReadOnlyList<string> Ids, IReadOnlyList<string> Channels, IReadOnlyList<string> Names)
+{
+    public static IngestedBatch Of(ReceivedRequest request)
+    {
+        using var body = JsonDocument.Parse(request.Body);
+        var events = body.RootElement.GetProperty("events").EnumerateArray().ToArray();
+        foreach (var analyticsEvent in events)
+        {
+            // Every event carries its time too; it must read as a time.
+            analyticsEvent.GetProperty("time").GetDateTimeOffset();
+        }
+
+        return new IngestedBatch(
+            events.Select(e => e.GetProperty("id").GetString()!).ToArray(),
+            events.Select(e => e.GetProperty("channel").GetString()!).ToArray(),
+            events.Select(e => e.GetProperty("name").GetString()!).ToArray());
+    }
+
+    public static IReadOnlyList<IngestedBatch> All(LoopbackServer server) => server.Requests.Select(Of).ToArray();
+}

@@ -1,0 +1,141 @@
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.RemoteConfig;
+using Quillmaren.Platform.Net;
+using Quillmaren.Platform.Tests.Net;
+using Xunit;
+
+namespace Quillmaren.Platform.Tests.Kits.RemoteConfig;
+
+public sealed class RemoteConfigSourceTests : IDisposable
+{
+    private static readonly WebSettings s_limits = new() { Timeout = TimeSpan.FromSeconds(2), MaxReplyBytes = 1024 };
+
+    private readonly KitFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task The_setting_names_the_address_the_engines_kit_fetches_and_activates_from()
+    {
+        using var server = new LoopbackServer(ServerReply.Text("\uFEFF{\"showInterstitial\": \"false\"}", status: 200));
+        using var engine = NewEngine(server.BaseAddress + "/remote-config");
+        var kit = RemoteConfigKit.For(engine);
+
+        await kit.FetchAsync(TimeSpan.Zero);
+        kit.Activate();
+
+        Assert.Same(kit, RemoteConfigKit.For(engine));
+        Assert.Equal("false", kit.GetString("showInterstitial"));
+        var request = Assert.Single(server.Requests);
+        Assert.Equal(("GET", "/remote-config"), (request.Method, request.Path));
+    }
+
+    [Fact]
+    public void Each_engine_has_its_own_kit_until_one_is_installed()
+    {
+        using var first = NewEngine(null);
+        using var second = NewEngine(null);
+        var made = RemoteConfigKit.For(first);
+
+        var installed = RemoteConfigKit.Install(first, new ScriptedSource());
+
+        Assert.NotSame(made, RemoteConfigKit.For(second));
+        Assert.Same(installed, RemoteConfigKit.For(first));
+    }
+
+    [Fact]
+    public async Task A_429_reply_throttles_for_its_retry_after()
+    {
+        // The test server writes its reason phrase verbatim, which lets it carry one more header line.
+        using var server = new LoopbackServer(new ServerReply(429, "Too Many Requests\r\nRetry-After: 120", []));
+
+        var reply = await Source(server).FetchAsync();
+
+        Assert.Equal(RemoteConfigReplyKind.Throttled, reply.Kind);
+        Assert.Equal(TimeSpan.FromSeconds(120), reply.RetryAfter);
+    }
+
+    [Theory]
+    [InlineData(503, RemoteConfigReplyKind.ServerError, "HTTP 503")]
+    [InlineData(500, RemoteConfigReplyKind.ServerError, "HTTP 500")]
+    [InlineData(404, RemoteConfigReplyKind.Failed, "HTTP 404")]
+    [InlineData(429, RemoteConfigReplyKind.Throttled, "HTTP 429")]
+    public async Task Error_statuses_become_refusals(int status, RemoteConfigReplyKind kind, string problem)
+    {
+        using var server = new LoopbackServer(ServerReply.Text("{}", status, "Nope"));
+
+        var reply = await Source(server).FetchAsync();
+
+        Assert.Equal((kind, problem), (reply.Kind, reply.Problem));
+        Assert.Null(reply.RetryAfter);
+    }
+
+    [Fact]
+    public async Task A_reply_that_is_too_long_or_never_comes_fails()
+    {
+        using var large = new LoopbackServer(ServerReply.Text(new string('x', 2000)) with { Chunked = true });
+        using var hanging = new LoopbackServer(ServerReply.Hanging);
+        var unreachable = new HttpRemoteConfigSource(new Uri($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/"), s_limits);
+        var quick = new HttpRemoteConfigSource(new Uri(hanging.BaseAddress + "/"), s_limits with { Timeout = TimeSpan.FromMilliseconds(300) });
+
+        Assert.Equal("the document is larger than 1024 bytes", (await Source(large).FetchAsync()).Problem);
+        Assert.Equal("no answer within 0.3 s", (await quick.FetchAsync()).Problem);
+        Assert.Equal(RemoteConfigReplyKind.Failed, (await unreachable.FetchAsync()).Kind);
+    }
+
+    [Fact]
+    public void The_name_of_a_web_source_leaves_out_credentials_and_query()
+    {
+        var source = new HttpRemoteConfigSource(new Uri("https://maker:secret@config.example/doc?key=abc"), s_limits);
+
+        Assert.Equal("https://config.example/doc", source.Name);
+    }
+
+    [Fact]
+    public async Task A_file_source_reads_the_file_within_the_size_limit()
+    {
+        var path = _folder.PathOf("remote.json");
+        File.WriteAllText(path, """{"priorApp": "a,b"}""");
+
+        var served = await new FileRemoteConfigSource(path, 1024).FetchAsync();
+        var tooLarge = await new FileRemoteConfigSource(path, 5).FetchAsync();
+        var missing = await new FileRemoteConfigSource(_folder.PathOf("none.json"), 1024).FetchAsync();
+
+        Assert.Equal("""{"priorApp": "a,b"}""", served.Document);
+        Assert.Equal("the document is larger than 5 bytes", tooLarge.Problem);
+        Assert.Equal("there is no such file", missing.Problem);
+    }
+
+    [Fact]
+    public void The_setting_picks_a_file_by_path_or_file_address()
+    {
+        var path = _folder.PathOf("remote.json");
+        using var byPath = NewEngine(path);
+        using var byAddress = NewEngine(new Uri(path).AbsoluteUri);
+        using var relative = NewEngine("remote.json");
+
+        Assert.Equal(path, RemoteConfigSourceSetting.Read(byPath)!.Name);
+        Assert.Equal(path, RemoteConfigSourceSetting.Read(byAddress)!.Name);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "remote.json"), RemoteConfigSourceSetting.Read(relative)!.Name);
+    }
+
+    [Theory]
+    [InlineData(null, "RemoteConfig:Source is not set")]
+    [InlineData("ftp://config.example/doc", "uses the \"ftp\" scheme")]
+    public void Without_a_usable_setting_there_is_no_source(string? setting, string logged)
+    {
+        using var engine = NewEngine(setting);
+
+        Assert.Null(RemoteConfigSourceSetting.Read(engine));
+        Assert.Contains(_folder.Log.Snapshot(), l => l.Contains(logged));
+    }
+
+    private static HttpRemoteConfigSource Source(LoopbackServer server) => new(new Uri(server.BaseAddress + "/"), s_limits);
+
+    private Engine NewEngine(string? source)
+    {
+        var settings = new Settings(source is null ? [] : [new("RemoteConfig:Source", source)]);
+        var dataDir = Path.Combine(_folder.Dir, Guid.NewGuid().ToString("N"));
+        return new Engine(new EngineOptions { DataDir = dataDir, Settings = settings, Web = s_limits }, new SceneRegistry(), _folder.Log);
+    }
+}

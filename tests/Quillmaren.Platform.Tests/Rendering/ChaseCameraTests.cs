@@ -1,0 +1,165 @@
+using System.Numerics;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Tests.Core;
+using Xunit;
+
+namespace Quillmaren.Platform.Tests.RenderingModel;
+
+public sealed class ChaseCameraTests : IDisposable
+{
+    private readonly EngineFixture _fixture = new();
+    private Transform _truck = null!;
+    private ChaseCamera _chase = null!;
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Fact]
+    public void Cuts_to_its_place_behind_and_above_the_target_on_the_first_frame()
+    {
+        Start(new Vector3(5f, 0f, 5f), yawDegrees: 90f);
+        _fixture.Tick();
+
+        // Facing +X: behind is -X.
+        AssertNear(new Vector3(5f - 9f, 4f, 5f), _chase.Transform.Position);
+        var aim = new Vector3(5f + 4f, 1.5f, 5f);
+        AssertNear(Vector3.Normalize(aim - _chase.Transform.Position), _chase.Transform.Forward);
+        Assert.True(_chase.Transform.Up.Y > 0.9f, "the camera stays upright");
+    }
+
+    [Fact]
+    public void Closes_on_a_moved_target_smoothly_without_overshooting()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        _fixture.Tick();
+        _truck.Position = new Vector3(0f, 0f, 6f);
+
+        var previousGap = float.MaxValue;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _fixture.Tick();
+            var gap = 6f - 9f - _chase.Transform.Position.Z;
+            Assert.True(gap >= -1e-4f, $"overshot by {-gap} at frame {frame}");
+            Assert.True(gap <= previousGap + 1e-5f, $"fell back at frame {frame}");
+            previousGap = gap;
+        }
+
+        Assert.True(previousGap < 0.01f, $"still {previousGap} m off after three seconds");
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Lands_in_the_same_place_whatever_the_frame_rate(int framesPerSecond)
+    {
+        var reference = Drive(240);
+        var measured = Drive(framesPerSecond);
+
+        Assert.True(Vector3.Distance(reference, measured) < 0.05f, $"{framesPerSecond} fps ends at {measured}, 240 fps at {reference}");
+    }
+
+    [Fact]
+    public void Trails_a_steady_target_at_a_steady_distance()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        var steps = new List<float>();
+        var previous = Vector3.Zero;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            _truck.Position += new Vector3(0f, 0f, 10f * EngineFixture.Frame);
+            _fixture.Tick();
+            if (frame > 200)
+            {
+                steps.Add(Vector3.Distance(previous, _chase.Transform.Position));
+            }
+
+            previous = _chase.Transform.Position;
+        }
+
+        // Same step every frame (no judder), trailing by speed / sharpness beyond its set distance.
+        Assert.True(steps.Max() - steps.Min() < 1e-3f, $"steps vary from {steps.Min()} to {steps.Max()}");
+        var lag = _truck.Position.Z - 9f - _chase.Transform.Position.Z;
+        Assert.Equal(10f / _chase.FollowSharpness, lag, 0.01f);
+    }
+
+    [Fact]
+    public void Holds_still_while_the_game_is_paused()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        _fixture.Tick();
+        _truck.Position = new Vector3(0f, 0f, 4f);
+        _fixture.Tick();
+        var before = _chase.Transform.Position;
+
+        _fixture.Engine.Clock.TimeScale = 0f;
+        _truck.Position = new Vector3(3f, 0f, 8f);
+        _fixture.Tick(30);
+
+        Assert.Equal(before, _chase.Transform.Position);
+    }
+
+    [Fact]
+    public void Cuts_when_the_target_is_put_far_away()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        _fixture.Tick();
+        _truck.Position = new Vector3(100f, 0f, 100f);
+        _fixture.Tick();
+
+        AssertNear(new Vector3(100f, 4f, 100f - 9f), _chase.Transform.Position);
+    }
+
+    [Fact]
+    public void Without_a_target_it_stays_where_the_scene_put_it()
+    {
+        _fixture.StartWith(_ =>
+        {
+            var camera = new GameObject("Main Camera");
+            camera.Transform.Position = new Vector3(1f, 2f, 3f);
+            _chase = camera.AddComponent<ChaseCamera>();
+        });
+        _fixture.Tick(10);
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), _chase.Transform.Position);
+    }
+
+    /// <summary>Two seconds of a truck driving a curve at <paramref name="framesPerSecond"/>; where the camera ends.</summary>
+    private Vector3 Drive(int framesPerSecond)
+    {
+        using var fixture = new EngineFixture();
+        Transform truck = null!;
+        ChaseCamera chase = null!;
+        fixture.StartWith(_ =>
+        {
+            truck = new GameObject("Truck").Transform;
+            chase = new GameObject("Main Camera").AddComponent<ChaseCamera>();
+            chase.Target = truck;
+        });
+        var dt = 1f / framesPerSecond;
+        for (var frame = 0; frame < 2 * framesPerSecond; frame++)
+        {
+            var t = (frame + 1) * dt;
+            truck.LocalPosition = new Vector3(20f * MathF.Sin(t * 0.6f), 0f, 20f * (1f - MathF.Cos(t * 0.6f)));
+            truck.SetLocalEuler(0f, float.RadiansToDegrees(t * 0.6f), 0f);
+            fixture.Tick(seconds: dt);
+        }
+
+        return chase.Transform.Position;
+    }
+
+    private void Start(Vector3 truckPosition, float yawDegrees)
+    {
+        _fixture.StartWith(_ =>
+        {
+            _truck = new GameObject("Truck").Transform;
+            _truck.Position = truckPosition;
+            _truck.SetLocalEuler(0f, yawDegrees, 0f);
+            _chase = new GameObject("Main Camera").AddComponent<ChaseCamera>();
+            _chase.Target = _truck;
+        });
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

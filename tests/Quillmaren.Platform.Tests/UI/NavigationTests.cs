@@ -1,0 +1,148 @@
+using System.Numerics;
+using Quillmaren.Platform.Input;
+using Quillmaren.Platform.UI;
+using Xunit;
+
+namespace Quillmaren.Platform.Tests.UI;
+
+public sealed class NavigationTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly Canvas _menu;
+    private readonly UiButton _play;
+    private readonly UiButton _left;
+    private readonly UiButton _right;
+    private readonly UiButton _below;
+    private readonly List<string> _clicks = [];
+
+    public NavigationTests()
+    {
+        // A plus sign of buttons; Play sits in the middle of the window.
+        _menu = _ui.AddCanvas("Menu");
+        _play = Add("Play", new Vector2(540f, 320f));
+        _left = Add("Left", new Vector2(140f, 320f));
+        _right = Add("Right", new Vector2(940f, 300f));
+        _below = Add("Below", new Vector2(560f, 560f));
+        _ui.Tick();
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void The_first_arrow_focuses_the_button_nearest_the_centre_and_enter_clicks_it()
+    {
+        Assert.Null(_ui.System.Focused);
+
+        _ui.TapKey(Key.Left);
+        Assert.Same(_play, _ui.System.Focused);
+        Assert.Equal(SelectableState.Highlighted, _play.State);
+
+        _ui.TapKey(Key.Enter);
+        Assert.Equal(["Play"], _clicks);
+    }
+
+    [Theory]
+    [InlineData(Key.Left, "Left")]
+    [InlineData(Key.Right, "Right")]
+    [InlineData(Key.Down, "Below")]
+    [InlineData(Key.Up, "Play")]
+    public void Arrows_move_the_focus_to_the_nearest_button_that_way_or_keep_it(Key key, string expected)
+    {
+        _ui.TapKey(Key.Up);
+        _ui.TapKey(key);
+        _ui.TapKey(Key.Space);
+
+        Assert.Equal([expected], _clicks);
+    }
+
+    [Fact]
+    public void The_gamepad_moves_with_the_dpad_and_clicks_with_south()
+    {
+        TapPad(GamepadButton.DPadDown);
+        TapPad(GamepadButton.DPadDown);
+        TapPad(GamepadButton.South);
+
+        Assert.Equal(["Below"], _clicks);
+    }
+
+    [Fact]
+    public void The_focus_ring_is_drawn_around_the_focused_button_on_top_of_its_canvas()
+    {
+        Assert.DoesNotContain(_ui.Draw(), call => call.Kind == "stroke");
+
+        _ui.TapKey(Key.Right);
+        var calls = _ui.Draw();
+
+        var ring = Assert.Single(calls, call => call.Kind == "stroke");
+        Assert.Same(ring, calls[^1]);
+        Assert.Equal(_play.GetComponent<UiRect>()!.ScreenRect.Inflate(4f), ring.Rect);
+        Assert.Equal(_ui.System.FocusColor, ring.Color);
+    }
+
+    [Fact]
+    public void Focus_skips_buttons_that_cannot_be_clicked_and_drops_when_its_button_goes()
+    {
+        _left.Interactable = false;
+        _ui.TapKey(Key.Up);
+        _ui.TapKey(Key.Left);
+        Assert.Same(_play, _ui.System.Focused);
+
+        _play.GameObject.SetActive(false);
+        _ui.Tick();
+        Assert.Null(_ui.System.Focused);
+        _ui.TapKey(Key.Enter);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void A_mouse_press_hides_the_focus()
+    {
+        _ui.TapKey(Key.Up);
+        _ui.ClickAt(new Vector2(10f, 10f));
+
+        Assert.Null(_ui.System.Focused);
+    }
+
+    [Fact]
+    public void Only_the_topmost_canvas_with_buttons_is_navigated()
+    {
+        var dialog = _ui.AddCanvas("Dialog", sortOrder: 3);
+        var ok = UiFixture.AddButton(dialog, "Ok", new Vector2(100f, 100f));
+        ok.OnClick += () => _clicks.Add("Ok");
+        var toast = _ui.AddCanvas("Toast", sortOrder: 9);
+        UiFixture.AddRect(toast, "Note", Vector2.Zero, Vector2.Zero, new Vector2(300f, 60f)).GameObject.AddComponent<UiImage>();
+
+        _ui.TapKey(Key.Down);
+        _ui.TapKey(Key.Right);
+        _ui.TapKey(Key.Enter);
+
+        Assert.Equal(["Ok"], _clicks);
+    }
+
+    [Fact]
+    public void A_canvas_without_keyboard_navigation_ignores_arrows_and_space()
+    {
+        _menu.KeyboardNavigation = false;
+
+        _ui.TapKey(Key.Left);
+        _ui.TapKey(Key.Space);
+
+        Assert.Null(_ui.System.Focused);
+        Assert.Empty(_clicks);
+    }
+
+    private UiButton Add(string name, Vector2 position)
+    {
+        var button = UiFixture.AddButton(_menu, name, position);
+        button.OnClick += () => _clicks.Add(name);
+        return button;
+    }
+
+    private void TapPad(GamepadButton button)
+    {
+        _ui.Input.SetButton(button, true);
+        _ui.Tick();
+        _ui.Input.SetButton(button, false);
+        _ui.Tick();
+    }
+}
