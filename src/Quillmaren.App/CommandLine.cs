@@ -15,6 +15,8 @@ internal static class CommandLine
           quillmaren [options]
 
           --headless          run without a window
+          --autopilot         let the autopilot play the level (it drives the route and presses OK)
+          --exit-on-result    end the run when the level is completed, failed or out of time
           --fixed-dt S        seconds per frame (headless: 1/60 unless set; window: real time unless set)
           --frames N          stop after N frames
           --seconds S         stop after S seconds of frame time
@@ -38,7 +40,7 @@ internal static class CommandLine
         """;
 
     private static readonly string[] RunOptionNames =
-        ["headless", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report", "screenshot"];
+        ["headless", "autopilot", "exit-on-result", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report", "screenshot"];
 
     /// <summary>Null for --help; a <see cref="RunOptions"/> or a <see cref="PrefsCommandOptions"/> otherwise.</summary>
     public static object? Parse(IReadOnlyList<string> args)
@@ -69,9 +71,14 @@ internal static class CommandLine
                 throw new UsageException($"Unknown option \"{args[i]}\". See --help.");
             }
 
-            if (name == "headless")
+            if (name is "headless" or "autopilot" or "exit-on-result")
             {
-                options = options with { Headless = true };
+                options = name switch
+                {
+                    "headless" => options with { Headless = true },
+                    "autopilot" => options with { Autopilot = true },
+                    _ => options with { ExitOnResult = true },
+                };
                 continue;
             }
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Quillmaren.Game;
+using Quillmaren.Game.Game.Autopilot;
+using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Game.Level;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Core;
 
@@ -37,6 +40,11 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             var wall = Stopwatch.StartNew();
             var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             engine.Start(options.Scene);
+            if (options.Autopilot)
+            {
+                Autopilot.Engage();
+            }
+
             int frames;
             if (options.Headless)
             {
@@ -60,7 +68,13 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
                 engine.Clock.GameTime,
                 wall.ElapsedMilliseconds,
                 GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore,
-                Process.GetCurrentProcess().PeakWorkingSet64);
+                Process.GetCurrentProcess().PeakWorkingSet64,
+                LevelSelection.selectedLevel,
+                Car_Selection.SelectedCar,
+                LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()),
+                LevelOutcomeReader.TimeLeft(),
+                engine.Prefs.GetInt("totalcash"),
+                engine.Prefs.GetInt("LevelsUnlocked"));
             if (options.Report is not null)
             {
                 ReportWriter.Write(report, options.Report);
@@ -80,7 +94,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         MaxFrames = options.Frames,
         MaxSeconds = options.Seconds,
         ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
-        Interrupted = () => _interrupted,
+        Interrupted = ShouldStop,
     };
 
     private int RunHeadless(Engine engine)
@@ -88,7 +102,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         var frameSeconds = options.FixedDt ?? DefaultFrameSeconds;
         var frames = 0;
         var elapsed = 0.0;
-        while (!_interrupted && !engine.App.QuitRequested
+        while (!ShouldStop() && !engine.App.QuitRequested
             && (options.Frames is not { } maxFrames || frames < maxFrames)
             && (options.Seconds is not { } maxSeconds || elapsed < maxSeconds - 1e-6))
         {
@@ -99,6 +113,9 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
 
         return frames;
     }
+
+    private bool ShouldStop() =>
+        _interrupted || (options.ExitOnResult && LevelOutcomeReader.Read() != LevelOutcome.Running);
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {

@@ -23,6 +23,11 @@ internal sealed record RunOptions
     /// <summary>A file for the JSON run report, or "-" for standard output.</summary>
     public string? Report { get; init; }
 
+    public bool Autopilot { get; init; }
+
+    /// <summary>Ends the run as soon as the level reaches a result (complete, failed, out of time).</summary>
+    public bool ExitOnResult { get; init; }
+
     /// <summary>A PNG file for the last frame drawn in the window.</summary>
     public string? Screenshot { get; init; }
 

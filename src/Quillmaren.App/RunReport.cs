@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Quillmaren.App;
 
 /// <summary>The JSON summary of a run, written on exit with --report.</summary>
@@ -7,4 +9,10 @@ internal sealed record RunReport(
     double GameSeconds,
     long WallMs,
     long AllocatedBytes,
-    long PeakWorkingSetBytes);
+    long PeakWorkingSetBytes,
+    int Level,
+    int Truck,
+    string Outcome,
+    float TimeLeft,
+    [property: JsonPropertyName("totalcash")] int Totalcash,
+    [property: JsonPropertyName("LevelsUnlocked")] int LevelsUnlocked);

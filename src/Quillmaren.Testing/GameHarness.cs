@@ -1,4 +1,5 @@
 using Quillmaren.Game;
+using Quillmaren.Game.Game.Autopilot;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 
@@ -33,6 +34,10 @@ public sealed class GameHarness : IDisposable
         Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, GameScenes.CreateRegistry(), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
+        if (options.Autopilot)
+        {
+            Autopilot.Engage();
+        }
     }
 
     public Engine Engine { get; }

@@ -17,4 +17,7 @@ public sealed class HarnessOptions
 
     /// <summary>Seconds per frame; 1/60 when unset.</summary>
     public float? FrameSeconds { get; set; }
+
+    /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
+    public bool Autopilot { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 
@@ -39,6 +40,7 @@ public static class GameServices
         GameObject.DontDestroyOnLoad(services);
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });
         services.AddComponent<AnalyticsManager>();
+        services.AddComponent<AdsManager>();
         s_services.Add(engine, services);
         return services;
     }

@@ -10,9 +10,9 @@ namespace Quillmaren.Platform.Desktop.Hosting;
 /// <summary>
 /// Plays a started engine in a desktop window: opens the window (titled with the product name,
 /// resizable, 4× multisampled where the GPU grants it), plugs in the renderer, the devices and
-/// the speakers, runs frames
-/// until the window is closed, the game quits or a limit is reached, and puts everything back.
-/// Escape is the game's back key, so it never closes the window; F11 toggles full screen.
+/// the speakers, runs frames until the window is closed, the game quits or a limit is reached,
+/// and puts everything back. Escape is the game's back key, so it never closes the window; F11
+/// toggles full screen.
 /// </summary>
 public static class DesktopHost
 {

@@ -30,6 +30,12 @@ public sealed class GameClock(Logger logger)
         }
     }
 
+    /// <summary>
+    /// The app behind a full-screen advert: game time stands still, as a phone suspends an app,
+    /// without touching the game's own <see cref="TimeScale"/>. Real time goes on.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     public float DeltaTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
@@ -46,7 +52,7 @@ public sealed class GameClock(Logger logger)
     {
         var real = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxFrameSeconds) : 0f;
         UnscaledDeltaTime = real;
-        DeltaTime = real * _timeScale;
+        DeltaTime = Suspended ? 0f : real * _timeScale;
         RealTime += real;
         GameTime += DeltaTime;
         FrameCount++;

@@ -171,7 +171,7 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.False(request.IsNetworkError);
         Assert.False(request.IsHttpError);
-        var texture = Assert.IsType<Rendering.Texture2D>(request.Texture);
+        var texture = Assert.IsType<Quillmaren.Platform.Rendering.Texture2D>(request.Texture);
         Assert.Equal(3, texture.Width);
         Assert.Equal(2, texture.Height);
         Assert.Equal(pixels, texture.Pixels);

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Game.Level;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.UI;
+
+namespace Quillmaren.Game.Scenes.Level.Pages;
+
+/// <summary>"Complete_Page": the banner, three stars popping in, the reward and the cash total, and home, retry and next.</summary>
+internal static class CompletePageBuilder
+{
+    private static readonly Vector2 RowSize = new(540f, 70f);
+
+    /// <param name="rewards">Fifteen rewards, level 1 first.</param>
+    /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
+    public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward)
+    {
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 500f), new PageLook("LEVEL COMPLETE", PagePalette.Green) { Position = new Vector2(0f, 24f) });
+        var card = frame.Card;
+        var page = frame.Page.AddComponent<completePage>();
+        FillRewards(page, rewards);
+
+        Star(card, "Star1", new Vector2(-130f, 56f), 100f, 0.3f);
+        Star(card, "Star2", new Vector2(0f, 34f), 128f, 0.45f);
+        Star(card, "Star3", new Vector2(130f, 56f), 100f, 0.6f);
+
+        page.earnedXP = CashRow(card, "RewardRow", 186f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 268f, "TOTAL CASH", "");
+
+        var top = PageWidgets.TopCentre;
+        var size = new Vector2(160f, 88f);
+        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 380f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 380f), size).OnClick += page.Retry;
+        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 380f), new Vector2(220f, 88f), 32f).OnClick += page.next;
+        return new BuiltPage<completePage>(frame.Page, page);
+    }
+
+    private static void FillRewards(completePage page, int[] rewards)
+    {
+        page.Level1_Score = rewards[0];
+        page.Level2_Score = rewards[1];
+        page.Level3_Score = rewards[2];
+        page.Level4_Score = rewards[3];
+        page.Level5_Score = rewards[4];
+        page.Level6_Score = rewards[5];
+        page.Level7_Score = rewards[6];
+        page.Level8_Score = rewards[7];
+        page.Level9_Score = rewards[8];
+        page.Level10_Score = rewards[9];
+        page.Level11_Score = rewards[10];
+        page.Level12_Score = rewards[11];
+        page.Level13_Score = rewards[12];
+        page.Level14_Score = rewards[13];
+        page.Level15_Score = rewards[14];
+    }
+
+    private static void Star(Transform card, string name, Vector2 position, float size, float delay)
+    {
+        var at = PageWidgets.Top(name, card, position, new Vector2(size));
+        var star = PageWidgets.Text(at, "★", size, PagePalette.Gold, bold: true);
+        star.OutlineColor = PagePalette.GoldEdge;
+        star.OutlineWidth = 3f;
+        at.GameObject.AddComponent(new Set_Tween { delay = delay });
+    }
+
+    /// <summary>A row with a caption on the left and a coin and a figure on the right; returns the figure's label.</summary>
+    private static UiText CashRow(Transform card, string name, float y, string caption, string value)
+    {
+        var row = PageWidgets.Top(name, card, new Vector2(0f, y), RowSize);
+        PageWidgets.Image(row, PagePalette.Chip, 18f);
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
+        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, left, new Vector2(28f, 0f), new Vector2(240f, 40f)), caption, 26f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
+        PageWidgets.Coin(row.Transform, right, new Vector2(-226f, 0f), 44f);
+        return PageWidgets.Text(PageWidgets.Box("Value", row.Transform, right, new Vector2(-24f, 0f), new Vector2(190f, 44f)), value, 36f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+    }
+}

@@ -1,0 +1,127 @@
+using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.UI;
+
+namespace Quillmaren.Game.Scenes.Level.Pages;
+
+/// <summary>
+/// Builds the pages of a level scene. Call it from the level's scene builder:
+/// <code>
+/// var pages = LevelPagesBuilder.Build(new LevelPagesSpec { Level = 3, Goal = "…", TimeLimitSeconds = 150, Rewards = rewards });
+/// manager.Complete_Page = pages.CompletePage;   // and Failed_Page, OutOfTime_Page, Precomplete,
+/// manager.infopage = pages.LoadInfoPage;        // pausepage likewise
+/// </code>
+/// Everything sits under one canvas, "LevelPages_UI", at <see cref="SortOrder"/>: over the driving
+/// controls, under nothing. Its first child is the fade cover ("Fading", with the scene's
+/// <see cref="Fading"/>): a black full-screen image that starts fully shown and never takes a
+/// click. The pages come after it, so an info page that a fade-in covers stays readable on black,
+/// and the intro page shows over the cover until its OK clears it. "Intro_Page" is shown; every
+/// other page starts hidden, for the level controller or the scene to show. Each page is modal:
+/// its backdrop takes the clicks meant for the controls below. Buttons are named after the
+/// handlers they call ("Ok_Btn", "Home", "Retry", "Next", "ReWatchvid", "CloseBtn", "restart",
+/// "moregames", "Continue") and sit under the page's "Card".
+/// </summary>
+public static class LevelPagesBuilder
+{
+    /// <summary>The driving controls' canvas must sort below this.</summary>
+    public const int SortOrder = 100;
+
+    public const string CanvasName = "LevelPages_UI";
+
+    private const int LevelCount = GameScenes.MaxLevel;
+
+    public static LevelPages Build(LevelPagesSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var rewards = CheckRewards(spec.Rewards);
+        var level = spec.Level;
+        var reward = level is >= GameScenes.MinLevel and <= GameScenes.MaxLevel ? rewards[level - 1] : 0;
+        if (reward == 0 && level is < GameScenes.MinLevel or > GameScenes.MaxLevel)
+        {
+            Log.Warning($"Level pages: level {level} is not 1 to {LevelCount}; the intro shows no reward");
+        }
+
+        var canvas = new GameObject(CanvasName).AddComponent(new Canvas { SortOrder = SortOrder });
+        var root = canvas.Transform;
+        var fade = BuildCover(root);
+        var intro = IntroPageBuilder.Build(root, level, spec.Goal ?? "", CheckTime(spec.TimeLimitSeconds), reward);
+        var loadInfo = InfoCardBuilder.BuildLoadInfo(root, spec.LoadInfoText ?? "");
+        var precomplete = InfoCardBuilder.BuildPrecomplete(root, spec.PrecompleteText ?? "");
+        var complete = CompletePageBuilder.Build(root, rewards, reward);
+        var failed = FailedPageBuilder.Build(root);
+        var outOfTime = OutOfTimePageBuilder.Build(root);
+        var pause = PausePageBuilder.Build(root);
+
+        var pages = new LevelPages
+        {
+            Canvas = canvas,
+            IntroPage = intro.Page,
+            Intro = intro.Component,
+            LoadInfoPage = loadInfo.Page,
+            LoadInfo = loadInfo.Component,
+            PrecompletePage = precomplete.Page,
+            Precomplete = precomplete.Component,
+            CompletePage = complete.Page,
+            Complete = complete.Component,
+            FailedPage = failed.Page,
+            Failed = failed.Component,
+            OutOfTimePage = outOfTime.Page,
+            OutOfTime = outOfTime.Component,
+            PausePage = pause.Page,
+            Pause = pause.Component,
+            Fade = fade,
+        };
+        loadInfo.Page.SetActive(false);
+        precomplete.Page.SetActive(false);
+        complete.Page.SetActive(false);
+        failed.Page.SetActive(false);
+        outOfTime.Page.SetActive(false);
+        pause.Page.SetActive(false);
+        return pages;
+    }
+
+    private static Fading BuildCover(Transform canvas)
+    {
+        var cover = PageWidgets.Stretch("Fading", canvas);
+        var image = PageWidgets.Image(cover, Color.Black);
+        image.RaycastTarget = false;
+        return cover.GameObject.AddComponent(new Fading { m_Image = image });
+    }
+
+    /// <summary>Fifteen rewards, level 1 first; a short list is padded with 0, a negative or missing reward reads as 0.</summary>
+    private static int[] CheckRewards(IReadOnlyList<int>? given)
+    {
+        var rewards = new int[LevelCount];
+        var count = given?.Count ?? 0;
+        if (count != LevelCount)
+        {
+            Log.Warning($"Level pages: {count} level rewards given, {LevelCount} expected; the missing ones pay 0 and extra ones are dropped");
+        }
+
+        for (var i = 0; i < rewards.Length && i < count; i++)
+        {
+            var reward = given![i];
+            if (reward < 0)
+            {
+                Log.Warning($"Level pages: the reward of level {i + 1} is {reward}; it pays 0");
+                reward = 0;
+            }
+
+            rewards[i] = reward;
+        }
+
+        return rewards;
+    }
+
+    private static float CheckTime(float seconds)
+    {
+        if (float.IsFinite(seconds) && seconds >= 0f)
+        {
+            return seconds;
+        }
+
+        Log.Warning($"Level pages: time limit {seconds} s refused; the intro shows 0");
+        return 0f;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Quillmaren.Platform.Rendering;
+
+namespace Quillmaren.Game.Scenes.Level.Pages;
+
+/// <summary>How a page frame looks: its title ribbon (none without a title), its dimming and where its card sits.</summary>
+internal sealed record PageLook(string? Title, Color RibbonColor)
+{
+    public Color Dim { get; init; } = PagePalette.Dim;
+
+    /// <summary>The point of the screen the card is pinned to by the same point of its own; the centre unless set.</summary>
+    public Vector2 Anchor { get; init; } = new(0.5f, 0.5f);
+
+    public Vector2 Position { get; init; }
+
+    public bool GrowsIn { get; init; } = true;
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
+using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.UI;
+using Quillmaren.Platform.Vehicles;
+
+namespace Quillmaren.Game.Scenes.Shared;
+
+/// <summary>
+/// Builds the driving HUD every drivable scene shares, "MainControls_UI": steering buttons bottom
+/// left, brake and gas pedals bottom right, pause top right (P works too), the countdown slot
+/// "timerText" top centre and the speedometer bottom centre. Sizes are reference pixels of a
+/// 1280×720 screen. The arrow keys steer here, so the canvas takes no keyboard focus.
+/// </summary>
+public static class DrivingControlsBuilder
+{
+    public const string ObjectName = "MainControls_UI";
+    public const string TimerTextName = "timerText";
+
+    /// <summary>Over the world's own HUD (titles, toasts), under the pages that pause the game.</summary>
+    public const int SortOrder = 10;
+
+    private const float Edge = 36f;
+    private const float Gap = 18f;
+    private const float Corner = 26f;
+    private const float StrokeWidth = 3f;
+
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+
+    /// <summary>Builds the canvas at the root of the scene being built; <paramref name="onPause"/> runs on the pause button and on P.</summary>
+    public static DrivingControls Build(Action onPause)
+    {
+        ArgumentNullException.ThrowIfNull(onPause);
+        var root = new GameObject(ObjectName);
+        var canvas = root.AddComponent(new Canvas { SortOrder = SortOrder, KeyboardNavigation = false });
+        var touch = new TouchDrivingInput();
+
+        var steer = new Vector2(132f, 132f);
+        Pedal(root, "Left_Btn", BottomLeft, new Vector2(Edge, -Edge), steer, "←", null, GamePalette.PanelEdge, touch, TouchControl.Left);
+        Pedal(root, "Right_Btn", BottomLeft, new Vector2(Edge + steer.X + Gap, -Edge), steer, "→", null, GamePalette.PanelEdge, touch, TouchControl.Right);
+        var gas = new Vector2(128f, 196f);
+        Pedal(root, "Gas_Btn", BottomRight, new Vector2(-Edge, -Edge), gas, "↑", "GAS", GamePalette.Good, touch, TouchControl.Throttle);
+        Pedal(root, "Brake_Btn", BottomRight, new Vector2(-Edge - gas.X - Gap, -Edge), new Vector2(128f, 150f), "↓", "BRAKE", GamePalette.Bad, touch, TouchControl.Brake);
+
+        var pause = PauseButton(root, onPause);
+        var timerText = TimerSlot(root);
+        var speedometer = SpeedPanel(root);
+        return new DrivingControls(root, canvas, timerText, touch, speedometer, pause);
+    }
+
+    private static void Pedal(
+        GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string glyph, string? word, Color edge, TouchDrivingInput touch, TouchControl control)
+    {
+        var button = Button(canvas, name, anchor, position, size, edge);
+        var glyphShare = word is null ? 1f : 0.62f;
+        Label(button.GameObject, "Glyph", new Vector2(0f, 0f), new Vector2(1f, glyphShare), glyph, word is null ? 64f : 52f);
+        if (word is not null)
+        {
+            Label(button.GameObject, "Word", new Vector2(0f, glyphShare - 0.04f), new Vector2(1f, 0.9f), word, 24f);
+        }
+
+        button.GameObject.AddComponent(new TouchPedal { Button = button, Touch = touch, Control = control });
+    }
+
+    private static UiButton PauseButton(GameObject canvas, Action onPause)
+    {
+        var button = Button(canvas, "Pause_Btn", TopRight, new Vector2(-28f, 24f), new Vector2(76f, 76f), GamePalette.PanelEdge);
+        button.OnClick += onPause;
+        foreach (var x in (ReadOnlySpan<float>)[-10f, 10f])
+        {
+            var bar = Rect(button.GameObject, "Bar", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(10f, 32f));
+            bar.GameObject.AddComponent(new UiImage { Color = GamePalette.Text, CornerRadius = 3f, RaycastTarget = false });
+        }
+
+        button.GameObject.AddComponent(new KeyShortcut { Key = Key.P, Button = button });
+        return button;
+    }
+
+    private static UiText TimerSlot(GameObject canvas)
+    {
+        var panel = Panel(canvas, "Timer_Panel", TopCentre, new Vector2(0f, 22f), new Vector2(210f, 62f));
+        var text = Label(panel, TimerTextName, Vector2.Zero, Vector2.One, "00:00", 38f);
+        return text;
+    }
+
+    private static Speedometer SpeedPanel(GameObject canvas)
+    {
+        var panel = Panel(canvas, "Speedometer", BottomCentre, new Vector2(0f, -Edge), new Vector2(168f, 92f));
+        var value = Label(panel, "Speed_Value", new Vector2(0f, 0.04f), new Vector2(1f, 0.7f), "0", 46f);
+        var unit = Label(panel, "Speed_Unit", new Vector2(0f, 0.62f), new Vector2(1f, 0.94f), "km/h", 18f);
+        unit.Bold = false;
+        unit.Color = GamePalette.Text.WithAlpha(0.8f);
+        return panel.AddComponent(new Speedometer { Value = value });
+    }
+
+    private static UiButton Button(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Color edge)
+    {
+        var go = Panel(canvas, name, anchor, position, size);
+        var image = go.GetComponent<UiImage>()!;
+        image.OutlineColor = edge;
+        return go.AddComponent(new UiButton
+        {
+            TargetGraphic = image,
+            HighlightedTint = new Color(1.2f, 1.2f, 1.2f, 1.1f),
+
+            // A held button lights up and firms up, which reads better on dark glass than darkening.
+            PressedTint = new Color(1.8f, 1.8f, 1.8f, 1.5f),
+            PressedScale = 0.92f,
+        });
+    }
+
+    private static GameObject Panel(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(canvas, name, anchor, position, size);
+        rect.GameObject.AddComponent(new UiImage
+        {
+            Color = GamePalette.Panel,
+            CornerRadius = Corner,
+            OutlineColor = GamePalette.PanelEdge,
+            OutlineWidth = StrokeWidth,
+        });
+        return rect.GameObject;
+    }
+
+    /// <summary>A bold, outlined label over the part of its parent between two anchor corners.</summary>
+    private static UiText Label(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, string text, float fontSize)
+    {
+        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = Vector2.Zero;
+        return rect.GameObject.AddComponent(new UiText
+        {
+            Text = text,
+            FontSize = fontSize,
+            Bold = true,
+            Wrap = false,
+            Color = GamePalette.Text,
+            OutlineWidth = 1.5f,
+            OutlineColor = GamePalette.TextOutline,
+        });
+    }
+
+    private static UiRect Rect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
+        rect.Place(anchor, position, size);
+        return rect;
+    }
+}
