@@ -1,10 +1,18 @@
 using BenchmarkDotNet.Running;
 using Quillmaren.Bench;
 
-if (args.Length > 0 && args[0] == "--quick")
+switch (args.FirstOrDefault())
 {
-    QuickAllocationCheck.Run(objects: 300, frames: 3000);
-    return;
+    case "--quick":
+        QuickAllocationCheck.Run(objects: 300, frames: 3000);
+        break;
+    case "--levels":
+        AutopilotLevelCheck.Run(truck: args.Length > 1 && int.TryParse(args[1], out var truck) ? truck : 1);
+        break;
+    case "--window":
+        WindowFrameCheck.Run();
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
+        break;
 }
-
-BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);

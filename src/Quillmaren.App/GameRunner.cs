@@ -4,6 +4,7 @@ using Quillmaren.Game.Game.Autopilot;
 using Quillmaren.Game.Game.Frontend;
 using Quillmaren.Game.Game.Level;
 using Quillmaren.Platform.Desktop.Hosting;
+using Quillmaren.Platform.Desktop.Minimap;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.App;
@@ -95,6 +96,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         MaxSeconds = options.Seconds,
         ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
         Interrupted = ShouldStop,
+        Overlays = [new MinimapOverlay()],
     };
 
     private int RunHeadless(Engine engine)

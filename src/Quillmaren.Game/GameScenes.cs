@@ -14,6 +14,8 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         Register(registry, SplashSceneBuilder.Name, SplashSceneBuilder.Build);
+        Register(registry, DemoTrackSceneBuilder.Name, DemoTrackSceneBuilder.Build);
+        for (var level = MinLevel; level <= MaxLevel; level++) Register(registry, Scenes.Level.LevelSceneBuilder.SceneName(level), Scenes.Level.LevelSceneBuilder.For(level));
         return registry;
     }
 

@@ -22,12 +22,13 @@ public sealed class MinimapOverlay : IOverlayPainter
     private const float PulseSeconds = 1.2f;
     private const float ArrowLength = 13f;
     private const float ArrowHalfWidth = 9f;
-    private const float ArrowOutline = 2.5f;
+    private const float ArrowOutline = 3f;
 
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
     private static readonly Color DarkEdge = new(0f, 0f, 0f, 0.35f);
     private static readonly Color RangeRing = new(1f, 1f, 1f, 0.1f);
     private static readonly Color DotEdge = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color ArrowEdge = new(0.05f, 0.07f, 0.1f, 0.85f);
 
     private readonly MinimapView _view = new();
 
@@ -93,27 +94,28 @@ public sealed class MinimapOverlay : IOverlayPainter
                 continue;
             }
 
-            if (highlighted)
+            // A ring that swells and fades over and over; a dot pinned to the rim has no room for it.
+            if (highlighted && !dot.Pinned)
             {
-                // A ring that swells and fades over and over.
                 var phase = (float)(now % PulseSeconds / PulseSeconds);
-                var ring = dot.Radius + (DotRim * s) + (phase * 8f * s);
+                var ring = dot.Radius + (phase * 8f * s);
                 Raylib.DrawRing(dot.Position, ring, ring + (2f * s), 0f, 360f, 0, marker.Color.WithAlpha(1f - phase).ToRaylib());
             }
 
-            Raylib.DrawCircleV(dot.Position + new Vector2(0f, 1.5f * s), dot.Radius + (DotRim * s), Shadow.ToRaylib());
-            Raylib.DrawCircleV(dot.Position, dot.Radius + (DotRim * s), DotEdge.ToRaylib());
-            Raylib.DrawCircleV(dot.Position, dot.Radius, marker.Color.ToRaylib());
+            // The white edge lies within the dot's radius, so a dot the map keeps inside stays inside.
+            Raylib.DrawCircleV(dot.Position + new Vector2(0f, 1.5f * s), dot.Radius, Shadow.ToRaylib());
+            Raylib.DrawCircleV(dot.Position, dot.Radius, DotEdge.ToRaylib());
+            Raylib.DrawCircleV(dot.Position, MathF.Max(dot.Radius - (DotRim * s), 1f), marker.Color.ToRaylib());
         }
     }
 
-    /// <summary>An arrowhead with a notched tail, outlined in white so it reads on any ground.</summary>
+    /// <summary>An arrowhead with a notched tail, outlined in near-black so it reads in any colour.</summary>
     private void DrawArrow(Color color, float s)
     {
         var centre = _view.Centre;
         var ahead = _view.Heading;
         var side = new Vector2(-ahead.Y, ahead.X);
-        Chevron(centre, ahead, side, (ArrowLength + ArrowOutline) * s, (ArrowHalfWidth + ArrowOutline) * s, DotEdge);
+        Chevron(centre, ahead, side, (ArrowLength + ArrowOutline) * s, (ArrowHalfWidth + ArrowOutline) * s, ArrowEdge);
         Chevron(centre, ahead, side, ArrowLength * s, ArrowHalfWidth * s, color);
     }
 

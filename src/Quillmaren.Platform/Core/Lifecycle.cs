@@ -9,6 +9,8 @@ namespace Quillmaren.Platform.Core;
 internal sealed class Lifecycle(Engine engine)
 {
     private readonly List<Behaviour> _live = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _frame = [];
     private readonly List<GameObject> _destroyQueue = [];
@@ -42,6 +44,16 @@ internal sealed class Lifecycle(Engine engine)
         {
             behaviour.Awoken = true;
             _live.Add(behaviour);
+            if (FrameCallbacks.HasUpdate(behaviour))
+            {
+                _updaters.Add(behaviour);
+            }
+
+            if (FrameCallbacks.HasLateUpdate(behaviour))
+            {
+                _lateUpdaters.Add(behaviour);
+            }
+
             Guard(behaviour, static b => b.Awake());
         }
 
@@ -81,9 +93,9 @@ internal sealed class Lifecycle(Engine engine)
         }
     }
 
-    public void RunUpdates() => RunEveryLive(static b => b.Update());
+    public void RunUpdates() => RunEach(_updaters, static b => b.Update());
 
-    public void RunLateUpdates() => RunEveryLive(static b => b.LateUpdate());
+    public void RunLateUpdates() => RunEach(_lateUpdaters, static b => b.LateUpdate());
 
     public void QueueDestroy(GameObject gameObject)
     {
@@ -105,6 +117,8 @@ internal sealed class Lifecycle(Engine engine)
         if (_liveHasDead)
         {
             _live.RemoveAll(static b => b.Destroyed);
+            _updaters.RemoveAll(static b => b.Destroyed);
+            _lateUpdaters.RemoveAll(static b => b.Destroyed);
             _liveHasDead = false;
         }
     }
@@ -202,11 +216,11 @@ internal sealed class Lifecycle(Engine engine)
         }
     }
 
-    private void RunEveryLive(Action<Behaviour> callback)
+    private void RunEach(List<Behaviour> behaviours, Action<Behaviour> callback)
     {
         // A snapshot, because callbacks add and remove objects while we walk.
         _frame.Clear();
-        _frame.AddRange(_live);
+        _frame.AddRange(behaviours);
         foreach (var behaviour in _frame)
         {
             if (behaviour.EnableCalled && behaviour.Started)

@@ -9,33 +9,66 @@ namespace Quillmaren.Platform.Core;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private bool _worldDirty = true;
 
     public Transform? Parent { get; private set; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkWorldDirty();
+        }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
+
+    /// <summary>Goes up whenever this object's place in the world may have changed (its own or a parent's move).</summary>
+    internal int WorldVersion { get; private set; }
 
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Local to world, parents included.</summary>
+    /// <summary>Local to world, parents included; kept until this object or a parent moves.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _worldDirty = false;
+            }
+
+            return _localToWorld;
         }
     }
 
@@ -129,7 +162,25 @@ public sealed class Transform : Component
             Rotation = worldRotation;
         }
 
+        MarkWorldDirty();
         GameObject.Engine.Lifecycle.RefreshTree(GameObject);
+    }
+
+    // A clean object always has clean parents (reading it reads them), so a dirty one already
+    // has every descendant dirty and the walk can stop there.
+    private void MarkWorldDirty()
+    {
+        WorldVersion++;
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkWorldDirty();
+        }
     }
 
     internal void DetachFromParent()

@@ -34,9 +34,6 @@ public sealed class MinimapView
 
     public Vector2 Centre => Area.Center;
 
-    /// <summary>The rounding of the map's corners in window pixels (half the size for a round map).</summary>
-    public float CornerRadius => _outline.CornerRadius;
-
     /// <summary>Window pixels per reference pixel, for line widths and dot sizes.</summary>
     public float PixelScale { get; private set; } = 1f;
 
@@ -79,9 +76,6 @@ public sealed class MinimapView
 
         return true;
     }
-
-    /// <summary>Where a point of the world falls on the map, in window pixels (it may lie outside the map).</summary>
-    public Vector2 ToMap(Vector3 world) => Centre + (Local(new Vector2(world.X, world.Z)) * PixelsPerMetre);
 
     /// <summary>A ground point relative to the map's middle, turned into screen axes (x right, y down), in metres.</summary>
     private Vector2 Local(Vector2 ground)
@@ -161,6 +155,7 @@ public sealed class MinimapView
     {
         var points = path.Points;
         var count = points.Count;
+
         // Never thinner than a hairline, or a zoomed-out road would vanish.
         var halfWidth = MathF.Max(path.Width * 0.5f * PixelsPerMetre, MinHalfWidth * PixelScale);
         var stretches = path.Closed && count > 2 ? count : count - 1;

@@ -25,6 +25,9 @@ internal sealed class ColliderLink(PhysicsWorld world, int id)
 
     public bool HasShape { get; set; }
 
+    /// <summary>The transform's world version when <see cref="Shape"/> was read; -1 forces a fresh read.</summary>
+    public int ShapeVersion { get; set; } = -1;
+
     /// <summary>The shape changed since the last trigger test.</summary>
     public bool Moved { get; set; }
 

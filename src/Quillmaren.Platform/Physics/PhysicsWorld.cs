@@ -104,6 +104,7 @@ public sealed class PhysicsWorld : IFrameSystem
     internal void Rebuild(Collider collider)
     {
         collider.Link!.NeedsRebuild = true;
+        collider.Link.ShapeVersion = -1;
         _layoutChanged = true;
     }
 
@@ -233,6 +234,15 @@ public sealed class PhysicsWorld : IFrameSystem
                 continue;
             }
 
+            // Most colliders of a level (trees, fences, zones) never move: skip the reading.
+            var version = collider.Transform.WorldVersion;
+            if (link.HasShape && link.ShapeVersion == version)
+            {
+                link.Moved = false;
+                continue;
+            }
+
+            link.ShapeVersion = version;
             var shape = collider.ComputeShape(collider.Transform.LocalToWorld);
             link.Moved = !link.HasShape || !shape.SamePlace(link.Shape);
             link.Shape = shape;

@@ -34,32 +34,57 @@ internal sealed class TriggerTracker
             _departed.Clear();
         }
 
-        foreach (var trigger in triggers)
+        // Only a collider that moved can start or end an overlap, and in a level that is the
+        // truck and a few walkers among hundreds of trees, fences and zones.
+        foreach (var mover in colliders)
         {
-            var a = trigger.Link!;
-            foreach (var other in colliders)
+            if (!mover.Link!.Moved)
             {
-                var b = other.Link!;
-                if (other == trigger
-                    || (other.IsTrigger && b.Id < a.Id)
-                    || (!a.Moved && !b.Moved)
-                    || OnSameBody(trigger, a, other, b))
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var key = ((long)Math.Min(a.Id, b.Id) << 32) | (uint)Math.Max(a.Id, b.Id);
-                if (!a.Shape.Overlaps(b.Shape))
+            if (mover.IsTrigger)
+            {
+                foreach (var other in colliders)
                 {
-                    _overlapping.Remove(key);
-                }
-                else if (_overlapping.Add(key))
-                {
-                    _began.Add(new TriggerEvent(
-                        trigger, a.Id, a.Attached?.GameObject,
-                        other, b.Id, b.Attached?.GameObject));
+                    // Two moving triggers: the one with the lower id tests the pair.
+                    if (other != mover && !(other.IsTrigger && other.Link!.Moved && other.Link.Id < mover.Link.Id))
+                    {
+                        Test(mover, other);
+                    }
                 }
             }
+            else
+            {
+                foreach (var trigger in triggers)
+                {
+                    // A moving trigger tests its pairs itself.
+                    if (!trigger.Link!.Moved)
+                    {
+                        Test(trigger, mover);
+                    }
+                }
+            }
+        }
+    }
+
+    private void Test(Collider trigger, Collider other)
+    {
+        var a = trigger.Link!;
+        var b = other.Link!;
+        if (OnSameBody(trigger, a, other, b))
+        {
+            return;
+        }
+
+        var key = ((long)Math.Min(a.Id, b.Id) << 32) | (uint)Math.Max(a.Id, b.Id);
+        if (!a.Shape.Overlaps(b.Shape))
+        {
+            _overlapping.Remove(key);
+        }
+        else if (_overlapping.Add(key))
+        {
+            _began.Add(new TriggerEvent(trigger, a.Id, a.Attached?.GameObject, other, b.Id, b.Attached?.GameObject));
         }
     }
 

@@ -44,6 +44,10 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool KeyboardNavigation { get; set; } = true;
 
+    protected internal override void OnEnable() => CanvasRegistry.Of(GameObject.Engine).Add(this);
+
+    protected internal override void OnDisable() => CanvasRegistry.Of(GameObject.Engine).Remove(this);
+
     /// <summary>Window pixels per reference pixel for a window of this size.</summary>
     public float ScaleFor(int width, int height)
     {

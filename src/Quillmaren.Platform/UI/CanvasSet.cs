@@ -2,7 +2,7 @@ using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Platform.UI;
 
-/// <summary>The live, enabled canvases of an engine, lowest sort order first (ties in wake order), gathered into one reused list.</summary>
+/// <summary>The live, enabled canvases of an engine, lowest sort order first (ties in the order they came up), gathered into one reused list.</summary>
 internal sealed class CanvasSet
 {
     private readonly List<Canvas> _canvases = [];
@@ -14,13 +14,10 @@ internal sealed class CanvasSet
     public void Collect(Engine engine)
     {
         _canvases.Clear();
-        var live = engine.LiveBehaviours;
-        for (var i = 0; i < live.Count; i++)
+        var up = CanvasRegistry.Of(engine);
+        for (var i = 0; i < up.Count; i++)
         {
-            if (live[i] is Canvas { IsActiveAndEnabled: true } canvas)
-            {
-                Insert(canvas);
-            }
+            Insert(up[i]);
         }
     }
 

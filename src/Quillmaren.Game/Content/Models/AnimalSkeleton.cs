@@ -44,12 +44,12 @@ internal sealed class AnimalSkeleton
     }
 
     /// <summary>Wires the gait to these joints and hands over the walking pace.</summary>
-    public AnimalGait Animate(GameObject root, float walkCadence, float runCadence)
+    public void Animate(GameObject root, float walkCadence, float runCadence)
     {
         root.AddComponent<Animator>();
         var gait = new AnimalGait { WalkCadence = walkCadence, RunCadence = runCadence };
         gait.Rig(Body, Neck, Tail, Legs);
-        return root.AddComponent(gait);
+        root.AddComponent(gait);
     }
 
     private static Transform Leg(Transform body, string name, Vector3 hip, AnimalFrame frame, Color leg, Color hoof)

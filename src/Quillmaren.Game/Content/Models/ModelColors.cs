@@ -1,8 +1,9 @@
+using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Content.Models;
 
-/// <summary>The flat colours of the models, in one place so they can join the game's palette.</summary>
+/// <summary>The flat colours of the models, in one place so they can join <see cref="GamePalette"/>.</summary>
 internal static class ModelColors
 {
     // Truck paints and trim.
@@ -44,9 +45,10 @@ internal static class ModelColors
     public static readonly Color White = Hex("#F7F7F2");
     public static readonly Color AwningRed = Hex("#E5483B");
     public static readonly Color Banner = Hex("#2A7DE1");
-    public static readonly Color CheckpointOrange = Hex("#FF8A1F");
-    public static readonly Color ZoneGlow = new(0.25f, 1f, 0.45f, 0.5f);
-    public static readonly Color ZoneRim = Hex("#7DFFA0");
+
+    // Zones and checkpoints wear the HUD's goal colours, so the arrow and the marker agree.
+    public static readonly Color CheckpointOrange = GamePalette.Accent;
+    public static readonly Color ZoneGlow = GamePalette.Good.WithAlpha(0.5f);
     public static readonly Color Fruit = Hex("#F26B3A");
 
     // Animals.

@@ -17,6 +17,9 @@ public static class TruckModels
 
     public const string PlayerTag = "Player";
 
+    /// <summary>Kilograms: the same for every truck, so none of them wins every shove.</summary>
+    public const float Mass = 4000f;
+
     /// <summary>The shapes and rolling wheels only: for cut-scenes, the showroom and parked trucks.</summary>
     public static GameObject Build(int truckNumber, Transform? parent = null)
     {
@@ -57,7 +60,7 @@ public static class TruckModels
         root.Tag = PlayerTag;
         var footprint = Footprint(number);
         root.AddComponent(new BoxCollider { Size = footprint.Size, Center = footprint.Center });
-        root.AddComponent(new Rigidbody { Mass = Mass(number), AngularDamping = 0.5f });
+        root.AddComponent(new Rigidbody { Mass = Mass });
         root.AddComponent<VehicleController>();
         return root;
     }
@@ -71,9 +74,6 @@ public static class TruckModels
         4 => CabOverTruck.Footprint,
         _ => TractorTrailer.Footprint,
     };
-
-    /// <summary>Kilograms: bigger trucks shove harder in a collision.</summary>
-    private static float Mass(int number) => 2000f + (number * 1500f);
 
     private static int Checked(int truckNumber)
     {

@@ -9,17 +9,22 @@ namespace Quillmaren.Game.Content.Models;
 internal static class TruckParts
 {
     /// <summary>A pair of wheels across the truck at <paramref name="z"/>, hubs <paramref name="track"/> apart.</summary>
-    public static void Axle(Transform wheels, string label, float z, float radius, float track, float tyreWidth, bool steers)
+    /// <remarks>Wheels that never roll (a parked car) leave out the <see cref="WheelSpin"/>.</remarks>
+    public static void Axle(Transform wheels, string label, float z, float radius, float track, float tyreWidth, bool steers, bool rolls = true)
     {
-        Wheel(wheels, $"Wheel {label}L", new Vector3(track / 2f, radius, z), radius, tyreWidth, steers, side: 1f);
-        Wheel(wheels, $"Wheel {label}R", new Vector3(-track / 2f, radius, z), radius, tyreWidth, steers, side: -1f);
+        Wheel(wheels, $"Wheel {label}L", new Vector3(track / 2f, radius, z), radius, tyreWidth, steers, rolls, side: 1f);
+        Wheel(wheels, $"Wheel {label}R", new Vector3(-track / 2f, radius, z), radius, tyreWidth, steers, rolls, side: -1f);
     }
 
     /// <summary>Tyre, rim and a cross on the hub: a plain disc would not show that it turns.</summary>
-    private static void Wheel(Transform wheels, string name, Vector3 hub, float radius, float width, bool steers, float side)
+    private static void Wheel(Transform wheels, string name, Vector3 hub, float radius, float width, bool steers, bool rolls, float side)
     {
         var wheel = Joint(wheels, name, hub);
-        wheel.GameObject.AddComponent(new WheelSpin { Radius = radius, Steers = steers });
+        if (rolls)
+        {
+            wheel.GameObject.AddComponent(new WheelSpin { Radius = radius, Steers = steers });
+        }
+
         var lying = new Vector3(0f, 0f, 90f);
         var diameter = radius * 2f;
         Part(wheel, "Tyre", Shape.Cylinder, ModelColors.Tyre, new Vector3(diameter, width, diameter), Vector3.Zero, lying);

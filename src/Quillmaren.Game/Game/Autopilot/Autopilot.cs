@@ -18,6 +18,10 @@ public sealed class Autopilot : Behaviour
     private const float StuckSeconds = 2.5f;
     private const float ReverseSeconds = 1.4f;
 
+    private Scene? _scene;
+    private Intro_Script? _intro;
+    private Load_Info? _loadInfo;
+    private PreComplete_Page? _preComplete;
     private LevelRoute? _route;
     private RouteFollower? _follower;
     private float _pageSeconds;
@@ -40,6 +44,11 @@ public sealed class Autopilot : Behaviour
             return;
         }
 
+        if (_scene != level.GameObject.Scene)
+        {
+            LearnScene(level.GameObject.Scene);
+        }
+
         if (PressPageWhenDue())
         {
             return;
@@ -54,24 +63,25 @@ public sealed class Autopilot : Behaviour
         Drive(vehicle);
     }
 
-    /// <summary>True while an info page is up: the autopilot reads it and then presses its OK.</summary>
+    /// <summary>Finds the level's pages and route once; they are hidden and shown, never replaced.</summary>
+    private void LearnScene(Scene scene)
+    {
+        _scene = scene;
+        _intro = FindInScene<Intro_Script>(scene);
+        _loadInfo = FindInScene<Load_Info>(scene);
+        _preComplete = FindInScene<PreComplete_Page>(scene);
+        _route = FindInScene<LevelRoute>(scene);
+        _follower = _route is null ? null : new RouteFollower(_route.Waypoints);
+        _pageSeconds = 0f;
+    }
+
+    /// <summary>True while the intro is up; the autopilot reads an info page and then presses its OK.</summary>
     private bool PressPageWhenDue()
     {
-        var intro = FindLive<Intro_Script>();
-        var page = intro is not null ? intro.GameObject : null;
-        var wait = ReadingSeconds;
-        if (page is null && FindLive<Load_Info>() is { } loadInfo)
-        {
-            page = loadInfo.GameObject;
-            wait = CutsceneGraceSeconds;
-        }
-
-        if (page is null && FindLive<PreComplete_Page>() is { } preComplete)
-        {
-            page = preComplete.GameObject;
-            wait = CutsceneGraceSeconds;
-        }
-
+        var (page, wait) = _intro is { IsActiveAndEnabled: true } ? (_intro.GameObject, ReadingSeconds)
+            : _loadInfo is { IsActiveAndEnabled: true } ? (_loadInfo.GameObject, CutsceneGraceSeconds)
+            : _preComplete is { IsActiveAndEnabled: true } ? (_preComplete.GameObject, CutsceneGraceSeconds)
+            : (null, 0f);
         if (page is null)
         {
             _pageSeconds = 0f;
@@ -85,26 +95,19 @@ public sealed class Autopilot : Behaviour
             ok.Click();
         }
 
-        return intro is not null;
+        return page == _intro?.GameObject;
     }
 
     private void Drive(VehicleController vehicle)
     {
-        var route = FindLive<LevelRoute>();
-        if (route is null)
+        if (_follower is null)
         {
             return;
         }
 
-        if (route != _route)
-        {
-            _route = route;
-            _follower = new RouteFollower(route.Waypoints);
-        }
-
         vehicle.ReadsPlayerInput = false;
         var transform = vehicle.Transform;
-        var command = _follower!.Steer(transform.Position, transform.Forward, transform.Right, vehicle.Speed);
+        var command = _follower.Steer(transform.Position, transform.Forward, transform.Right, vehicle.Speed);
         if (UnstickWhenNeeded(vehicle, command))
         {
             return;
@@ -139,15 +142,14 @@ public sealed class Autopilot : Behaviour
         return true;
     }
 
-    private T? FindLive<T>()
-        where T : Behaviour
+    private static T? FindInScene<T>(Scene scene)
+        where T : class
     {
-        var live = Engine.Current.LiveBehaviours;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var root in scene.RootObjects)
         {
-            if (live[i] is T match && match.IsActiveAndEnabled)
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
             {
-                return match;
+                return found;
             }
         }
 

@@ -3,11 +3,14 @@ using System.Globalization;
 namespace Quillmaren.Game.Game.Level;
 
 /// <summary>
-/// "0" + whole minutes + ":" + rounded seconds in two digits (so 59.6 s reads "00:60"). The text is
-/// made again only when the figures change, so a running countdown allocates once a second.
+/// "0" + whole minutes + ":" + rounded seconds in two digits (so 59.6 s reads "00:60"). Each text
+/// is made once for the whole run, so a running countdown allocates nothing after its first pass.
 /// </summary>
 public sealed class CountdownText
 {
+    // Main thread only, like every label.
+    private static readonly Dictionary<int, string> Made = [];
+
     private int _minutes = int.MinValue;
     private int _seconds = int.MinValue;
     private string _text = "";
@@ -20,7 +23,14 @@ public sealed class CountdownText
         {
             _minutes = minutes;
             _seconds = seconds;
-            _text = string.Create(CultureInfo.InvariantCulture, $"0{minutes}:{seconds:00}");
+            var key = (minutes * 1000) + seconds;
+            if (!Made.TryGetValue(key, out var text))
+            {
+                text = string.Create(CultureInfo.InvariantCulture, $"0{minutes}:{seconds:00}");
+                Made[key] = text;
+            }
+
+            _text = text;
         }
 
         return _text;

@@ -25,6 +25,7 @@ public static class DrivingControlsBuilder
     private const float Gap = 18f;
     private const float Corner = 26f;
     private const float StrokeWidth = 3f;
+    private const float PressedFill = 0.6f;
 
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
@@ -85,8 +86,7 @@ public static class DrivingControlsBuilder
     private static UiText TimerSlot(GameObject canvas)
     {
         var panel = Panel(canvas, "Timer_Panel", TopCentre, new Vector2(0f, 22f), new Vector2(210f, 62f));
-        var text = Label(panel, TimerTextName, Vector2.Zero, Vector2.One, "00:00", 38f);
-        return text;
+        return Label(panel, TimerTextName, Vector2.Zero, Vector2.One, "00:00", 38f);
     }
 
     private static Speedometer SpeedPanel(GameObject canvas)
@@ -109,11 +109,18 @@ public static class DrivingControlsBuilder
             TargetGraphic = image,
             HighlightedTint = new Color(1.2f, 1.2f, 1.2f, 1.1f),
 
-            // A held button lights up and firms up, which reads better on dark glass than darkening.
-            PressedTint = new Color(1.8f, 1.8f, 1.8f, 1.5f),
+            // A held button fills with its rim colour: darkening dark glass would hardly show.
+            PressedTint = TintTowards(GamePalette.Panel, edge, PressedFill),
             PressedScale = 0.92f,
         });
     }
+
+    /// <summary>The tint that turns <paramref name="panel"/> into <paramref name="share"/> of <paramref name="target"/>, and firmer.</summary>
+    private static Color TintTowards(Color panel, Color target, float share) => new(
+        target.R * share / panel.R,
+        target.G * share / panel.G,
+        target.B * share / panel.B,
+        1.4f);
 
     private static GameObject Panel(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

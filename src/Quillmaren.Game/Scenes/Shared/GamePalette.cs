@@ -7,11 +7,11 @@ public static class GamePalette
 {
     public static readonly Color SkyTop = Hex("#3E8EDE");
     public static readonly Color SkyHorizon = Hex("#CDE8F8");
-    public static readonly Color Grass = Hex("#6FAE45");
+    public static readonly Color Grass = Hex("#4C7D35");
     public static readonly Color Road = Hex("#4B5058");
 
     /// <summary>The gravel verge either side of the tarmac.</summary>
-    public static readonly Color RoadVerge = Hex("#C8B68C");
+    public static readonly Color RoadVerge = Hex("#AE9C72");
     public static readonly Color RoadLine = Hex("#F4F0E4");
 
     /// <summary>HUD panels and buttons: dark glass that lets the road show through.</summary>

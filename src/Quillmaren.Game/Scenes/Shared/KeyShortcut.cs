@@ -13,7 +13,7 @@ public sealed class KeyShortcut : Behaviour
 
     protected override void Update()
     {
-        if (Button is { CanBeClicked: true } button && GameObject.Engine.Input.GetKeyDown(Key))
+        if (Input.GetKeyDown(Key) && Button is { CanBeClicked: true } button)
         {
             button.Click();
         }

@@ -16,23 +16,23 @@ internal static class CompletePageBuilder
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward)
     {
-        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 500f), new PageLook("LEVEL COMPLETE", PagePalette.Green) { Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 490f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
 
-        Star(card, "Star1", new Vector2(-130f, 56f), 100f, 0.3f);
-        Star(card, "Star2", new Vector2(0f, 34f), 128f, 0.45f);
-        Star(card, "Star3", new Vector2(130f, 56f), 100f, 0.6f);
+        Star(card, "Star1", new Vector2(-140f, 50f), 124f, 0.3f);
+        Star(card, "Star2", new Vector2(0f, 26f), 156f, 0.45f);
+        Star(card, "Star3", new Vector2(140f, 50f), 124f, 0.6f);
 
-        page.earnedXP = CashRow(card, "RewardRow", 186f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
-        page.earnedCoins = CashRow(card, "CashRow", 268f, "TOTAL CASH", "");
+        page.earnedXP = CashRow(card, "RewardRow", 192f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 274f, "TOTAL CASH", "");
 
         var top = PageWidgets.TopCentre;
         var size = new Vector2(160f, 88f);
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 380f), size).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 380f), size).OnClick += page.Retry;
-        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 380f), new Vector2(220f, 88f), 32f).OnClick += page.next;
+        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 372f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 372f), size).OnClick += page.Retry;
+        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f).OnClick += page.next;
         return new BuiltPage<completePage>(frame.Page, page);
     }
 

@@ -9,7 +9,7 @@ internal static class FailedPageBuilder
 {
     public static BuiltPage<failed_page> Build(Transform canvas)
     {
-        var frame = PageFrame.Create("Failed_Page", canvas, new Vector2(600f, 390f), new PageLook("LEVEL FAILED", PagePalette.Red) { Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("Failed_Page", canvas, new Vector2(600f, 390f), new PageLook { Title = "LEVEL FAILED", Ribbon = PagePalette.Red, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<failed_page>();
 

@@ -13,7 +13,7 @@ internal static class InfoCardBuilder
 {
     public static BuiltPage<Load_Info> BuildLoadInfo(Transform canvas, string text)
     {
-        var look = new PageLook(null, PagePalette.Blue)
+        var look = new PageLook
         {
             Dim = PagePalette.LightDim,
             Anchor = new Vector2(0.5f, 1f),
@@ -32,7 +32,7 @@ internal static class InfoCardBuilder
 
     public static BuiltPage<PreComplete_Page> BuildPrecomplete(Transform canvas, string text)
     {
-        var frame = PageFrame.Create("Precomplete", canvas, new Vector2(560f, 300f), new PageLook(null, PagePalette.Green) { Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Precomplete", canvas, new Vector2(560f, 300f), new PageLook { Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<PreComplete_Page>();
 

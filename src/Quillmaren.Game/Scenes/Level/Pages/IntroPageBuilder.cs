@@ -14,7 +14,7 @@ internal static class IntroPageBuilder
     public static BuiltPage<Intro_Script> Build(Transform canvas, int level, string goal, float timeLimit, int reward)
     {
         var title = string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}");
-        var frame = PageFrame.Create("Intro_Page", canvas, new Vector2(720f, 436f), new PageLook(title, PagePalette.Blue) { Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("Intro_Page", canvas, new Vector2(720f, 436f), new PageLook { Title = title, Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var intro = frame.Page.AddComponent<Intro_Script>();
 

@@ -1,4 +1,5 @@
 using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
@@ -24,8 +25,8 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// </summary>
 public static class LevelPagesBuilder
 {
-    /// <summary>The driving controls' canvas must sort below this.</summary>
-    public const int SortOrder = 100;
+    /// <summary>Well over the driving controls, with room between them for any HUD layer.</summary>
+    public const int SortOrder = DrivingControlsBuilder.SortOrder + 90;
 
     public const string CanvasName = "LevelPages_UI";
 
@@ -36,11 +37,13 @@ public static class LevelPagesBuilder
         ArgumentNullException.ThrowIfNull(spec);
         var rewards = CheckRewards(spec.Rewards);
         var level = spec.Level;
-        var reward = level is >= GameScenes.MinLevel and <= GameScenes.MaxLevel ? rewards[level - 1] : 0;
-        if (reward == 0 && level is < GameScenes.MinLevel or > GameScenes.MaxLevel)
+        var known = level is >= GameScenes.MinLevel and <= GameScenes.MaxLevel;
+        if (!known)
         {
             Log.Warning($"Level pages: level {level} is not 1 to {LevelCount}; the intro shows no reward");
         }
+
+        var reward = known ? rewards[level - 1] : 0;
 
         var canvas = new GameObject(CanvasName).AddComponent(new Canvas { SortOrder = SortOrder });
         var root = canvas.Transform;

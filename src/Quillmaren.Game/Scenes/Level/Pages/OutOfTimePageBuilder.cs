@@ -9,7 +9,7 @@ internal static class OutOfTimePageBuilder
 {
     public static BuiltPage<OutOfTime_Page> Build(Transform canvas)
     {
-        var frame = PageFrame.Create("OutOfTime_Page", canvas, new Vector2(620f, 450f), new PageLook("TIME'S UP!", PagePalette.Orange) { Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("OutOfTime_Page", canvas, new Vector2(620f, 450f), new PageLook { Title = "TIME'S UP!", Ribbon = PagePalette.Orange, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<OutOfTime_Page>();
         page.m_Target = card.GameObject;

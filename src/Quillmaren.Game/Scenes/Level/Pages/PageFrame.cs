@@ -35,7 +35,7 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
         body.OutlineWidth = 4f;
         if (look.Title is { } title)
         {
-            AddRibbon(card.Transform, cardSize.X, title, look.RibbonColor);
+            AddRibbon(card.Transform, cardSize.X, title, look.Ribbon);
         }
 
         return new PageFrame(page.GameObject, card.Transform);

@@ -4,8 +4,12 @@ using Quillmaren.Platform.Rendering;
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
 /// <summary>How a page frame looks: its title ribbon (none without a title), its dimming and where its card sits.</summary>
-internal sealed record PageLook(string? Title, Color RibbonColor)
+internal sealed record PageLook
 {
+    public string? Title { get; init; }
+
+    public Color Ribbon { get; init; }
+
     public Color Dim { get; init; } = PagePalette.Dim;
 
     /// <summary>The point of the screen the card is pinned to by the same point of its own; the centre unless set.</summary>

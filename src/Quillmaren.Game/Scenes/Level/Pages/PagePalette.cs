@@ -1,3 +1,4 @@
+using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
@@ -5,7 +6,8 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// <summary>
 /// The colours of the level pages, in one place so that every page looks like the same game:
 /// warm cream cards with dark ink, one bright ribbon colour per kind of page, and button colours
-/// that keep their meaning (green goes on, blue plays again, slate leaves).
+/// that keep their meaning (green goes on, blue plays again, slate leaves). The good and bad
+/// colours are the HUD's own, so a page matches the controls under it.
 /// </summary>
 internal static class PagePalette
 {
@@ -23,10 +25,10 @@ internal static class PagePalette
     public static readonly Color InkSoft = Hex("#6A6F7E");
     public static readonly Color White = Color.White;
 
-    public static readonly Color Green = Hex("#43B649");
+    public static readonly Color Green = GamePalette.Good;
     public static readonly Color Blue = Hex("#3B82E0");
     public static readonly Color Orange = Hex("#F08C1E");
-    public static readonly Color Red = Hex("#E0483B");
+    public static readonly Color Red = GamePalette.Bad;
     public static readonly Color Slate = Hex("#6B7A90");
     public static readonly Color Purple = Hex("#8E5BD6");
     public static readonly Color Gold = Hex("#FFC928");

@@ -14,7 +14,7 @@ internal static class PageWidgets
 {
     public const float ButtonCorner = 20f;
 
-    /// <summary>How far a button's darker base shows under its face: the face sinks onto it when pressed.</summary>
+    /// <summary>How far a button's darker base shows under its face, which gives the button its depth.</summary>
     private const float ButtonDepth = 8f;
 
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
@@ -70,14 +70,13 @@ internal static class PageWidgets
         Badge("Coin", parent, anchor, position, diameter, PagePalette.Gold, PagePalette.GoldEdge, "$", PagePalette.GoldEdge);
 
     /// <summary>A round badge with one glyph in it (a tick, a cross, a coin's sign).</summary>
-    public static UiRect Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Color fill, Color edge, string glyph, Color glyphColor)
+    public static void Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, Color fill, Color edge, string glyph, Color glyphColor)
     {
         var badge = Box(name, parent, anchor, position, new Vector2(diameter));
         var disc = Image(badge, fill, diameter * 0.5f);
         disc.OutlineColor = edge;
         disc.OutlineWidth = MathF.Max(2f, diameter * 0.07f);
         Text(Stretch("Glyph", badge.Transform), glyph, diameter * 0.6f, glyphColor, bold: true);
-        return badge;
     }
 
     /// <summary>A clock face showing three o'clock, drawn from a disc and two hands, for time figures.</summary>

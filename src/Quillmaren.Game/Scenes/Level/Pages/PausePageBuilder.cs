@@ -14,7 +14,7 @@ internal static class PausePageBuilder
 
     public static BuiltPage<Pause_Page> Build(Transform canvas)
     {
-        var frame = PageFrame.Create("pausepage", canvas, new Vector2(500f, 480f), new PageLook("PAUSED", PagePalette.Blue) { Position = new Vector2(0f, 20f), GrowsIn = false });
+        var frame = PageFrame.Create("pausepage", canvas, new Vector2(500f, 480f), new PageLook { Title = "PAUSED", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f), GrowsIn = false });
         var card = frame.Card;
         var page = frame.Page.AddComponent<Pause_Page>();
 

@@ -1,0 +1,9 @@
+namespace Quillmaren.Game.Content.Models;
+
+public enum PersonLook
+{
+    Farmer,
+    Trader,
+    Kid,
+    Worker,
+}

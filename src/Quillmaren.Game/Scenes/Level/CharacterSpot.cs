@@ -1,0 +1,6 @@
+using Quillmaren.Game.Content.Models;
+
+namespace Quillmaren.Game.Scenes.Level;
+
+/// <summary>A person standing about: their look, the animation state ticked for them, where they stand and face.</summary>
+public sealed record CharacterSpot(PersonLook Look, string Pose, RoadSpot Spot, float Yaw);

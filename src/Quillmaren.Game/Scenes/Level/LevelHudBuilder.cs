@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Minimap;
+using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.UI;
+
+namespace Quillmaren.Game.Scenes.Level;
+
+/// <summary>
+/// What a level shows over the road besides the controls: the corner map that follows the truck,
+/// the level's name under it, and the toast that pops up at a checkpoint. They hang under the
+/// driving controls' object, so the cut-scenes, which hide the controls, hide them too.
+/// </summary>
+public static class LevelHudBuilder
+{
+    private const float MapSize = 210f;
+    private const float MapMargin = 24f;
+
+    public static ToastLabel Build(LevelData data, Transform? truck, Transform controls)
+    {
+        new GameObject("Minimap", controls).AddComponent(new Minimap
+        {
+            Target = truck,
+            WorldRadius = 90f,
+            Size = MapSize,
+            Margin = new Vector2(MapMargin, MapMargin),
+            BackgroundColor = LevelLook.Grass(data.Theme).Shade(-0.45f).WithAlpha(0.85f),
+            ArrowColor = Color.White,
+        });
+
+        var canvas = new GameObject("Hud_UI", controls).AddComponent(new Canvas { SortOrder = DrivingControlsBuilder.SortOrder - 5, KeyboardNavigation = false });
+        var root = canvas.GameObject;
+        var badge = Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
+        Pill(badge, GamePalette.Accent);
+        Label(badge, "Level_Name", $"LEVEL {data.Number}", new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
+        Label(badge, "Level_Title", data.Title, new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
+
+        var toast = Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
+        var pill = Pill(toast, GamePalette.Accent);
+        var text = Label(toast, "Toast_Text", "", Vector2.Zero, Vector2.One, 44f, GamePalette.Accent);
+        return toast.AddComponent(new ToastLabel { Text = text, Background = pill });
+    }
+
+    private static GameObject Area(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
+        rect.Place(anchor, position, size);
+        return rect.GameObject;
+    }
+
+    private static UiImage Pill(GameObject area, Color edge)
+    {
+        var height = area.GetComponent<UiRect>()!.SizeDelta.Y;
+        return area.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = height * 0.5f, OutlineColor = edge, OutlineWidth = 3f, RaycastTarget = false });
+    }
+
+    private static UiText Label(GameObject parent, string name, string text, Vector2 anchorMin, Vector2 anchorMax, float fontSize, Color color)
+    {
+        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = Vector2.Zero;
+        return rect.GameObject.AddComponent(new UiText
+        {
+            Text = text,
+            FontSize = fontSize,
+            Bold = true,
+            Wrap = false,
+            Color = color,
+            OutlineWidth = 1.5f,
+            OutlineColor = GamePalette.TextOutline,
+        });
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Scenes.Level.Pages;
+using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Platform.Audio;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
+using Timer = Quillmaren.Game.Game.Level.Timer;
+
+namespace Quillmaren.Game.Scenes.Level;
+
+/// <summary>
+/// Builds the scenes "Level1" to "Level15" from their data, the way a scene editor would lay them
+/// out: the road with its zones, pens, yard, fail zones and countryside; the five trucks (hidden,
+/// the controller shows the chosen one) and the chase camera on the chosen one; both cut-scenes;
+/// the countdown, the controls (their canvas off until the intro's OK), the pages and the music;
+/// and the <see cref="GameManager"/> with every field filled. Objects a field refers to carry the
+/// field's name. The route through the level is on the "LevelRoute" object (<see cref="LevelRoute"/>).
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string NamePrefix = "Level";
+
+    public static string SceneName(int level) => NamePrefix + level;
+
+    /// <summary>The builder of level <paramref name="level"/>'s scene.</summary>
+    public static Action<Scene> For(int level) => scene => Build(scene, LevelCatalog.Load(level));
+
+    public static void Build(Scene scene, LevelData data)
+    {
+        _ = scene;
+        var layout = new LevelLayout(data);
+        var chosen = Car_Selection.SelectedCar;
+        var model = FleetBuilder.ModelFor(chosen);
+        var environment = LevelLook.Environment(data.Theme);
+        var reserved = new ReservedGround();
+
+        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
+        sun.Direction = new Vector3(-0.45f, -1f, 0.3f);
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        var controls = DrivingControlsBuilder.Build(static () => GameManager.instance.pausebtn());
+        controls.Canvas.Enabled = false;
+        var pages = LevelPagesBuilder.Build(new LevelPagesSpec
+        {
+            Level = data.Number,
+            Goal = Goal(data),
+            TimeLimitSeconds = data.TimeLimit,
+            Rewards = LevelCatalog.Rewards(),
+        });
+
+        RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth);
+        YardBuilder.Build(layout, reserved);
+        var animals = PickupSiteBuilder.Build("Animals", data.Pickup, layout.Pickup, data.RoadWidth, reserved);
+        var second = SecondStage(layout, reserved);
+        FailZoneBuilder.Build(layout, reserved);
+        CharacterBuilder.Build(layout, reserved);
+        CountrysideBuilder.Build(layout, reserved);
+
+        var dropping = new GameObject("DroppingTrucks");
+        var pickup = PickupCutsceneBuilder.Build(layout, model, environment, new StageLinks(controls.Root, pages.LoadInfoPage, pages.PrecompletePage, second.Animals, dropping));
+        DropCutsceneBuilder.Build(dropping, layout, model, environment, [controls.Root, pickup.Camera, pickup.CollectTruck1, pages.PrecompletePage]);
+
+        var trucks = FleetBuilder.Drivable(layout.Start, controls, pickup.Animalz, pickup.Animal2);
+        var truck = chosen is >= 1 and <= TruckModels.Count ? trucks[chosen - 1].Transform : null;
+        ChaseCamera(layout.Start, truck, model, environment);
+        var toast = LevelHudBuilder.Build(data, truck, controls.Root.Transform);
+        ZoneBuilder.Checkpoints(layout, toast);
+        ZoneBuilder.Pickup("Collect_Trig", LevelTags.CollectTrig, layout.Pickup, data.RoadWidth, highlight: true);
+        var (delivery, deliveryEffect) = ZoneBuilder.Delivery(layout);
+
+        new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
+        var music = new GameObject("BGm").AddComponent(new AudioSource { Clip = LevelMusic.Loop, Loop = true, PlayOnAwake = true });
+        new GameObject("LevelRoute").AddComponent<LevelRoute>().Waypoints.AddRange(layout.RouteWaypoints());
+
+        manager.MainControls_UI = controls.Root;
+        manager.collect_Cam = pickup.Camera;
+        manager.CollectTruck1 = pickup.CollectTruck1;
+        manager.Animals = animals;
+        manager.Complete_Page = pages.CompletePage;
+        manager.Failed_Page = pages.FailedPage;
+        manager.OutOfTime_Page = pages.OutOfTimePage;
+        manager.infopage = pages.LoadInfoPage;
+        manager.Precomplete = pages.PrecompletePage;
+        manager.pausepage = pages.PausePage;
+        manager.CompTrigger = delivery;
+        manager.checkpoint = Marker("checkpoint", layout.AfterPickup).Transform;
+        manager.CheckPoint_Effect = ZoneBuilder.Effect("CheckPoint_Effect", layout.Pickup, GamePalette.Accent);
+        manager.DroppingTrucks = dropping;
+        manager.Complete_Effect = deliveryEffect;
+        manager.BGm = music;
+        manager.Trucks = trucks;
+        manager.CheckPoint_Effect2 = second.Effect;
+        manager.CompTrigger2 = Hidden("CompTrigger2");
+        manager.animals2 = second.Animals;
+        manager.checkpoint2 = second.Checkpoint;
+        manager.collecttrigger2 = second.Zone;
+    }
+
+    /// <summary>The second pickup's zone, herd, marker effect and restart place; bare hidden stand-ins in a one-stage level.</summary>
+    private static (GameObject Zone, GameObject Animals, GameObject Effect, GameObject Checkpoint) SecondStage(LevelLayout layout, ReservedGround reserved)
+    {
+        if (layout.Data.SecondPickup is not { } herd || layout.SecondPickup is not { } pose || layout.AfterSecondPickup is not { } after)
+        {
+            return (Hidden("collecttrigger2"), Hidden("animals2"), Hidden("CheckPoint_Effect2"), Hidden("checkpoint2"));
+        }
+
+        var zone = ZoneBuilder.Pickup("Collect_Trig1", LevelTags.CollectTrig1, pose, layout.Data.RoadWidth, highlight: true);
+        var animals = PickupSiteBuilder.Build("animals2", herd, pose, layout.Data.RoadWidth, reserved);
+        return (zone, animals, ZoneBuilder.Effect("CheckPoint_Effect2", pose, GamePalette.Accent), Marker("checkpoint2", after));
+    }
+
+    private static void ChaseCamera(RoadPose start, Transform? truck, int model, CameraEnvironment environment)
+    {
+        var camera = new GameObject("Main Camera");
+        camera.Transform.Position = start.World(0f, -12f, 6f);
+        camera.Transform.Rotation = Orientation.LookRotation(start.World(0f, 8f, 1f) - camera.Transform.Position, Vector3.UnitY);
+        camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
+        var length = TruckModels.Footprint(model).Length;
+        camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f });
+    }
+
+    private static string Goal(LevelData data)
+    {
+        var place = data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
+        var first = Herd(data.Pickup);
+        return data.SecondPickup is { } second
+            ? $"Load {first}, then {Herd(second)} further on, and deliver them all to the {place} before the clock runs out!"
+            : $"Load {first} and deliver them to the {place} before the clock runs out!";
+    }
+
+    private static string Herd(HerdSpot herd)
+    {
+        var name = herd.Animal switch
+        {
+            AnimalKind.Sheep => "sheep",
+            AnimalKind.Pig => herd.Count == 1 ? "pig" : "pigs",
+            AnimalKind.Goat => herd.Count == 1 ? "goat" : "goats",
+            AnimalKind.Horse => herd.Count == 1 ? "horse" : "horses",
+            _ => herd.Count == 1 ? "cow" : "cows",
+        };
+        return $"{herd.Count} {name}";
+    }
+
+    private static Vector3[] Waypoints(RoadPath road)
+    {
+        var points = new Vector3[road.Points.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector3(road.Points[i].X, 0f, road.Points[i].Y);
+        }
+
+        return points;
+    }
+
+    /// <summary>An empty object standing on the road: a place the truck is put.</summary>
+    private static GameObject Marker(string name, RoadPose pose)
+    {
+        var marker = new GameObject(name);
+        marker.Transform.Position = pose.World(0f, 0f);
+        marker.Transform.Rotation = pose.Rotation;
+        return marker;
+    }
+
+    private static GameObject Hidden(string name)
+    {
+        var empty = new GameObject(name);
+        empty.SetActive(false);
+        return empty;
+    }
+}
