@@ -18,6 +18,8 @@ internal static class AutopilotLevelCheck
 
     public static void Run(int truck)
     {
+        // One unmeasured run first, so the numbers are of optimised code rather than of the JIT's first tier.
+        Play(GameScenes.MaxLevel, truck);
         var totalGame = 0.0;
         var totalWall = 0.0;
         for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)

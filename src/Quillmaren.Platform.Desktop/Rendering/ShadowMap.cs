@@ -17,7 +17,7 @@ internal sealed class ShadowMap : IDisposable
     public const float Extent = 80f;
 
     /// <summary>How far the middle of the square lies ahead of the camera, along the ground.</summary>
-    private const float AheadOfCamera = 26f;
+    public const float AheadOfCamera = 26f;
 
     /// <summary>How far back along the sunlight the sun's camera stands; its depth range is twice this.</summary>
     private const float SunDistance = 90f;

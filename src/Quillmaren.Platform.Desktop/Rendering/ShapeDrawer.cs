@@ -74,7 +74,13 @@ internal sealed class ShapeDrawer : IDisposable
         for (var i = 0; i < casters.Count; i++)
         {
             var caster = casters[i];
-            Raylib.DrawMesh(_meshes.Mesh(caster.Shape), _depthMaterial, ToRaylib(caster.Shape, caster.WorldMatrix));
+            var world = caster.WorldMatrix;
+
+            // The sun's square lies a little ahead of the camera; what is further away casts into nothing we draw.
+            if (ShapeCulling.Near(world, viewPosition, ShadowMap.Extent + ShadowMap.AheadOfCamera))
+            {
+                Raylib.DrawMesh(_meshes.Mesh(caster.Shape), _depthMaterial, ToRaylib(caster.Shape, world));
+            }
         }
 
         _shadows.End();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Ui;
 using Quillmaren.Platform.Rendering;
@@ -143,23 +144,42 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             drawer.DrawGround(position, environment);
         }
 
-        DrawShapes(drawer, _list.Opaque);
+        var sight = new Sight(camera, _target!.Width, _target.Height);
+        DrawShapes(drawer, _list.Opaque, sight);
 
         // See-through shapes go last and leave the depth buffer alone, so they hide nothing behind them.
         Rlgl.DisableDepthMask();
-        DrawShapes(drawer, _list.Translucent);
+        DrawShapes(drawer, _list.Translucent, sight);
         Rlgl.EnableDepthMask();
         drawer.EndWorld();
         Raylib.EndMode3D();
     }
 
-    private static void DrawShapes(ShapeDrawer drawer, IReadOnlyList<ShapeRenderer> shapes)
+    private static void DrawShapes(ShapeDrawer drawer, IReadOnlyList<ShapeRenderer> shapes, in Sight sight)
     {
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            drawer.Draw(shape.Shape, shape.WorldMatrix, shape.Color);
+            var world = shape.WorldMatrix;
+            if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
+            {
+                drawer.Draw(shape.Shape, world, shape.Color);
+            }
         }
+    }
+
+    /// <summary>What the camera can see this frame: past the fog's end, nothing shows.</summary>
+    private readonly struct Sight(Camera camera, int width, int height)
+    {
+        public Vector3 Eye { get; } = camera.Transform.Position;
+
+        public Vector3 Forward { get; } = camera.Transform.Forward;
+
+        public float Farthest { get; } = MathF.Min(camera.Far, camera.Environment.FogEnd);
+
+        // The cone around the view's diagonal, so the corners of a wide window are kept.
+        public float TanHalfCone { get; } = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f)
+            * MathF.Sqrt(1f + ((float)width / Math.Max(1, height) * ((float)width / Math.Max(1, height))));
     }
 
     private void DrawUi(Engine engine, RaylibUiPainter ui)

@@ -11,7 +11,7 @@ namespace Quillmaren.Game.Tests.LevelFlow;
 /// <summary>Boots a level scene the way the showroom opens it, and steps it until something happens.</summary>
 internal static class LevelRun
 {
-    public static GameHarness Boot(int level, int truck = 2, bool autopilot = false, float? frameSeconds = null, string? dataDir = null)
+    public static GameHarness Boot(int level, int truck = 2, bool autopilot = false, float? frameSeconds = null)
     {
         var game = GameHarness.Start(new HarnessOptions
         {
@@ -20,7 +20,6 @@ internal static class LevelRun
             Truck = truck,
             Autopilot = autopilot,
             FrameSeconds = frameSeconds,
-            DataDir = dataDir,
         });
         game.Step();
         return game;
@@ -35,6 +34,16 @@ internal static class LevelRun
         game.Step();
     }
 
+    /// <summary>The pause button of the driving controls, then the page it opened.</summary>
+    public static Pause_Page Pause(this GameHarness game)
+    {
+        GameManager.instance.pausebtn();
+        var page = game.FindObject("pausepage")?.GetComponent<Pause_Page>();
+        Assert.True(page is not null, "the pause page did not open");
+        Assert.Equal(0f, Time.TimeScale);
+        return page!;
+    }
+
     /// <summary>The button <paramref name="button"/> on the active page <paramref name="page"/>.</summary>
     public static UiButton Button(this GameHarness game, string page, string button)
     {
@@ -46,7 +55,7 @@ internal static class LevelRun
     }
 
     /// <summary>A descendant of <paramref name="root"/> by name, shown or hidden.</summary>
-    public static GameObject? Under(Transform root, string name)
+    private static GameObject? Under(Transform root, string name)
     {
         for (var i = 0; i < root.ChildCount; i++)
         {

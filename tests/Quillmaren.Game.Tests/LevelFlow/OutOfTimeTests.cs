@@ -60,6 +60,29 @@ public class OutOfTimeTests
     }
 
     [Fact]
+    public void Retrying_after_giving_up_starts_the_level_again_with_physics_running()
+    {
+        using var game = LevelRun.Boot(9, frameSeconds: Frame);
+        game.PressIntro();
+        Timer.instance.runningTimer = 0.05f;
+        game.Step(2);
+        game.Button("OutOfTime_Page", "CloseBtn").Click();
+        game.Step();
+        Assert.False(Physics.AutoSimulation);
+        var failed = GameManager.instance;
+
+        game.Button("Failed_Page", "Retry").Click();
+        game.Step(2);
+
+        Assert.NotSame(failed, GameManager.instance);
+        Assert.Equal("Level9", game.ActiveScene);
+        Assert.Equal(LevelOutcome.Running, LevelOutcomeReader.Read());
+        Assert.True(Physics.AutoSimulation);
+        Assert.Equal(LevelRun.TimeLimit(9), Timer.instance.runningTimer);
+        Assert.False(Timer.instance.doOnce);
+    }
+
+    [Fact]
     public void The_failed_page_stops_a_running_countdown_where_it_stands()
     {
         using var game = LevelRun.Boot(4, frameSeconds: Frame);

@@ -1,6 +1,10 @@
 using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Game.Level;
 using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.Services;
+using Quillmaren.Platform.Core;
 using Quillmaren.Testing;
+using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Levels;
 
@@ -99,5 +103,29 @@ public class LevelDataTests
         Assert.Contains(problems, line => line.Contains("checkpoint 9 is not a road position between 0 and 3", StringComparison.Ordinal));
         Assert.Contains(problems, line => line.Contains("the second pickup lies", StringComparison.Ordinal));
         Assert.Contains(problems, line => line.Contains("character pose \"juggling\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_whose_file_is_broken_still_builds_and_plays_from_the_built_in_layout()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-level-" + Guid.NewGuid().ToString("N"));
+        var sink = new MemoryLogSink();
+        var registry = new SceneRegistry();
+        GameStatics.Reset();
+        GameStatics.Preset(3, 1);
+        registry.Register("Level3", GameServices.First(scene => LevelSceneBuilder.Build(scene, LevelDataReader.Read(3, "{ \"road\": [[0, 0], ", LevelCatalog.ResourceName(3)))));
+        using (var engine = new Engine(new EngineOptions { DataDir = dataDir }, registry, sink))
+        {
+            engine.Start("Level3");
+            engine.Tick(1f / 60f);
+
+            var manager = GameManager.instance;
+            Assert.Same(manager.Trucks[0], manager.Truck);
+            Assert.Equal(LevelDefaults.For(3).TimeLimit, Timer.instance.runningTimer);
+            Assert.Contains(sink.Snapshot(), line => line.StartsWith("Level 3 data: levels/level3.json is not valid JSON", StringComparison.Ordinal));
+            Assert.DoesNotContain(sink.Snapshot(), line => line.Contains("Exception", StringComparison.Ordinal));
+        }
+
+        Directory.Delete(dataDir, recursive: true);
     }
 }

@@ -4,6 +4,7 @@ using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Physics;
 using Quillmaren.Platform.UI;
+using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Levels;
 
@@ -69,6 +70,7 @@ public class LevelFlowTests
         Assert.InRange(drop, 5.0, 8.0);
         Assert.Contains("reached here", game.Log);
         Assert.Equal(1, game.Count("Call_Complete"));
+        game.Step();
         Assert.Equal(LevelCatalog.Load(level).Reward, game.Prefs.GetInt("totalcash"));
     }
 

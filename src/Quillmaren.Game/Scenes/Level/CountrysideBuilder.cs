@@ -10,7 +10,7 @@ namespace Quillmaren.Game.Scenes.Level;
 /// </summary>
 public static class CountrysideBuilder
 {
-    private const float Spacing = 10f;
+    private const float Spacing = 13f;
     private const float NearFromEdge = 5f;
     private const float FarFromEdge = 70f;
 

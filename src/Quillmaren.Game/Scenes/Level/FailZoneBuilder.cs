@@ -16,8 +16,9 @@ namespace Quillmaren.Game.Scenes.Level;
 public static class FailZoneBuilder
 {
     private static readonly Color Bank = Hex("#CDBB8A");
-    private static readonly Color Chasm = Hex("#39352F");
-    private static readonly Color ChasmDeep = Hex("#1F1D1B");
+    private static readonly Color RockFace = Hex("#8A7C6C");
+    private static readonly Color Shadow = Hex("#4A423A");
+    private static readonly Color Valley = Hex("#7E9E98");
     private static readonly Color Warning = Hex("#E5322B");
 
     public static void Build(LevelLayout layout, ReservedGround reserved)
@@ -69,11 +70,26 @@ public static class FailZoneBuilder
         }
     }
 
+    /// <summary>
+    /// The ground cannot be cut, so the drop is painted: the rock face going down from the edge,
+    /// its shadow, and the hazy valley floor far below with trees shrunk by the distance.
+    /// </summary>
     private static void Cliff(Transform zone, FailZoneSpot spot)
     {
-        Flat(zone, "Drop", Chasm, spot.Width, spot.Length, 0.02f);
-        Flat(zone, "Deep", ChasmDeep, spot.Width * 0.6f, spot.Length * 0.92f, 0.03f);
         var edge = -spot.Width / 2f;
+        var face = MathF.Min(3f, spot.Width * 0.25f);
+        Flat(zone, "Valley", Valley, spot.Width, spot.Length, 0.02f);
+        Flat(zone, "Shadow", Shadow, face * 0.8f, spot.Length, 0.03f, edge + face + (face * 0.4f));
+        Flat(zone, "Rock Face", RockFace, face, spot.Length, 0.04f, edge + (face / 2f));
+        for (var z = (-spot.Length / 2f) + 4f; z < (spot.Length / 2f) - 2f; z += 9f)
+        {
+            var far = edge + (face * 2.2f) + (MathF.Abs(z * 0.37f) % MathF.Max(1f, spot.Width - (face * 2.6f)));
+            // Far below, so not in the truck's way: no collider.
+            var tree = PropModels.Build(PropKind.PineTree, zone, (int)z);
+            tree.Transform.LocalPosition = new Vector3(far, 0.05f, z);
+            tree.Transform.LocalScale = new Vector3(0.22f);
+        }
+
         for (var z = (-spot.Length / 2f) + 1.5f; z < spot.Length / 2f; z += 3f)
         {
             ModelParts.Part(zone, "Edge Rock", Shape.Sphere, ModelColors.Rock.Shade(((int)z % 3) * 0.05f), new Vector3(1.6f, 0.7f, 2.2f), new Vector3(edge, 0.2f, z));

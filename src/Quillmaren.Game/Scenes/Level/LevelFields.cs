@@ -13,12 +13,8 @@ public sealed class LevelFields(int level)
 {
     public int Level { get; } = level;
 
-    /// <summary>How many problems were reported; a clean file reports none.</summary>
-    public int Problems { get; private set; }
-
     public void Report(string problem)
     {
-        Problems++;
         Log.Warning($"Level {Level} data: {problem}");
     }
 

@@ -59,7 +59,7 @@ public static class LevelSceneBuilder
         CountrysideBuilder.Build(layout, reserved);
 
         var dropping = new GameObject("DroppingTrucks");
-        var pickup = PickupCutsceneBuilder.Build(layout, model, environment, new StageLinks(controls.Root, pages.LoadInfoPage, pages.PrecompletePage, second.Animals, dropping));
+        var pickup = PickupCutsceneBuilder.Build(layout, model, environment, new StageLinks(controls.Root, pages.LoadInfoPage, pages.PrecompletePage, second.Animals, second.Effect, dropping));
         DropCutsceneBuilder.Build(dropping, layout, model, environment, [controls.Root, pickup.Camera, pickup.CollectTruck1, pages.PrecompletePage]);
 
         var trucks = FleetBuilder.Drivable(layout.Start, controls, pickup.Animalz, pickup.Animal2);

@@ -3,7 +3,6 @@ namespace Quillmaren.Game.Scenes.Level;
 /// <summary>The tags a level scene carries, as the zone handlers compare them.</summary>
 public static class LevelTags
 {
-    public const string Player = "Player";
     public const string CollectTrig = "Collect_Trig";
     public const string CollectTrig1 = "Collect_Trig1";
     public const string CompleteTrig = "Complete_Trig";

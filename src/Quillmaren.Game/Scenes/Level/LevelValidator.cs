@@ -35,14 +35,14 @@ public static class LevelValidator
         var pickup = CheckPickup(data.Pickup, road, fields);
         var second = CheckSecond(data.SecondPickup, pickup, road, fields);
         var zones = ZoneDistances(road, pickup, second);
-        var checked_ = data with
+        var placed = data with
         {
             Pickup = pickup,
             SecondPickup = second,
             Checkpoints = CheckCheckpoints(data.Checkpoints, zones, road, fields),
         };
-        var layout = new LevelLayout(checked_);
-        return checked_ with
+        var layout = new LevelLayout(placed);
+        return placed with
         {
             FailZones = Keep(data.FailZones, zone => FailZoneProblem(zone, layout), fields),
             Obstacles = Keep(data.Obstacles, prop => PropProblem(prop, layout), fields),

@@ -97,7 +97,7 @@ public static class PickupCutsceneBuilder
                 new SceneEvent
                 {
                     At = 0f,
-                    Hide = [animalz, links.Animals2],
+                    Hide = [animalz, links.Animals2, links.Effect2],
                     Call = () =>
                     {
                         CutsceneCamera.MoveTo(rig.Transform, mount.Transform);

@@ -18,41 +18,47 @@ public static class YardBuilder
         var yard = new GameObject("Yard");
         yard.Transform.Position = end.World(0f, 6f);
         ModelParts.Part(yard.Transform, "Gravel", Shape.Cylinder, GamePalette.RoadVerge, new Vector3(YardRadius * 2f, 0.04f, YardRadius * 2f), Vector3.Zero);
-        reserved.Circle(end.Place(0f, 6f), YardRadius + 12f);
+        reserved.Circle(end.Place(0f, 6f), YardRadius + 2f);
 
         var drop = DropCutsceneBuilder.Pose(layout);
         PenBuilder.Build("DeliveryPen", drop, side * ((layout.Data.RoadWidth / 2f) + DropCutsceneBuilder.PenAcrossFromEdge), DropCutsceneBuilder.PenAlong, reserved);
         if (layout.Data.Delivery.Place == DeliveryPlace.Farm)
         {
-            Farm(end, side);
+            Farm(end, side, reserved);
         }
         else
         {
-            Market(end, side);
+            Market(end, side, reserved);
         }
     }
 
-    private static void Farm(RoadPose end, float side)
+    private static void Farm(RoadPose end, float side, ReservedGround reserved)
     {
-        Props.Place(PropKind.Barn, end.World(-side * 4f, 26f), end.Yaw + MathF.PI);
-        Props.Place(PropKind.Farmhouse, end.World(-side * 18f, 8f), Facing(end, -side));
-        Props.Place(PropKind.HayBale, end.World(side * 9f, 22f), end.Yaw);
-        Props.Place(PropKind.HayBale, end.World(side * 10.6f, 23.2f), end.Yaw + 0.4f, variant: 1);
-        Props.Place(PropKind.HayBale, end.World(side * 9.8f, 20.4f), end.Yaw + 1.2f, variant: 2);
-        Props.Place(PropKind.WaterTrough, end.World(-side * 10f, 18f), end.Yaw);
+        Place(PropKind.Barn, end, -side * 4f, 26f, end.Yaw + MathF.PI, 0, reserved);
+        Place(PropKind.Farmhouse, end, -side * 18f, 8f, Facing(end, -side), 0, reserved);
+        Place(PropKind.HayBale, end, side * 9f, 22f, end.Yaw, 0, reserved);
+        Place(PropKind.HayBale, end, side * 10.6f, 23.2f, end.Yaw + 0.4f, 1, reserved);
+        Place(PropKind.HayBale, end, side * 9.8f, 20.4f, end.Yaw + 1.2f, 2, reserved);
+        Place(PropKind.WaterTrough, end, -side * 10f, 18f, end.Yaw, 0, reserved);
     }
 
-    private static void Market(RoadPose end, float side)
+    private static void Market(RoadPose end, float side, ReservedGround reserved)
     {
         for (var i = 0; i < 3; i++)
         {
-            Props.Place(PropKind.MarketStall, end.World(-side * 12f, -2f + (i * 5f)), Facing(end, -side), variant: i);
+            Place(PropKind.MarketStall, end, -side * 12f, -2f + (i * 5f), Facing(end, -side), i, reserved);
         }
 
-        Props.Place(PropKind.MarketStall, end.World(side * 2f, 24f), end.Yaw + MathF.PI, variant: 3);
-        Props.Place(PropKind.MarketStall, end.World(-side * 4f, 24f), end.Yaw + MathF.PI, variant: 4);
-        Props.Place(PropKind.ParkedCar, end.World(side * 13f, 18f), end.Yaw + 0.2f, variant: 1);
-        Props.Place(PropKind.ParkedCar, end.World(side * 15.5f, 12f), end.Yaw - 0.1f, variant: 2);
+        Place(PropKind.MarketStall, end, side * 2f, 24f, end.Yaw + MathF.PI, 3, reserved);
+        Place(PropKind.MarketStall, end, -side * 4f, 24f, end.Yaw + MathF.PI, 4, reserved);
+        Place(PropKind.ParkedCar, end, side * 13f, 18f, end.Yaw + 0.2f, 1, reserved);
+        Place(PropKind.ParkedCar, end, side * 15.5f, 12f, end.Yaw - 0.1f, 2, reserved);
+    }
+
+    private static void Place(PropKind kind, RoadPose end, float across, float along, float yaw, int variant, ReservedGround reserved)
+    {
+        Props.Place(kind, end.World(across, along), yaw, variant);
+        reserved.Circle(end.Place(across, along), PropFootprints.Radius(kind) + 1f);
     }
 
     /// <summary>The yaw that faces something standing on <paramref name="standingSide"/> of the road towards the road.</summary>

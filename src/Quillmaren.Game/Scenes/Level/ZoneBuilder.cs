@@ -45,6 +45,9 @@ public static class ZoneBuilder
         effect.Transform.Position = pose.World(0f, 0f, 7f);
         effect.AddComponent(new Rotation { rot = 90f });
         var t = effect.Transform;
+
+        // Lit from above, a downward cone shows its shaded side: start from a lighter shade.
+        color = Color.Lerp(color, Color.White, 0.3f);
         ModelParts.Part(t, "Arrow Head", Shape.Cone, color, new Vector3(2.2f, 1.8f, 2.2f), Vector3.Zero, new Vector3(180f, 0f, 0f));
         ModelParts.Part(t, "Arrow Shaft", Shape.Box, color.Shade(0.15f), new Vector3(0.8f, 2f, 0.8f), new Vector3(0f, 1.8f, 0f));
         ModelParts.Part(t, "Arrow Rim", Shape.Box, Color.White, new Vector3(0.2f, 2.05f, 0.86f), new Vector3(0f, 1.8f, 0f));
