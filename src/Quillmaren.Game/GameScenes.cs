@@ -1,4 +1,6 @@
 using Quillmaren.Game.Scenes;
+using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Services;
 using Quillmaren.Platform.Core;
 
@@ -14,8 +16,13 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         Register(registry, SplashSceneBuilder.Name, SplashSceneBuilder.Build);
+        Register(registry, MenuSceneBuilder.Name, MenuSceneBuilder.Build);
         Register(registry, DemoTrackSceneBuilder.Name, DemoTrackSceneBuilder.Build);
-        for (var level = MinLevel; level <= MaxLevel; level++) Register(registry, Scenes.Level.LevelSceneBuilder.SceneName(level), Scenes.Level.LevelSceneBuilder.For(level));
+        for (var level = MinLevel; level <= MaxLevel; level++)
+        {
+            Register(registry, LevelSceneBuilder.SceneName(level), LevelSceneBuilder.For(level));
+        }
+
         return registry;
     }
 
