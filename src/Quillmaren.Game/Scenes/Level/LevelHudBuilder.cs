@@ -33,12 +33,12 @@ public static class LevelHudBuilder
         var root = canvas.GameObject;
         var badge = Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
         Pill(badge, GamePalette.Accent);
-        Label(badge, "Level_Name", $"LEVEL {data.Number}", new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
-        Label(badge, "Level_Title", data.Title, new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
+        HudLabel.Create(badge, "Level_Name", $"LEVEL {data.Number}", new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
+        HudLabel.Create(badge, "Level_Title", data.Title, new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
 
         var toast = Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
         var pill = Pill(toast, GamePalette.Accent);
-        var text = Label(toast, "Toast_Text", "", Vector2.Zero, Vector2.One, 44f, GamePalette.Accent);
+        var text = HudLabel.Create(toast, "Toast_Text", "", Vector2.Zero, Vector2.One, 44f, GamePalette.Accent);
         return toast.AddComponent(new ToastLabel { Text = text, Background = pill });
     }
 
@@ -53,23 +53,5 @@ public static class LevelHudBuilder
     {
         var height = area.GetComponent<UiRect>()!.SizeDelta.Y;
         return area.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = height * 0.5f, OutlineColor = edge, OutlineWidth = 3f, RaycastTarget = false });
-    }
-
-    private static UiText Label(GameObject parent, string name, string text, Vector2 anchorMin, Vector2 anchorMax, float fontSize, Color color)
-    {
-        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = Vector2.Zero;
-        return rect.GameObject.AddComponent(new UiText
-        {
-            Text = text,
-            FontSize = fontSize,
-            Bold = true,
-            Wrap = false,
-            Color = color,
-            OutlineWidth = 1.5f,
-            OutlineColor = GamePalette.TextOutline,
-        });
     }
 }

@@ -60,10 +60,10 @@ public static class DrivingControlsBuilder
     {
         var button = Button(canvas, name, anchor, position, size, edge);
         var glyphShare = word is null ? 1f : 0.62f;
-        Label(button.GameObject, "Glyph", new Vector2(0f, 0f), new Vector2(1f, glyphShare), glyph, word is null ? 64f : 52f);
+        HudLabel.Create(button.GameObject, "Glyph", glyph, new Vector2(0f, 0f), new Vector2(1f, glyphShare), word is null ? 64f : 52f, GamePalette.Text);
         if (word is not null)
         {
-            Label(button.GameObject, "Word", new Vector2(0f, glyphShare - 0.04f), new Vector2(1f, 0.9f), word, 24f);
+            HudLabel.Create(button.GameObject, "Word", word, new Vector2(0f, glyphShare - 0.04f), new Vector2(1f, 0.9f), 24f, GamePalette.Text);
         }
 
         button.GameObject.AddComponent(new TouchPedal { Button = button, Touch = touch, Control = control });
@@ -86,14 +86,14 @@ public static class DrivingControlsBuilder
     private static UiText TimerSlot(GameObject canvas)
     {
         var panel = Panel(canvas, "Timer_Panel", TopCentre, new Vector2(0f, 22f), new Vector2(210f, 62f));
-        return Label(panel, TimerTextName, Vector2.Zero, Vector2.One, "00:00", 38f);
+        return HudLabel.Create(panel, TimerTextName, "00:00", Vector2.Zero, Vector2.One, 38f, GamePalette.Text);
     }
 
     private static Speedometer SpeedPanel(GameObject canvas)
     {
         var panel = Panel(canvas, "Speedometer", BottomCentre, new Vector2(0f, -Edge), new Vector2(168f, 92f));
-        var value = Label(panel, "Speed_Value", new Vector2(0f, 0.04f), new Vector2(1f, 0.7f), "0", 46f);
-        var unit = Label(panel, "Speed_Unit", new Vector2(0f, 0.62f), new Vector2(1f, 0.94f), "km/h", 18f);
+        var value = HudLabel.Create(panel, "Speed_Value", "0", new Vector2(0f, 0.04f), new Vector2(1f, 0.7f), 46f, GamePalette.Text);
+        var unit = HudLabel.Create(panel, "Speed_Unit", "km/h", new Vector2(0f, 0.62f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
         unit.Bold = false;
         unit.Color = GamePalette.Text.WithAlpha(0.8f);
         return panel.AddComponent(new Speedometer { Value = value });
@@ -133,25 +133,6 @@ public static class DrivingControlsBuilder
             OutlineWidth = StrokeWidth,
         });
         return rect.GameObject;
-    }
-
-    /// <summary>A bold, outlined label over the part of its parent between two anchor corners.</summary>
-    private static UiText Label(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, string text, float fontSize)
-    {
-        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = Vector2.Zero;
-        return rect.GameObject.AddComponent(new UiText
-        {
-            Text = text,
-            FontSize = fontSize,
-            Bold = true,
-            Wrap = false,
-            Color = GamePalette.Text,
-            OutlineWidth = 1.5f,
-            OutlineColor = GamePalette.TextOutline,
-        });
     }
 
     private static UiRect Rect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
