@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Ads;
+using Quillmaren.Platform.Kits.Ads.Screen;
 using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Platform.Kits.RemoteConfig;
 
@@ -7,7 +9,10 @@ namespace Quillmaren.Testing;
 
 /// <summary>
 /// The test's side of the sandboxed platform facilities. It stands in for the remote-configuration
-/// service (fetches run on worker threads, so its state is guarded) and records every analytics event.
+/// service (fetches run on worker threads, so its state is guarded), records every analytics event,
+/// and runs the three ad networks. In a harness every network holds its loads unanswered until a
+/// test sets it up, so no advert turns up unless a test asks for one; setting a network's format
+/// up (fill, latency or faults) answers the loads it held, with no fill and no latency unless set.
 /// </summary>
 public sealed class SandboxControls : IRemoteConfigSource
 {
@@ -16,6 +21,8 @@ public sealed class SandboxControls : IRemoteConfigSource
     private IReadOnlyDictionary<string, string>? _remoteValues;
     private Task<RemoteConfigReply>? _next;
     private int _remoteFetches;
+    private Engine _engine = null!;
+    private AdSandbox _ads = null!;
 
     internal SandboxControls(RecordingUrlOpener urls) => Urls = urls;
 
@@ -58,6 +65,31 @@ public sealed class SandboxControls : IRemoteConfigSource
 
     internal RecordingUrlOpener Urls { get; }
 
+    /// <summary>The sandbox behind the three ad kits, for what the controls below do not cover.</summary>
+    public AdSandbox Ads => _ads;
+
+    /// <summary>The network and format of the full-screen advert on screen, or none.</summary>
+    public ShownAd? CurrentAd => _ads.Stage.Current;
+
+    /// <summary>The full-screen advert on screen, to look at or press its buttons; none when nothing is up.</summary>
+    public AdScreenView? AdScreen => _ads.Stage.Screen;
+
+    /// <summary>No kit event is on its way and the main thread has nothing left to run: the adverts are at rest.</summary>
+    public bool AdsSettled => _ads.EventsInFlight == 0 && _engine.MainThread.PendingCount == 0;
+
+    /// <summary>Ends the advert on screen: played to its end and closed, or closed now; false when none is up.</summary>
+    public bool FinishAd(bool watchedToEnd) => _ads.Stage.Finish(watchedToEnd);
+
+    /// <summary>The share of loads of a network's format that fill, from its next load on.</summary>
+    public void SetAdFill(AdNetwork network, AdFormat format, double fillRate) =>
+        _ads.Configure(network, format, unit => unit with { FillRate = fillRate, HoldLoads = false });
+
+    public void SetAdLatency(AdNetwork network, AdFormat format, TimeSpan latency) =>
+        _ads.Configure(network, format, unit => unit with { Latency = latency, HoldLoads = false });
+
+    public void SetAdFaults(AdNetwork network, AdFormat format, AdFaults faults) =>
+        _ads.Configure(network, format, unit => unit with { Faults = faults, HoldLoads = false });
+
     /// <summary>The next fetch gets a server error.</summary>
     public void FailNextFetch() => SetNext(Task.FromResult(RemoteConfigReply.ServerError(500)));
 
@@ -75,6 +107,15 @@ public sealed class SandboxControls : IRemoteConfigSource
     {
         RemoteConfigKit.Install(engine, this);
         AnalyticsKit.For(engine).EventLogged += Record;
+        _engine = engine;
+        _ads = AdSandbox.For(engine);
+        foreach (var network in Enum.GetValues<AdNetwork>())
+        {
+            foreach (var format in Enum.GetValues<AdFormat>())
+            {
+                _ads.Configure(network, format, static unit => unit with { FillRate = 0.0, Latency = TimeSpan.Zero, HoldLoads = true });
+            }
+        }
     }
 
     Task<RemoteConfigReply> IRemoteConfigSource.FetchAsync()

@@ -1,15 +1,17 @@
 using System.Runtime.CompilerServices;
 using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Services.Ads.Debug;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Services;
 
 /// <summary>
-/// The long-lived services object "Services": remote configuration and analytics (and, later, the
-/// ads). It is made once per engine, by whichever scene opens first, before that scene's own
-/// objects, and kept across scene loads; so its managers wake, and publish themselves, before
-/// anything of that scene can ask for them.
+/// The long-lived services object "Services": remote configuration, analytics, the advert
+/// coordinator with its three network adapters, and the ads debug overlay (F3). It is made once
+/// per engine, by whichever scene opens first, before that scene's own objects, and kept across
+/// scene loads; so its managers wake, and publish themselves, before anything of that scene can
+/// ask for them.
 /// </summary>
 public static class GameServices
 {
@@ -40,7 +42,13 @@ public static class GameServices
         GameObject.DontDestroyOnLoad(services);
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });
         services.AddComponent<AnalyticsManager>();
+
+        // The adapters first: the coordinator finds them beside it when it wakes.
+        services.AddComponent<GoogleAdsManager>();
+        services.AddComponent<FacebookAdsManager>();
+        services.AddComponent<UnityAdsManager>();
         services.AddComponent<AdsManager>();
+        services.AddComponent<AdsDebugOverlay>();
         s_services.Add(engine, services);
         return services;
     }

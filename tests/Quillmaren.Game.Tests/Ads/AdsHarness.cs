@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Tests.Services;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Ads;
+using Quillmaren.Platform.UI;
+using Quillmaren.Testing;
+
+namespace Quillmaren.Game.Tests.Ads;
+
+/// <summary>What the advert tests do to a harness: stock networks, serve remote flags, let kit events arrive.</summary>
+internal static class AdsHarness
+{
+    /// <summary>A harness (on the splash unless told) with no showroom or page left over from an earlier test.</summary>
+    public static GameHarness Boot(string? scene = null, float? frameSeconds = null)
+    {
+        Car_Selection.instance = null;
+        OutOfTime_Page.instance = null!;
+        int? level = scene is not null && scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var number) ? number : null;
+        return GameHarness.Start(new HarnessOptions { Scene = scene, Level = level, FrameSeconds = frameSeconds });
+    }
+
+    /// <summary>The button <paramref name="name"/> somewhere under the active object <paramref name="page"/>.</summary>
+    public static UiButton Button(this GameHarness game, string page, string name)
+    {
+        var root = game.FindObject(page);
+        Assert.True(root is not null, $"{page} is not showing");
+        var button = Under(root!.Transform, name)?.GetComponent<UiButton>();
+        Assert.True(button is not null, $"{page} has no button {name}");
+        return button!;
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="frames"/> frames.</summary>
+    public static void StepUntil(this GameHarness game, Func<bool> done, int frames, string what)
+    {
+        for (var i = 0; !done(); i++)
+        {
+            Assert.True(i < frames, $"{what} did not happen within {frames} frames");
+            game.Step();
+        }
+    }
+
+    /// <summary>Gives a network's format fill (answering the loads it held since the start) and lets the answers arrive.</summary>
+    public static void Stock(this GameHarness game, AdNetwork network, AdFormat format, double fill = 1.0)
+    {
+        game.Sandbox.SetAdFill(network, format, fill);
+        game.Settle();
+    }
+
+    /// <summary>
+    /// Waits for the kit events on their way and steps frames until every handler they brought has
+    /// run on the main thread, including those of the loads the handlers started. Bounded in real time.
+    /// </summary>
+    public static void Settle(this GameHarness game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!game.Sandbox.AdsSettled)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"the adverts never came to rest: {game.Sandbox.Ads.EventsInFlight} kit events on their way");
+            if (game.Sandbox.Ads.EventsInFlight > 0)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                game.Step();
+            }
+        }
+    }
+
+    /// <summary>Serves these remote values and activates them, as a successful fetch does.</summary>
+    public static async Task ServeAsync(this GameHarness game, Dictionary<string, string> values)
+    {
+        await game.StartFetchEndedAsync();
+        game.Sandbox.RemoteValues = values;
+        await FirebaseManager.instance.FetchData();
+        Assert.All(values, pair => Assert.Equal(pair.Value, FirebaseManager.instance.GetFirebaseValue(pair.Key)));
+    }
+
+    /// <summary>An open showroom with truck <paramref name="index"/> on show, as the reward of the moment sees it.</summary>
+    public static Car_Selection OpenShowroom(this GameHarness game, int index)
+    {
+        game.Engine.MakeCurrent();
+        Car_Selection.index = index;
+        var showroom = new GameObject("Car_Selection").AddComponent<Car_Selection>();
+        Assert.Same(showroom, Car_Selection.instance);
+        return showroom;
+    }
+
+    private static GameObject? Under(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+
+            if (Under(child, name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>How many times the coordinator has paid the showroom's truck <paramref name="index"/>, by its recent decisions.</summary>
+    public static int Unlocks(this GameHarness game, int index)
+    {
+        var decisions = new List<string>();
+        AdsManager.adsManager.Decisions.CopyTo(decisions);
+        return decisions.Count(d => d.StartsWith($"reward car_selection_reward: truck {index} unlocked", StringComparison.Ordinal) && !d.Contains("no showroom", StringComparison.Ordinal));
+    }
+
+    public static int Count(this GameHarness game, string line) => game.Log.Count(l => l == line);
+
+    /// <summary>The log lines from <paramref name="mark"/> on that begin with the advertising prefix.</summary>
+    public static string[] AdLinesSince(this GameHarness game, int mark, string prefix = "0000000000 ") =>
+        game.Log.Skip(mark).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+}
