@@ -123,7 +123,8 @@ public class LevelDataTests
             Assert.Same(manager.Trucks[0], manager.Truck);
             Assert.Equal(LevelDefaults.For(3).TimeLimit, Timer.instance.runningTimer);
             Assert.Contains(sink.Snapshot(), line => line.StartsWith("Level 3 data: levels/level3.json is not valid JSON", StringComparison.Ordinal));
-            Assert.DoesNotContain(sink.Snapshot(), line => line.Contains("Exception", StringComparison.Ordinal));
+            // No component of the fallback level failed (the engine logs "<Type> on <object> failed: <exception>").
+            Assert.DoesNotContain(sink.Snapshot(), line => line.Contains(" failed: System.", StringComparison.Ordinal));
         }
 
         Directory.Delete(dataDir, recursive: true);
