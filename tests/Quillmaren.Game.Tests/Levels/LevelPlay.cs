@@ -32,9 +32,11 @@ internal static class LevelPlay
     {
         var clock = game.Engine.Clock;
         var start = clock.GameTime;
+        var realStart = clock.RealTime;
         while (!done())
         {
-            Assert.True(clock.GameTime - start < limit, $"{what} did not happen within {limit} s");
+            // Frame time bounds the wait, so a paused game fails the test instead of hanging it.
+            Assert.True(clock.RealTime - realStart < limit, $"{what} did not happen within {limit} s");
             game.Step();
         }
 
