@@ -57,6 +57,7 @@ internal sealed class AppSettings
         Width = (int)Number("Window:Width", DesktopOptions.DefaultWidth, min: 320, max: 16384),
         Height = (int)Number("Window:Height", DesktopOptions.DefaultHeight, min: 240, max: 16384),
         VSync = Flag("Window:VSync", true),
+        Supersample = (int)Number("Window:Supersample", 2, min: 1, max: 2),
         Audio = Flag("Audio:Enabled", true),
     };
 

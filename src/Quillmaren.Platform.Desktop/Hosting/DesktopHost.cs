@@ -43,7 +43,7 @@ public static class DesktopHost
         var speakers = options.Audio ? RaylibAudioOutput.TryOpen(logger) : null;
         try
         {
-            renderer.Open();
+            renderer.Open(options.Supersample);
             foreach (var overlay in options.Overlays)
             {
                 renderer.AddOverlay(overlay);

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>Asked every frame; true ends the run (Ctrl+C in the console).</summary>
     public Func<bool>? Interrupted { get; init; }
 
+    /// <summary>How many times the window's size the world is drawn at each way: 2 smooths edges, 1 is lighter on a weak GPU.</summary>
+    public int Supersample { get; init; } = 2;
+
     /// <summary>False keeps the sound device closed (tests, servers).</summary>
     public bool Audio { get; init; } = true;
 

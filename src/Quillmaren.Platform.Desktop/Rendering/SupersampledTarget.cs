@@ -4,18 +4,20 @@ using Raylib_cs;
 namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Where the 3D world is drawn: an offscreen picture twice the window's size each way, shrunk onto
-/// the window with a bilinear filter, so every pixel is the average of four. That smooths the
-/// edges of shapes on any GPU, also where the window's own multisampling is not granted (software
-/// GL). Made again only when the window changes size.
+/// Where the 3D world is drawn: an offscreen picture <see cref="Factor"/> times the window's size
+/// each way (twice by default), shrunk onto the window with a bilinear filter, so every pixel is
+/// the average of four. That smooths the edges of shapes on any GPU, also where the window's own
+/// multisampling is not granted (software GL). Made again only when the window changes size.
 /// </summary>
-internal sealed class SupersampledTarget : IDisposable
+internal sealed class SupersampledTarget(int factor) : IDisposable
 {
-    public const int Factor = 2;
+    public const int MaxFactor = 2;
 
     private RenderTexture2D _target;
     private int _width;
     private int _height;
+
+    public int Factor { get; } = Math.Clamp(factor, 1, MaxFactor);
 
     public int Width => _width * Factor;
 

@@ -50,10 +50,11 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     }
 
     /// <summary>Loads what drawing needs on the GPU; the window must be open.</summary>
-    public void Open()
+    /// <param name="supersample">1 draws the world at window size; 2 (the default) at twice that, for smooth edges.</param>
+    public void Open(int supersample = SupersampledTarget.MaxFactor)
     {
         _drawer ??= new ShapeDrawer(_logger);
-        _target ??= new SupersampledTarget();
+        _target ??= new SupersampledTarget(supersample);
         _ui ??= new RaylibUiPainter(_logger);
     }
 
