@@ -1,10 +1,15 @@
 using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Services.Config;
+using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game;
 
 /// <summary>
-/// The class-wide values that carry the player's choices across scene loads. A run starts them
-/// from their first values; tests that boot the game one after another reset them the same way.
+/// The class-wide values that carry the player's choices and the published singletons across
+/// scene loads. A run starts them from their first values; tests that boot the game one after
+/// another reset them the same way, so no game sees the objects of the one before.
 /// </summary>
 public static class GameStatics
 {
@@ -13,6 +18,15 @@ public static class GameStatics
         LevelSelection.selectedLevel = 0;
         Car_Selection.SelectedCar = 2;
         Car_Selection.index = 1;
+        Car_Selection.instance = null;
+        MenuScript.from_completepage = false;
+        GameManager.instance = null!;
+        Timer.instance = null!;
+        OutOfTime_Page.instance = null!;
+        Fading.insti = null!;
+        FirebaseManager.instance = null!;
+        AnalyticsManager.instance = null!;
+        AdsManager.adsManager = null!;
     }
 
     /// <summary>Presets the chosen level and truck, as if the player had picked them in the menus.</summary>
