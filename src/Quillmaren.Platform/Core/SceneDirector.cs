@@ -115,13 +115,6 @@ public sealed class SceneDirector
         CollectIn(_persistent.RootObjects, found, match, state);
     }
 
-    /// <summary>Visits every active object of the loaded scenes, parents before children.</summary>
-    public void VisitActive<TState>(Action<GameObject, TState> visit, TState state)
-    {
-        VisitIn(Active.RootObjects, visit, state);
-        VisitIn(_persistent.RootObjects, visit, state);
-    }
-
     internal void RunPendingLoad()
     {
         if (_pendingIndex < 0)
