@@ -1,5 +1,6 @@
 using Quillmaren.Game;
 using Quillmaren.Game.Game.Autopilot;
+using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 
@@ -13,6 +14,9 @@ namespace Quillmaren.Testing;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
+    // Far beyond what a fetch from the sandbox service takes, even on a busy machine.
+    private static readonly TimeSpan s_startupFetchBound = TimeSpan.FromSeconds(30);
+
     private readonly MemoryLogSink _log = new();
     private readonly string? _ownedDataDir;
     private readonly float _frameSeconds;
@@ -34,6 +38,7 @@ public sealed class GameHarness : IDisposable
         Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, GameScenes.CreateRegistry(), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
+        SettleStartupFetch();
         if (options.Autopilot)
         {
             Autopilot.Engage();
@@ -94,6 +99,17 @@ public sealed class GameHarness : IDisposable
             {
                 // A log file still held by the OS; the temp folder is cleaned up by the system.
             }
+        }
+    }
+
+    // The fetch made at start ends on a worker thread; waiting for it here keeps its log lines out
+    // of whatever the test does next.
+    private void SettleStartupFetch()
+    {
+        if (FirebaseManager.instance is { } manager && !manager.StartupFetch.Wait(s_startupFetchBound))
+        {
+            Dispose();
+            throw new TimeoutException($"The start-up remote-config fetch did not end within {s_startupFetchBound.TotalSeconds:0} s");
         }
     }
 }

@@ -1,4 +1,5 @@
 using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Testing;
 
@@ -15,6 +16,18 @@ public class GameHarnessTests
         Assert.Contains("Scene \"Splash\" opened", game.Log);
         Assert.Equal(0, game.Prefs.GetInt("totalcash"));
         Assert.True(Directory.Exists(game.Engine.Options.DataDir));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Menu_Vel")]
+    [InlineData("Level1")]
+    public void Returns_once_the_start_up_fetch_has_been_handled_so_no_line_of_it_comes_later(string? scene)
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Scene = scene, Level = scene is null ? null : 1 });
+
+        Assert.True(FirebaseManager.instance.StartupFetch.IsCompleted);
+        Assert.Equal(["Fetching data...", "Fetch encountered an error.", "Fetch failed for unknown reason"], game.Log.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -74,7 +74,6 @@ internal static class AdsHarness
     /// <summary>Serves these remote values and activates them, as a successful fetch does.</summary>
     public static async Task ServeAsync(this GameHarness game, Dictionary<string, string> values)
     {
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = values;
         await FirebaseManager.instance.FetchData();
         Assert.All(values, pair => Assert.Equal(pair.Value, FirebaseManager.instance.GetFirebaseValue(pair.Key)));

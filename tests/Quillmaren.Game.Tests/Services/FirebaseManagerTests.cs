@@ -45,12 +45,11 @@ public sealed class FirebaseManagerTests
 
     [Theory]
     [MemberData(nameof(EveryKeyWithItsDefault))]
-    public async Task With_no_service_reachable_every_key_reads_its_default_and_the_game_plays_on(string key, string expected)
+    public void With_no_service_reachable_every_key_reads_its_default_and_the_game_plays_on(string key, string expected)
     {
         using var game = GameHarness.Start();
 
         Assert.Equal(expected, FirebaseManager.instance.GetFirebaseValue(key));
-        await game.StartFetchEndedAsync();
         game.Step(30);
 
         Assert.Equal(expected, FirebaseManager.instance.GetFirebaseValue(key));
@@ -80,7 +79,6 @@ public sealed class FirebaseManagerTests
     public async Task A_fetch_that_supplies_values_changes_what_is_read_once_activated()
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false", ["interstitialingame"] = "true" };
         var mark = game.Log.Count;
 
@@ -100,7 +98,6 @@ public sealed class FirebaseManagerTests
     public async Task A_value_is_read_exactly_as_the_service_wrote_it_so_only_true_is_true(string served)
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = served };
 
         await FirebaseManager.instance.FetchData();
@@ -114,7 +111,6 @@ public sealed class FirebaseManagerTests
     public async Task A_throttled_fetch_logs_when_the_throttle_ends_and_changes_nothing()
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false" };
         game.Sandbox.ThrottleNextFetch(TimeSpan.FromMinutes(10));
         var before = DateTime.UtcNow;
@@ -139,7 +135,6 @@ public sealed class FirebaseManagerTests
     public async Task A_fetch_of_a_broken_document_changes_nothing()
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["iconOurApp"] = "true" };
         await FirebaseManager.instance.FetchData();
         game.Sandbox.BreakNextFetch();
@@ -158,7 +153,6 @@ public sealed class FirebaseManagerTests
     public async Task A_failed_fetch_keeps_the_values_activated_before()
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["bannerGoogle"] = "true" };
         await FirebaseManager.instance.FetchData();
         game.Sandbox.FailNextFetch();
@@ -171,16 +165,14 @@ public sealed class FirebaseManagerTests
     }
 
     [Fact]
-    public async Task A_fetch_that_never_ends_leaves_the_defaults_and_the_game_plays_on()
+    public void A_fetch_that_never_ends_leaves_the_defaults_and_the_game_plays_on()
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false" };
         game.Sandbox.HangNextFetch();
 
         var fetch = FirebaseManager.instance.FetchData();
         game.StepSeconds(2);
-        await Task.Delay(50);
 
         Assert.False(fetch.IsCompleted);
         Assert.Equal(LastFetchStatus.Pending, RemoteConfigKit.For(game.Engine).Info.LastFetchStatus);
@@ -196,7 +188,6 @@ public sealed class FirebaseManagerTests
         {
             using (var first = GameHarness.Start(new HarnessOptions { DataDir = dataDir }))
             {
-                await first.StartFetchEndedAsync();
                 first.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false" };
                 await FirebaseManager.instance.FetchData();
             }
@@ -204,7 +195,6 @@ public sealed class FirebaseManagerTests
             using var second = GameHarness.Start(new HarnessOptions { DataDir = dataDir });
 
             Assert.Equal("false", FirebaseManager.instance.GetFirebaseValue("showInterstitial"));
-            await second.StartFetchEndedAsync();
             Assert.Equal("false", FirebaseManager.instance.GetFirebaseValue("showInterstitial"));
 
             second.Sandbox.RemoteValues = new Dictionary<string, string>();
@@ -221,7 +211,6 @@ public sealed class FirebaseManagerTests
     public async Task In_development_every_fetch_asks_the_service_and_out_of_it_the_cache_serves_for_12_hours()
     {
         using var game = GameHarness.Start();
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["priorApp"] = "a,b" };
         var manager = FirebaseManager.instance;
         Assert.True(manager.isDevelopment);
@@ -246,7 +235,6 @@ public sealed class FirebaseManagerTests
         using var game = GameHarness.Start();
         var threads = new ThreadRecordingSink();
         game.Engine.Logger.AddSink(threads);
-        await game.StartFetchEndedAsync();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["rewardUnity"] = "true" };
 
         var caller = Environment.CurrentManagedThreadId;

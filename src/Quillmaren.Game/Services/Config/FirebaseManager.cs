@@ -24,6 +24,9 @@ public sealed class FirebaseManager : Behaviour
     // The fetch continuation logs from a worker thread, where the current engine may be another one.
     private Logger _logger = null!;
 
+    /// <summary>The handling of the fetch made on waking; it ends on a worker thread.</summary>
+    public Task StartupFetch { get; private set; } = Task.CompletedTask;
+
     /// <summary>The text of a remote value: activated, else default, else the empty text.</summary>
     public string GetFirebaseValue(string firebaseKey) => _kit.GetString(firebaseKey);
 
@@ -44,7 +47,7 @@ public sealed class FirebaseManager : Behaviour
         var engine = Engine.Current;
         _kit = RemoteConfigKit.For(engine);
         _logger = engine.Logger;
-        _ = FetchData();
+        StartupFetch = FetchData();
         _kit.SetDefaults(DefaultsTable());
     }
 
