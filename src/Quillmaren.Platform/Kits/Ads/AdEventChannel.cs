@@ -29,7 +29,7 @@ internal sealed class AdEventChannel(AdSandbox sandbox)
             await previous.ConfigureAwait(false);
             if (delay > TimeSpan.Zero)
             {
-                await Task.Delay(delay).ConfigureAwait(false);
+                await Task.Delay(delay, sandbox.Time).ConfigureAwait(false);
             }
 
             raise();

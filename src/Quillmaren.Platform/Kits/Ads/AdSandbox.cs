@@ -63,6 +63,9 @@ public sealed class AdSandbox
     /// <summary>The last things the kits did, for the debug view.</summary>
     public AdJournal Journal { get; } = new(12);
 
+    /// <summary>The clock of load latencies and retries; a test may give its own before the first load.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
     /// <summary>Kit events scheduled and not yet raised: loads under way, late rewards.</summary>
     public int EventsInFlight => Volatile.Read(ref _inFlight);
 

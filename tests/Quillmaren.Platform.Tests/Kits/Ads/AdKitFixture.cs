@@ -7,8 +7,8 @@ using Xunit;
 namespace Quillmaren.Platform.Tests.Kits.Ads;
 
 /// <summary>
-/// A started engine with an empty scene and its ad sandbox, every unit filling at once unless a
-/// test says otherwise, and a record of the kit events a test listens to, with their threads.
+/// A started engine with an empty scene and its ad sandbox on a manual clock, every unit filling
+/// at once unless a test says otherwise, and a record of the kit events a test listens to, with their threads.
 /// </summary>
 internal sealed class AdKitFixture : IDisposable
 {
@@ -26,6 +26,7 @@ internal sealed class AdKitFixture : IDisposable
         Engine.Start("Test");
         MainThreadId = Environment.CurrentManagedThreadId;
         Sandbox = AdSandbox.For(Engine);
+        Sandbox.Time = Time;
         if (settings is null)
         {
             foreach (var network in Enum.GetValues<AdNetwork>())
@@ -39,6 +40,9 @@ internal sealed class AdKitFixture : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The clock of the kits' latencies: it moves only when a test advances it.</summary>
+    public ManualTime Time { get; } = new();
 
     public AdSandbox Sandbox { get; }
 
@@ -86,14 +90,21 @@ internal sealed class AdKitFixture : IDisposable
         }
     }
 
-    /// <summary>Waits, bounded, until every scheduled kit event has been raised.</summary>
+    /// <summary>Waits, bounded, until every scheduled kit event has been raised, moving the clock on to each latency.</summary>
     public void Settle(int timeoutMs = 5000)
     {
         var clock = Stopwatch.StartNew();
         while (Sandbox.EventsInFlight > 0)
         {
             Assert.True(clock.ElapsedMilliseconds < timeoutMs, $"{Sandbox.EventsInFlight} kit events still on their way");
-            Thread.Sleep(1);
+            if (Time.PendingTimers > 0)
+            {
+                Time.AdvanceToNextTimer();
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Kits.Ads.AdMob;
@@ -49,13 +48,17 @@ public sealed class AdLoadTests : IDisposable
             _ads.Add("loaded");
             loaded.Set();
         };
-        var clock = Stopwatch.StartNew();
 
         video.Load();
+        _ads.Time.WaitForTimer();
+        _ads.Time.Advance(latency - TimeSpan.FromMilliseconds(1));
 
         Assert.False(loaded.IsSet);
-        Assert.True(loaded.Wait(TimeSpan.FromSeconds(5)));
-        Assert.True(clock.Elapsed >= latency - TimeSpan.FromMilliseconds(20), $"answered after {clock.ElapsedMilliseconds} ms");
+        Assert.Equal(1, _ads.Sandbox.EventsInFlight);
+
+        _ads.Time.Advance(TimeSpan.FromMilliseconds(1));
+
+        Assert.True(loaded.Wait(TimeSpan.FromSeconds(10)));
         Assert.True(_ads.AllEventsOnPoolThreads);
     }
 
@@ -112,6 +115,7 @@ public sealed class AdLoadTests : IDisposable
         Assert.Empty(_ads.Events);
         Assert.False(interstitial.IsLoaded());
         Assert.Contains(_ads.Log.Snapshot(), l => l.EndsWith("is destroyed; load refused", StringComparison.Ordinal));
+        Assert.Contains(_ads.Log.Snapshot(), l => l.EndsWith("load 1 cancelled: destroyed", StringComparison.Ordinal));
     }
 
     [Fact]
