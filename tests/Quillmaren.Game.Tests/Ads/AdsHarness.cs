@@ -118,6 +118,10 @@ internal static class AdsHarness
 
     public static int Count(this GameHarness game, string line) => game.Log.Count(l => l == line);
 
+    /// <summary>The game's own log lines from <paramref name="mark"/> on: the ad sandbox's, some written on the kits' threads, are left out.</summary>
+    public static string[] GameLinesSince(this GameHarness game, int mark) =>
+        game.Log.Skip(mark).Where(l => !l.StartsWith("Ad sandbox: ", StringComparison.Ordinal)).ToArray();
+
     /// <summary>The log lines from <paramref name="mark"/> on that begin with the advertising prefix.</summary>
     public static string[] AdLinesSince(this GameHarness game, int mark, string prefix = "0000000000 ") =>
         game.Log.Skip(mark).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToArray();

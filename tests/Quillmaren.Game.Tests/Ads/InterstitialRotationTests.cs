@@ -20,7 +20,7 @@ public sealed class InterstitialRotationTests
         Assert.False(ads.ExcludeUnityOnLaunch);
         Assert.True(ads.IsFbFailed);
         Assert.Equal(1, ads.addToShow);
-        Assert.Equal(["1111111111111 interstitialFireRemotetrue", "0000000000 ShowFBInterstitial"], game.Log.Skip(mark));
+        Assert.Equal(["1111111111111 interstitialFireRemotetrue", "0000000000 ShowFBInterstitial"], game.GameLinesSince(mark));
 
         mark = game.Log.Count;
         ads.ShowInterstitial();

@@ -21,7 +21,7 @@ public sealed class VideoNetworkAdapterTests
 
         Assert.Equal(
             ["0000000000 Advertisement rewardedVideo NOT LOADED", "0000000000 Advertisement Interstitial Video NOT LOADED", "0000000000 Advertisement video NOT LOADED"],
-            game.Log.Skip(mark));
+            game.GameLinesSince(mark));
         Assert.Null(game.Sandbox.CurrentAd);
 
         game.Stock(AdNetwork.VideoNetwork, AdFormat.Rewarded);
@@ -31,7 +31,7 @@ public sealed class VideoNetworkAdapterTests
         Assert.True(unity.CheckUnityInterstitial());
         unity.LoadInterstitial();
 
-        Assert.Equal(["0000000000 Advertisement rewardedVideo", "0000000000 Advertisement InterstitialVideo", "0000000000 Advertisement video"], game.Log.Skip(mark));
+        Assert.Equal(["0000000000 Advertisement rewardedVideo", "0000000000 Advertisement InterstitialVideo", "0000000000 Advertisement video"], game.GameLinesSince(mark));
         Assert.True(unity.isInterstitialReady);
     }
 
