@@ -15,7 +15,19 @@ internal static class ReplyReader
         }
 
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream((int)(declared ?? 0));
+        return await ReadAsync(stream, declared, limit, token).ConfigureAwait(false);
+    }
+
+    /// <summary>The rest of the stream, or null when it is longer than <paramref name="limit"/>; one that never ends stops there.</summary>
+    public static Task<byte[]?> ReadAsync(Stream stream, int limit, CancellationToken token)
+    {
+        long? known = stream.CanSeek ? stream.Length - stream.Position : null;
+        return known > limit ? Task.FromResult<byte[]?>(null) : ReadAsync(stream, known, limit, token);
+    }
+
+    private static async Task<byte[]?> ReadAsync(Stream stream, long? expected, int limit, CancellationToken token)
+    {
+        using var body = new MemoryStream((int)(expected ?? 0));
         var chunk = new byte[ChunkBytes];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)

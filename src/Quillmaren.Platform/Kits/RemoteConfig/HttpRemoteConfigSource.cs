@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
-using System.Text;
 using Quillmaren.Platform.Net;
 
 namespace Quillmaren.Platform.Kits.RemoteConfig;
@@ -37,13 +35,11 @@ internal sealed class HttpRemoteConfigSource(Uri address, WebSettings limits) : 
             }
 
             var body = await ReplyReader.ReadAsync(response.Content, limits.MaxReplyBytes, deadline.Token).ConfigureAwait(false);
-            return body is null
-                ? RemoteConfigReply.Failed($"the document is larger than {limits.MaxReplyBytes} bytes")
-                : RemoteConfigReply.Served(Encoding.UTF8.GetString(body));
+            return DocumentBytes.ToReply(body, limits.MaxReplyBytes);
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            return RemoteConfigReply.Failed($"no answer within {limits.Timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s");
+            return DocumentBytes.TooLate(limits.Timeout);
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {

@@ -252,7 +252,19 @@ public sealed class RemoteConfigKit
 
     private RemoteConfigFetchException? Accept(string document, DateTimeOffset now)
     {
-        var values = RemoteDocument.Parse(document, out var problem);
+        Dictionary<string, string>? values;
+        string problem;
+        try
+        {
+            values = RemoteDocument.Parse(document, out problem);
+        }
+        catch (Exception e)
+        {
+            // Whatever the check trips on, the fetch must end as a failure that says why, not stay pending.
+            values = null;
+            problem = $"it could not be checked: {e.GetType().Name}: {e.Message}";
+        }
+
         if (values is null)
         {
             return Fail(FetchFailureReason.Error, $"Remote config document from {SourceName} was refused ({problem}); the values stay as they were");

@@ -22,7 +22,7 @@ internal static class RemoteConfigSourceSetting
 
         if (!Uri.TryCreate(text, UriKind.Absolute, out var address))
         {
-            return new FileRemoteConfigSource(Path.GetFullPath(text, AppContext.BaseDirectory), limits.MaxReplyBytes);
+            return new FileRemoteConfigSource(Path.GetFullPath(text, AppContext.BaseDirectory), limits);
         }
 
         if (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
@@ -32,7 +32,7 @@ internal static class RemoteConfigSourceSetting
 
         if (address.IsFile)
         {
-            return new FileRemoteConfigSource(address.LocalPath, limits.MaxReplyBytes);
+            return new FileRemoteConfigSource(address.LocalPath, limits);
         }
 
         engine.Logger.Write(LogLevel.Warning, $"{Key} uses the \"{address.Scheme}\" scheme; only http, https or a file can be fetched, so remote values keep their defaults");

@@ -27,13 +27,11 @@ internal static class RemoteDocument
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in root.EnumerateObject())
             {
-                if (member.Value.ValueKind != JsonValueKind.String)
+                problem = Add(member, values);
+                if (problem.Length > 0)
                 {
-                    problem = $"member {Quoted(member.Name)} is a JSON {member.Value.ValueKind}, not a text";
                     return null;
                 }
-
-                values[member.Name] = member.Value.GetString()!;
             }
 
             problem = "";
@@ -43,6 +41,36 @@ internal static class RemoteDocument
         {
             problem = $"it is not JSON: {e.Message}";
             return null;
+        }
+    }
+
+    /// <summary>Adds the member's text to <paramref name="values"/>; the problem when it has none, else the empty text.</summary>
+    private static string Add(JsonProperty member, Dictionary<string, string> values)
+    {
+        // JSON may escape half of a UTF-16 surrogate pair ("\ud800"), which reads as no text at all.
+        string name;
+        try
+        {
+            name = member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "a member name holds a lone surrogate escape";
+        }
+
+        if (member.Value.ValueKind != JsonValueKind.String)
+        {
+            return $"member {Quoted(name)} is a JSON {member.Value.ValueKind}, not a text";
+        }
+
+        try
+        {
+            values[name] = member.Value.GetString()!;
+            return "";
+        }
+        catch (InvalidOperationException)
+        {
+            return $"member {Quoted(name)} holds a lone surrogate escape";
         }
     }
 

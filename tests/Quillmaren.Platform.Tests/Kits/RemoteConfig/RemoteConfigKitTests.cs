@@ -210,6 +210,40 @@ public sealed class RemoteConfigKitTests : IDisposable
         Assert.Contains(_folder.Log.Snapshot(), l => l.Contains("was refused") && l.Contains("the values stay as they were"));
     }
 
+    [Theory]
+    [InlineData("""{"priorApp": "\ud800"}""", "member \"priorApp\" holds a lone surrogate escape")]
+    [InlineData("""{"priorApp": "a,\udc00b"}""", "member \"priorApp\" holds a lone surrogate escape")]
+    [InlineData("""{"\ud800": "a,b"}""", "a member name holds a lone surrogate escape")]
+    public async Task A_document_with_a_lone_surrogate_escape_fails_the_fetch_with_its_reason_and_changes_nothing(string document, string reason)
+    {
+        var kit = NewKit();
+        kit.SetDefaults(new Dictionary<string, object> { ["priorApp"] = "" });
+        _source.ThenDocument("""{"priorApp": "c"}""").ThenDocument(document);
+        await kit.FetchAsync(TimeSpan.Zero);
+        kit.Activate();
+
+        var refused = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => kit.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(FetchFailureReason.Error, refused.Reason);
+        Assert.Equal(new FetchInfo(LastFetchStatus.Failure, FetchFailureReason.Error, default), kit.Info);
+        Assert.False(kit.Activate());
+        Assert.Equal("c", kit.GetString("priorApp"));
+        Assert.Contains(_folder.Log.Snapshot(), l => l.Contains($"was refused ({reason}") && l.Contains("the values stay as they were"));
+    }
+
+    [Fact]
+    public async Task A_fault_in_checking_a_document_still_ends_the_fetch_with_a_log_line()
+    {
+        // A raw lone surrogate, not an escape: no file or web reply decodes to it, only a source of the game's own can serve it.
+        var kit = NewKit();
+        _source.ThenDocument("{\"priorApp\": \"" + '\ud800' + "\"}");
+
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => kit.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(new FetchInfo(LastFetchStatus.Failure, FetchFailureReason.Error, default), kit.Info);
+        Assert.Contains(_folder.Log.Snapshot(), l => l.Contains("was refused (it could not be checked: ") && l.Contains("the values stay as they were"));
+    }
+
     [Fact]
     public async Task A_refused_member_name_cannot_forge_log_lines()
     {

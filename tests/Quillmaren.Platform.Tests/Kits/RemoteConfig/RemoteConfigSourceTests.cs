@@ -10,6 +10,9 @@ public sealed class RemoteConfigSourceTests : IDisposable
 {
     private static readonly WebSettings s_limits = new() { Timeout = TimeSpan.FromSeconds(2), MaxReplyBytes = 1024 };
 
+    // Only a broken source takes this long; it keeps such a fault from hanging the test run.
+    private static readonly TimeSpan s_bound = TimeSpan.FromSeconds(30);
+
     private readonly KitFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -97,13 +100,75 @@ public sealed class RemoteConfigSourceTests : IDisposable
         var path = _folder.PathOf("remote.json");
         File.WriteAllText(path, """{"priorApp": "a,b"}""");
 
-        var served = await new FileRemoteConfigSource(path, 1024).FetchAsync();
-        var tooLarge = await new FileRemoteConfigSource(path, 5).FetchAsync();
-        var missing = await new FileRemoteConfigSource(_folder.PathOf("none.json"), 1024).FetchAsync();
+        var served = await new FileRemoteConfigSource(path, s_limits).FetchAsync();
+        var tooLarge = await new FileRemoteConfigSource(path, s_limits with { MaxReplyBytes = 5 }).FetchAsync();
+        var missing = await new FileRemoteConfigSource(_folder.PathOf("none.json"), s_limits).FetchAsync();
 
         Assert.Equal("""{"priorApp": "a,b"}""", served.Document);
         Assert.Equal("the document is larger than 5 bytes", tooLarge.Problem);
         Assert.Equal("there is no such file", missing.Problem);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0x63, 0x61, 0x66, 0xE9, 0x22, 0x7D }, 9)]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xED, 0xA0, 0x80, 0x22, 0x7D }, 6)]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xC0, 0xAF, 0x22, 0x7D }, 6)]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0x22, 0x7D, 0xE2, 0x82 }, 8)]
+    public async Task A_document_that_is_not_utf8_is_refused_by_the_file_and_the_web_source(byte[] document, int badByte)
+    {
+        // A Latin-1 letter, an encoded surrogate, an overlong form, a sequence cut off at the end.
+        var path = _folder.PathOf("remote.json");
+        File.WriteAllBytes(path, document);
+        using var server = new LoopbackServer(new ServerReply(200, "OK", document));
+
+        RemoteConfigReply[] replies = [await new FileRemoteConfigSource(path, s_limits).FetchAsync(), await Source(server).FetchAsync()];
+
+        Assert.All(replies, reply => Assert.Equal((RemoteConfigReplyKind.Failed, $"the document is not valid UTF-8 (at byte {badByte})"), (reply.Kind, reply.Problem)));
+    }
+
+    [LinuxFact]
+    public async Task A_file_that_never_ends_fails_at_the_size_limit()
+    {
+        var reply = await FetchWithinBoundAsync(new FileRemoteConfigSource("/dev/zero", s_limits));
+
+        Assert.Equal((RemoteConfigReplyKind.Failed, "the document is larger than 1024 bytes"), (reply.Kind, reply.Problem));
+    }
+
+    [LinuxFact]
+    public async Task A_pipe_that_stays_silent_fails_at_the_time_limit()
+    {
+        var pipe = NamedPipe.Make(_folder.PathOf("remote.fifo"));
+        var source = new FileRemoteConfigSource(pipe, s_limits with { Timeout = TimeSpan.FromMilliseconds(300) });
+        FileStream? silentWriter = null;
+        try
+        {
+            // Without a writer, opening the pipe waits; with a silent one, reading it does.
+            var unopened = await FetchWithinBoundAsync(source);
+            silentWriter = NamedPipe.OpenBothEnds(pipe);
+            var unread = await FetchWithinBoundAsync(source);
+
+            Assert.Equal("no answer within 0.3 s", unopened.Problem);
+            Assert.Equal("no answer within 0.3 s", unread.Problem);
+        }
+        finally
+        {
+            // Ends the reads the source gave up on: they see the pipe close.
+            (silentWriter ?? NamedPipe.OpenBothEnds(pipe)).Dispose();
+        }
+    }
+
+    [LinuxFact]
+    public async Task A_pipe_is_read_to_its_end()
+    {
+        var pipe = NamedPipe.Make(_folder.PathOf("remote.fifo"));
+        var source = new FileRemoteConfigSource(pipe, s_limits with { Timeout = s_bound });
+
+        // Opening the writing end waits for the source to open the reading end.
+        var writing = Task.Run(() => File.WriteAllText(pipe, """{"priorApp": "a,b"}"""));
+        var reply = await FetchWithinBoundAsync(source);
+        await writing.WaitAsync(s_bound);
+
+        Assert.Equal("""{"priorApp": "a,b"}""", reply.Document);
     }
 
     [Fact]
@@ -129,6 +194,9 @@ public sealed class RemoteConfigSourceTests : IDisposable
         Assert.Null(RemoteConfigSourceSetting.Read(engine));
         Assert.Contains(_folder.Log.Snapshot(), l => l.Contains(logged));
     }
+
+    // On a worker thread, as the kit asks, so that a source stuck in a blocking call cannot hold the test.
+    private static Task<RemoteConfigReply> FetchWithinBoundAsync(IRemoteConfigSource source) => Task.Run(source.FetchAsync).WaitAsync(s_bound);
 
     private static HttpRemoteConfigSource Source(LoopbackServer server) => new(new Uri(server.BaseAddress + "/"), s_limits);
 
