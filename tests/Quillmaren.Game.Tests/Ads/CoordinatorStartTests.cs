@@ -50,7 +50,8 @@ public sealed class CoordinatorStartTests
             Assert.NotNull(ads.unityAdsManager);
             Assert.Equal(3, sink.Snapshot().Count(l => l.StartsWith("AdsManager on Ads: no ", StringComparison.Ordinal)));
             Assert.Equal(2, sink.Snapshot().Count(l => l == "1111111111111 interstitialFireRemote"));
-            Assert.True(ads.isInterstitialShowingAsReward);
+            // The reward asked for its stand-in, which showed nothing, so nothing is owed.
+            Assert.False(ads.isInterstitialShowingAsReward);
             Assert.DoesNotContain(sink.Snapshot(), l => l.Contains("Exception", StringComparison.Ordinal));
         }
         finally

@@ -3,31 +3,28 @@ using System.Globalization;
 namespace Quillmaren.Game.Game.Level;
 
 /// <summary>
-/// "0" + whole minutes + ":" + rounded seconds in two digits (so 59.6 s reads "00:60"). Each text
-/// is made once for the whole run, so a running countdown allocates nothing after its first pass.
+/// "0" + minutes + ":" + seconds in two digits, of the time rounded to whole seconds first, so
+/// 59.6 s reads "01:00" and never "00:60". Each text is made once for the whole run, so a running
+/// countdown allocates nothing after its first pass.
 /// </summary>
 public sealed class CountdownText
 {
     // Main thread only, like every label.
     private static readonly Dictionary<int, string> Made = [];
 
-    private int _minutes = int.MinValue;
-    private int _seconds = int.MinValue;
-    private string _text = "";
+    private int _wholeSeconds;
+    private string? _text;
 
     public string Format(float secondsLeft)
     {
-        var minutes = (int)secondsLeft / 60;
-        var seconds = (int)MathF.Round(secondsLeft % 60f, MidpointRounding.AwayFromZero);
-        if (minutes != _minutes || seconds != _seconds)
+        var wholeSeconds = (int)MathF.Round(secondsLeft, MidpointRounding.AwayFromZero);
+        if (_text is null || wholeSeconds != _wholeSeconds)
         {
-            _minutes = minutes;
-            _seconds = seconds;
-            var key = (minutes * 1000) + seconds;
-            if (!Made.TryGetValue(key, out var text))
+            _wholeSeconds = wholeSeconds;
+            if (!Made.TryGetValue(wholeSeconds, out var text))
             {
-                text = string.Create(CultureInfo.InvariantCulture, $"0{minutes}:{seconds:00}");
-                Made[key] = text;
+                text = string.Create(CultureInfo.InvariantCulture, $"0{wholeSeconds / 60}:{wholeSeconds % 60:00}");
+                Made[wholeSeconds] = text;
             }
 
             _text = text;

@@ -63,6 +63,9 @@ public sealed class AdsManager : Behaviour
 
     private bool isShowedOnLaunch;
 
+    // Set by every step that puts an interstitial on screen, so a reward request can tell whether one stood in.
+    private bool interstitialShown;
+
     /// <summary>The last decisions of the rotations and of reward delivery, for the debug overlay.</summary>
     public AdJournal Decisions { get; } = new(10);
 
@@ -153,6 +156,7 @@ public sealed class AdsManager : Behaviour
         if (flag == "true" && loaded)
         {
             isAdMobFaild = false;
+            interstitialShown = true;
             Decide("interstitial, AdMob: shown");
             googleAdsManager.ShowInterstitial();
             addToShow = Constants.FbAd;
@@ -173,6 +177,7 @@ public sealed class AdsManager : Behaviour
         if (flag == "true" && loaded)
         {
             isFBFaild = false;
+            interstitialShown = true;
             Decide("interstitial, Audience Network: shown");
             facebookAdsManager.ShowInterstitial();
             addToShow = Constants.UnityAd;
@@ -201,7 +206,7 @@ public sealed class AdsManager : Behaviour
         {
             isUnityFaild = false;
             Decide("interstitial, video network: asked to show (when its video is ready)");
-            unityAdsManager.ShowInterstitial();
+            interstitialShown = unityAdsManager.ShowInterstitial();
             addToShow = Constants.AdMob;
             return;
         }
@@ -396,7 +401,14 @@ public sealed class AdsManager : Behaviour
 
         Decide($"reward, video network: passed over (rewardUnity \"{flag}\"); an interstitial stands in");
         isInterstitialShowingAsReward = true;
+        interstitialShown = false;
         ShowInterstitial();
+        if (!interstitialShown)
+        {
+            // Nothing stood in, so nothing is owed: a mark left set would pay at the close of some later, ordinary interstitial.
+            isInterstitialShowingAsReward = false;
+            Decide("reward: no interstitial could stand in; nothing is owed");
+        }
     }
 
     /// <summary>Pays a reward to its receiver; a receiver that has gone gets nothing, and an unknown type pays nothing.</summary>

@@ -55,12 +55,16 @@ public sealed class UnityAdsManager : AdAdapter
         return false;
     }
 
-    public void ShowInterstitial()
+    /// <summary>Shows the interstitial video when it is ready; false when there was none to show.</summary>
+    public bool ShowInterstitial()
     {
-        if (Kit.IsReady(VideoAdsKit.InterstitialPlacement))
+        if (!Kit.IsReady(VideoAdsKit.InterstitialPlacement))
         {
-            Kit.Show(VideoAdsKit.InterstitialPlacement, new VideoShowOptions { ResultCallback = OnMainThread(OncePerShow(HandleVideoShowResult)) });
+            return false;
         }
+
+        Kit.Show(VideoAdsKit.InterstitialPlacement, new VideoShowOptions { ResultCallback = OnMainThread(OncePerShow(HandleVideoShowResult)) });
+        return true;
     }
 
     public void ShowRewardedVideo()
