@@ -28,7 +28,7 @@ public sealed class Engine : IDisposable
             Logger.AddSink(sink);
         }
 
-        Directory.CreateDirectory(options.DataDir);
+        MakeDataDir(options.DataDir);
         MakeCurrent();
         Clock = new GameClock(Logger);
         MainThread = new MainThreadDispatcher(Logger);
@@ -144,6 +144,22 @@ public sealed class Engine : IDisposable
 
         Web.Dispose();
         Prefs.Dispose();
+    }
+
+    /// <summary>
+    /// Makes the data folder if it is missing. One that cannot be made (a file in the way, no permission)
+    /// is no reason to stop: each store that lives there says so and keeps to memory for the run.
+    /// </summary>
+    private void MakeDataDir(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Logger.Write(LogLevel.Error, $"Data folder {dataDir} cannot be made ({e.Message}); nothing this run changes is kept after it");
+        }
     }
 
     private void PollInput()

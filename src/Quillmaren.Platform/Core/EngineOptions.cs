@@ -5,7 +5,7 @@ namespace Quillmaren.Platform.Core;
 /// <summary>Everything an engine needs from the app that hosts it.</summary>
 public sealed record EngineOptions
 {
-    /// <summary>The folder for stored preferences, queues and logs; created when missing.</summary>
+    /// <summary>The folder for stored preferences, queues and logs; created when missing (when it cannot be, they keep to memory).</summary>
     public required string DataDir { get; init; }
 
     public string ProductName { get; init; } = "Quillmaren";

@@ -40,26 +40,21 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens (or creates) the file and reads every entry. Throws on any failure;
-    /// <see cref="IsDamage"/> tells a damaged file from one that cannot be reached.
+    /// Opens (or creates) the file and reads every entry. Throws on any failure; <see cref="IsDamage"/>
+    /// tells a damaged file from one that cannot be reached, <see cref="ReadOnlyFile.IsCause"/> one that
+    /// cannot be written.
     /// </summary>
     public static (PrefsDatabase Database, List<PrefEntry> Entries) Open(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, holding its WAL.
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            ReadOnlyFile.ThrowIfReadOnly(connection);
 
-            // Checked before anything is written, so a file that is not ours is moved aside untouched.
-            CheckIntegrity(connection);
-            var isEmpty = CheckSchema(connection);
+            // Checked and read before anything is written, so a file that is not ours is moved aside
+            // untouched, and one that turns out not to take writes is left as it was.
+            var entries = ReadChecked(connection, out var isEmpty);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             if (isEmpty)
@@ -67,7 +62,6 @@ internal sealed class PrefsDatabase : IDisposable
                 Execute(connection, TableSql);
             }
 
-            var entries = ReadAll(connection);
             return (new PrefsDatabase(connection), entries);
         }
         catch
@@ -75,6 +69,20 @@ internal sealed class PrefsDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Reads every entry of a file that <see cref="Open"/> could not make ready for writing, writing nothing.
+    /// Throws as <see cref="Open"/> does. <paramref name="unwritable"/>: the file or its folder forbids writing.
+    /// </summary>
+    public static List<PrefEntry> ReadOnly(string path, bool unwritable)
+    {
+        // Read as it lies, the file gets no side files beside it. That is sound only while nobody can write
+        // it (a locked file is read with the locks) and no write-ahead log holds changes not yet in it.
+        var asItLies = unwritable && !File.Exists(path + "-wal");
+        using var connection = Connect(asItLies ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path, SqliteOpenMode.ReadOnly);
+        connection.Open();
+        return ReadChecked(connection, out _);
     }
 
     /// <summary>Whether <paramref name="error"/> from <see cref="Open"/> means the file's content is bad.</summary>
@@ -98,6 +106,23 @@ internal sealed class PrefsDatabase : IDisposable
         _replace.Dispose();
         _deleteAll.Dispose();
         _connection.Dispose();
+    }
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = dataSource,
+            Mode = mode,
+            // A pooled connection would keep the file open after Dispose, holding its WAL.
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        }.ToString());
+
+    private static List<PrefEntry> ReadChecked(SqliteConnection connection, out bool isEmpty)
+    {
+        CheckIntegrity(connection);
+        isEmpty = CheckSchema(connection);
+        return isEmpty ? [] : ReadAll(connection);
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

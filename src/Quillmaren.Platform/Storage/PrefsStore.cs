@@ -6,7 +6,10 @@ namespace Quillmaren.Platform.Storage;
 /// The game's stored preferences: each key (case-sensitive) holds a 32-bit integer or a string.
 /// Reads come from memory; each write is committed to the file before it returns. Nothing here throws
 /// into game code: a damaged file is moved aside, an unreachable one leaves the store in memory only,
-/// and a failed write is logged while the value stays readable for the rest of the run.
+/// and a failed write is logged while the value stays readable for the rest of the run. A file that can
+/// be read but not written (read-only, or locked by another process) is served read-only and left as it
+/// is: writes hold in memory for the run, and the first of them says so in one log line (not one line
+/// each, as a refused file refuses them all).
 /// Main thread only.
 /// </summary>
 public sealed class PrefsStore : IDisposable
@@ -17,17 +20,21 @@ public sealed class PrefsStore : IDisposable
     private readonly PrefsDatabase? _database;
     private readonly Logger _logger;
 
-    private PrefsStore(PrefsDatabase? database, IEnumerable<PrefEntry> entries, Logger logger)
+    // The line the first write to a read-only file logs; null once logged, and for the other stores.
+    private string? _refusal;
+
+    private PrefsStore(PrefsDatabase? database, IEnumerable<PrefEntry> entries, Logger logger, string? refusal = null)
     {
         _database = database;
         _logger = logger;
+        _refusal = refusal;
         foreach (var entry in entries)
         {
             _entries[entry.Key] = entry;
         }
     }
 
-    /// <summary>False when the file could not be opened: writes then last only for this run.</summary>
+    /// <summary>False when the file could not be opened for writing: writes then last only for this run.</summary>
     public bool IsPersistent => _database is not null;
 
     /// <summary>A snapshot of every entry, sorted by key.</summary>
@@ -44,6 +51,10 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e) when (PrefsDatabase.IsDamage(e))
         {
             return StartFresh(path, logger, e);
+        }
+        catch (Exception e) when (File.Exists(path))
+        {
+            return ServeReadOnly(path, logger, e);
         }
         catch (Exception e)
         {
@@ -80,9 +91,15 @@ public sealed class PrefsStore : IDisposable
     public void DeleteAll()
     {
         _entries.Clear();
+        if (_database is null)
+        {
+            ReportRefusal();
+            return;
+        }
+
         try
         {
-            _database?.DeleteAll();
+            _database.DeleteAll();
         }
         catch (Exception e)
         {
@@ -127,6 +144,25 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    private static PrefsStore ServeReadOnly(string path, Logger logger, Exception writeProblem)
+    {
+        try
+        {
+            var entries = PrefsDatabase.ReadOnly(path, ReadOnlyFile.IsCause(writeProblem));
+            var refusal = $"Stored preferences in {path} can be read but not written ({writeProblem.Message}); "
+                + "the game plays with the stored values, and changes hold only until it closes";
+            return new PrefsStore(null, entries, logger, refusal);
+        }
+        catch (Exception e) when (PrefsDatabase.IsDamage(e))
+        {
+            return StartFresh(path, logger, e);
+        }
+        catch (Exception)
+        {
+            return MemoryOnly(path, logger, writeProblem.Message);
+        }
+    }
+
     private static PrefsStore MemoryOnly(string path, Logger logger, string reason)
     {
         logger.Write(LogLevel.Error, $"Cannot open stored preferences at {path}: {reason}; this run keeps them in memory only");
@@ -142,13 +178,28 @@ public sealed class PrefsStore : IDisposable
     private void Set(PrefEntry entry)
     {
         _entries[entry.Key] = entry;
+        if (_database is null)
+        {
+            ReportRefusal();
+            return;
+        }
+
         try
         {
-            _database?.Save(entry);
+            _database.Save(entry);
         }
         catch (Exception e)
         {
             _logger.Write(LogLevel.Error, $"Could not save stored preference \"{entry.Key}\": {e.Message}; it holds until the game closes");
+        }
+    }
+
+    private void ReportRefusal()
+    {
+        if (_refusal is not null)
+        {
+            _logger.Write(LogLevel.Error, _refusal);
+            _refusal = null;
         }
     }
 }

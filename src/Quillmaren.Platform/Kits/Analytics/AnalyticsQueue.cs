@@ -172,6 +172,8 @@ internal sealed class AnalyticsQueue : IDisposable
         try
         {
             connection.Open();
+            // A read-only queue would refuse every event: memory keeps them, and the file its own for a later run.
+            ReadOnlyFile.ThrowIfReadOnly(connection);
             Prepare(connection, durable: true);
             return connection;
         }

@@ -1,6 +1,8 @@
+using System.Runtime.Versioning;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Platform.Tests.Net;
+using Quillmaren.Platform.Tests.Storage;
 using Xunit;
 
 namespace Quillmaren.Platform.Tests.Kits.Analytics;
@@ -278,6 +280,39 @@ public sealed class AnalyticsKitTests : IDisposable
         Assert.Equal(1, kit.PendingCount);
         Assert.Single(Directory.GetFiles(_folder.Dir, AnalyticsKit.QueueFileName + ".corrupt-*"));
         Assert.Contains(_folder.Log.Snapshot(), l => l.Contains("was damaged"));
+    }
+
+    [PermissionTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_read_only_queue_file_or_folder_keeps_new_events_in_memory_and_the_queued_ones_for_later(bool wholeFolder)
+    {
+        var first = NewKit(address: null);
+        first.LogEvent("Game_Start");
+        first.LogEvent("L1_Begin");
+        first.Dispose();
+        var path = _folder.PathOf(AnalyticsKit.QueueFileName);
+        var locked = wholeFolder ? _folder.Dir : path;
+        var mode = File.GetUnixFileMode(locked);
+        File.SetUnixFileMode(locked, mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+        try
+        {
+            var kit = NewKit(address: null);
+            kit.LogEvent("L1_Complete");
+            Assert.Equal(1, kit.PendingCount);
+            kit.Dispose();
+        }
+        finally
+        {
+            File.SetUnixFileMode(locked, mode);
+        }
+
+        var lines = _folder.Log.Snapshot();
+        Assert.Contains(lines, l => l.Contains("events are kept in memory for this run only"));
+        Assert.DoesNotContain(lines, l => l.Contains("could not be queued"));
+        Assert.Equal([_folder.PathOf(AnalyticsKit.EventLogFileName), path], Directory.GetFiles(_folder.Dir).Order(StringComparer.Ordinal));
+        Assert.Equal(2, NewKit(address: null).PendingCount);
     }
 
     [Fact]
