@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmaren.Game.Scenes.Level;
 
 namespace Quillmaren.App.Tests;
 
@@ -29,6 +30,20 @@ public sealed class AppProcessTests : IDisposable
         {
             Assert.True(root.GetProperty(name).GetInt64() >= 0, name);
         }
+    }
+
+    [Fact]
+    public void A_level_played_to_its_result_reports_completed_with_the_reward_paid_and_the_next_level_open()
+    {
+        var (code, output, errors) = AppProcess.Run(
+            "--headless", "--scene", "Level3", "--level", "3", "--truck", "1", "--autopilot", "--exit-on-result", "--report", "-", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, errors);
+        using var report = JsonDocument.Parse(output);
+        var root = report.RootElement;
+        Assert.Equal("completed", root.GetProperty("outcome").GetString());
+        Assert.Equal(LevelCatalog.Load(3).Reward, root.GetProperty("totalcash").GetInt32());
+        Assert.Equal(4, root.GetProperty("LevelsUnlocked").GetInt32());
     }
 
     [Fact]
