@@ -60,6 +60,7 @@ public sealed class AppProcessTests : IDisposable
     [Theory]
     [InlineData("--frames", "lots")]
     [InlineData("--no-such-option")]
+    [InlineData("--headless", "--autopilot=no")]
     [InlineData("--headless", "--scene", "Nowhere")]
     public void Wrong_options_exit_with_code_2_and_say_why(params string[] args)
     {
