@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quillmaren.App.Tests;
 
 /// <summary>The app in a process of its own, left running so a test can wait on what it logs and signal it.</summary>
-internal sealed partial class RunningApp : IDisposable
+internal sealed class RunningApp : IDisposable
 {
     private readonly Process _process;
     private readonly BlockingCollection<string> _errorLines = [];
@@ -69,9 +68,8 @@ internal sealed partial class RunningApp : IDisposable
         return false;
     }
 
-    /// <summary>Sends the POSIX signal <paramref name="signal"/> (15 for SIGTERM, 2 for SIGINT) to the process.</summary>
-    public void Signal(int signal) =>
-        Assert.True(Kill(_process.Id, signal) == 0, $"signal {signal} could not be sent (errno {Marshal.GetLastPInvokeError()})");
+    /// <summary>Sends the POSIX signal <paramref name="signal"/> (see <see cref="Signals"/>) to the process.</summary>
+    public void Signal(int signal) => Signals.Send(_process.Id, signal);
 
     /// <summary>The exit code, once the process has ended and its output is read; throws when it runs past <paramref name="timeout"/>.</summary>
     public int WaitForExit(TimeSpan timeout)
@@ -96,7 +94,4 @@ internal sealed partial class RunningApp : IDisposable
         _process.Dispose();
         _errorLines.Dispose();
     }
-
-    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static partial int Kill(int pid, int signal);
 }

@@ -4,8 +4,6 @@ namespace Quillmaren.App.Tests;
 
 public sealed class StopSignalTests : IDisposable
 {
-    private const int SigInt = 2;
-    private const int SigTerm = 15;
     private static readonly TimeSpan Bound = TimeSpan.FromMinutes(1);
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-signal-" + Guid.NewGuid().ToString("N"));
@@ -19,8 +17,8 @@ public sealed class StopSignalTests : IDisposable
     }
 
     [LinuxTheory]
-    [InlineData(SigTerm, "SIGTERM")]
-    [InlineData(SigInt, "SIGINT")]
+    [InlineData(Signals.Terminate, "SIGTERM")]
+    [InlineData(Signals.Interrupt, "SIGINT")]
     public void A_stop_signal_ends_the_run_cleanly_with_its_report_written_and_its_log_line_on_disk(int signal, string name)
     {
         var reportPath = Path.Combine(_dataDir, "report.json");
