@@ -4,7 +4,8 @@ namespace Quillmaren.App;
 
 /// <summary>
 /// Reads the command line: the play options, the "prefs" subcommand, "--help", and any
-/// "--Section:Key=value" setting override. Options take their value as the next word or after "=".
+/// "--Section:Key=value" setting override. Options take their value as the next word or after "=";
+/// a flag stands alone or says "=true" or "=false".
 /// </summary>
 internal static class CommandLine
 {
@@ -37,6 +38,8 @@ internal static class CommandLine
                               a 32-bit decimal VALUE is stored as an integer, anything else as a string;
                               --string always stores a string
           quillmaren prefs reset [--data-dir DIR]
+
+        A flag (--headless, --autopilot, --exit-on-result, --string) may also be written --flag=true or --flag=false.
         """;
 
     private static readonly string[] RunOptionNames =
@@ -73,11 +76,12 @@ internal static class CommandLine
 
             if (name is "headless" or "autopilot" or "exit-on-result")
             {
+                var on = ParseFlag(name, inlineValue);
                 options = name switch
                 {
-                    "headless" => options with { Headless = true },
-                    "autopilot" => options with { Autopilot = true },
-                    _ => options with { ExitOnResult = true },
+                    "headless" => options with { Headless = on },
+                    "autopilot" => options with { Autopilot = on },
+                    _ => options with { ExitOnResult = on },
                 };
                 continue;
             }
@@ -116,7 +120,7 @@ internal static class CommandLine
             switch (name)
             {
                 case "string":
-                    forceString = true;
+                    forceString = ParseFlag(name, inlineValue);
                     break;
                 case "data-dir":
                     dataDir = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException("--data-dir needs a value."));
@@ -161,6 +165,12 @@ internal static class CommandLine
         var equals = body.IndexOf('=');
         return equals < 0 ? (body, null) : (body[..equals], body[(equals + 1)..]);
     }
+
+    /// <summary>"--name" alone is on; "--name=true" or "--name=false" says which.</summary>
+    private static bool ParseFlag(string name, string? inlineValue) =>
+        inlineValue is null || (bool.TryParse(inlineValue, out var on)
+            ? on
+            : throw new UsageException($"--{name} is a flag: give it alone, or as --{name}=true or --{name}=false, not \"{inlineValue}\"."));
 
     private static int ParseInt(string name, string value, int min, int max) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max

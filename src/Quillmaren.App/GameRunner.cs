@@ -14,8 +14,6 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
 {
     private const float DefaultFrameSeconds = 1f / 60f;
 
-    private volatile bool _interrupted;
-
     public int Run()
     {
         var dataDir = settings.DataDir(options.DataDir);
@@ -35,76 +33,74 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             engine.Logger.Write(LogLevel.Warning, problem);
         }
 
-        Console.CancelKeyPress += OnCancel;
-        try
+        using var stopSignals = new StopSignals();
+        var wall = Stopwatch.StartNew();
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        engine.Start(options.Scene);
+        if (options.Autopilot)
         {
-            var wall = Stopwatch.StartNew();
-            var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-            engine.Start(options.Scene);
-            if (options.Autopilot)
-            {
-                Autopilot.Engage();
-            }
-
-            int frames;
-            if (options.Headless)
-            {
-                frames = RunHeadless(engine);
-            }
-            else
-            {
-                var window = DesktopHost.Run(engine, WindowOptions());
-                if (!window.WindowOpened)
-                {
-                    Console.Error.WriteLine("No window could be opened here; run with --headless to play without one.");
-                    return 1;
-                }
-
-                frames = window.Frames;
-            }
-
-            var report = new RunReport(
-                engine.Scenes.Active.Name,
-                frames,
-                engine.Clock.GameTime,
-                wall.ElapsedMilliseconds,
-                GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore,
-                Process.GetCurrentProcess().PeakWorkingSet64,
-                LevelSelection.selectedLevel,
-                Car_Selection.SelectedCar,
-                LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()),
-                LevelOutcomeReader.TimeLeft(),
-                engine.Prefs.GetInt("totalcash"),
-                engine.Prefs.GetInt("LevelsUnlocked"));
-            if (options.Report is not null)
-            {
-                ReportWriter.Write(report, options.Report);
-            }
+            Autopilot.Engage();
         }
-        finally
+
+        int frames;
+        if (options.Headless)
         {
-            Console.CancelKeyPress -= OnCancel;
+            frames = RunHeadless(engine, stopSignals);
+        }
+        else
+        {
+            var window = DesktopHost.Run(engine, WindowOptions(stopSignals));
+            if (!window.WindowOpened)
+            {
+                Console.Error.WriteLine("No window could be opened here; run with --headless to play without one.");
+                return 1;
+            }
+
+            frames = window.Frames;
+        }
+
+        if (stopSignals.Received is { } signal)
+        {
+            engine.Logger.Write(LogLevel.Info, $"{signal} received: the run ended after frame {frames}");
+        }
+
+        var report = new RunReport(
+            engine.Scenes.Active.Name,
+            frames,
+            engine.Clock.GameTime,
+            wall.ElapsedMilliseconds,
+            GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore,
+            Process.GetCurrentProcess().PeakWorkingSet64,
+            LevelSelection.selectedLevel,
+            Car_Selection.SelectedCar,
+            LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()),
+            LevelOutcomeReader.TimeLeft(),
+            engine.Prefs.GetInt("totalcash"),
+            engine.Prefs.GetInt("LevelsUnlocked"));
+        if (options.Report is not null)
+        {
+            ReportWriter.Write(report, options.Report);
         }
 
         return 0;
     }
 
-    private DesktopOptions WindowOptions() => settings.WindowOptions() with
+    private DesktopOptions WindowOptions(StopSignals stopSignals) => settings.WindowOptions() with
     {
         FixedDt = options.FixedDt,
         MaxFrames = options.Frames,
         MaxSeconds = options.Seconds,
         ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot),
-        Interrupted = ShouldStop,
+        Interrupted = () => ShouldStop(stopSignals),
         Overlays = [new MinimapOverlay()],
     };
 
-    private int RunHeadless(Engine engine)
+    private int RunHeadless(Engine engine, StopSignals stopSignals)
     {
         var frameSeconds = options.FixedDt ?? DefaultFrameSeconds;
         var frames = 0;
         var elapsed = 0.0;
-        while (!ShouldStop() && !engine.App.QuitRequested
+        while (!ShouldStop(stopSignals) && !engine.App.QuitRequested
             && (options.Frames is not { } maxFrames || frames < maxFrames)
             && (options.Seconds is not { } maxSeconds || elapsed < maxSeconds - 1e-6))
         {
@@ -116,13 +112,6 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         return frames;
     }
 
-    private bool ShouldStop() =>
-        _interrupted || (options.ExitOnResult && LevelOutcomeReader.Read() != LevelOutcome.Running);
-
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        // Finish the frame and write the report instead of dying mid-write.
-        e.Cancel = true;
-        _interrupted = true;
-    }
+    private bool ShouldStop(StopSignals stopSignals) =>
+        stopSignals.Received is not null || (options.ExitOnResult && LevelOutcomeReader.Read() != LevelOutcome.Running);
 }

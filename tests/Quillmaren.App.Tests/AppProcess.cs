@@ -7,13 +7,15 @@ internal static class AppProcess
 {
     private static readonly string AppDll = Path.Combine(AppContext.BaseDirectory, "quillmaren.dll");
 
-    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs with <paramref name="environment"/> laid over the test's own environment.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(AppDll);
-        foreach (var arg in args)
+        var start = StartInfo(args);
+        foreach (var (name, value) in environment)
         {
-            start.ArgumentList.Add(arg);
+            start.Environment[name] = value;
         }
 
         using var process = Process.Start(start)!;
@@ -26,5 +28,18 @@ internal static class AppProcess
         }
 
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>"dotnet quillmaren.dll" with <paramref name="args"/>, both output streams redirected.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(AppDll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
     }
 }

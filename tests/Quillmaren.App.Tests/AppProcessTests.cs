@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmaren.Game.Scenes.Level;
 
 namespace Quillmaren.App.Tests;
 
@@ -32,6 +33,20 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_level_played_to_its_result_reports_completed_with_the_reward_paid_and_the_next_level_open()
+    {
+        var (code, output, errors) = AppProcess.Run(
+            "--headless", "--scene", "Level3", "--level", "3", "--truck", "1", "--autopilot", "--exit-on-result", "--report", "-", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, errors);
+        using var report = JsonDocument.Parse(output);
+        var root = report.RootElement;
+        Assert.Equal("completed", root.GetProperty("outcome").GetString());
+        Assert.Equal(LevelCatalog.Load(3).Reward, root.GetProperty("totalcash").GetInt32());
+        Assert.Equal(4, root.GetProperty("LevelsUnlocked").GetInt32());
+    }
+
+    [Fact]
     public void Prefs_written_by_one_process_are_read_by_the_next()
     {
         Assert.Equal(0, AppProcess.Run("prefs", "set", "totalcash", "500", "--data-dir", _dataDir).ExitCode);
@@ -45,6 +60,7 @@ public sealed class AppProcessTests : IDisposable
     [Theory]
     [InlineData("--frames", "lots")]
     [InlineData("--no-such-option")]
+    [InlineData("--headless", "--autopilot=no")]
     [InlineData("--headless", "--scene", "Nowhere")]
     public void Wrong_options_exit_with_code_2_and_say_why(params string[] args)
     {

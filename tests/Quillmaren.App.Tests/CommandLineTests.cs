@@ -19,6 +19,35 @@ public class CommandLineTests
         Assert.Equal(2.5f, options.Seconds);
     }
 
+    [Theory]
+    [InlineData("--headless=true", true, false, false)]
+    [InlineData("--headless=false", false, false, false)]
+    [InlineData("--autopilot=TRUE", false, true, false)]
+    [InlineData("--autopilot=False", false, false, false)]
+    [InlineData("--exit-on-result=true", false, false, true)]
+    [InlineData("--exit-on-result=false", false, false, false)]
+    public void Flags_take_an_inline_true_or_false(string flag, bool headless, bool autopilot, bool exitOnResult)
+    {
+        var options = Assert.IsType<RunOptions>(CommandLine.Parse([flag]));
+
+        Assert.Equal((headless, autopilot, exitOnResult), (options.Headless, options.Autopilot, options.ExitOnResult));
+    }
+
+    [Fact]
+    public void A_later_flag_overrides_an_earlier_one()
+    {
+        var options = Assert.IsType<RunOptions>(CommandLine.Parse(["--headless", "--autopilot=false", "--headless=false", "--autopilot"]));
+
+        Assert.False(options.Headless);
+        Assert.True(options.Autopilot);
+    }
+
+    [Theory]
+    [InlineData(false, "prefs", "set", "Code", "42", "--string=false")]
+    [InlineData(true, "prefs", "set", "Code", "42", "--string=true")]
+    public void The_string_flag_of_prefs_set_takes_an_inline_true_or_false(bool forceString, params string[] args) =>
+        Assert.Equal(forceString, Assert.IsType<PrefsCommandOptions>(CommandLine.Parse(args)).ForceString);
+
     [Fact]
     public void Setting_overrides_pass_through_to_the_settings()
     {
@@ -45,6 +74,11 @@ public class CommandLineTests
     [InlineData("--seconds", "-2")]
     [InlineData("--scene")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--headless=true", "--screenshot", "shot.png")]
+    [InlineData("--autopilot=no")]
+    [InlineData("--exit-on-result=")]
+    [InlineData("--headless=1")]
+    [InlineData("prefs", "set", "Code", "42", "--string=yes")]
     [InlineData("stray")]
     [InlineData("prefs")]
     [InlineData("prefs", "dance")]

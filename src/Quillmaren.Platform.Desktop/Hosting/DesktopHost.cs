@@ -25,10 +25,24 @@ public static class DesktopHost
             return new DesktopRunResult(false, 0, false);
         }
 
+        RaylibLog.Attach(logger);
+        try
+        {
+            return OpenAndRun(engine, options);
+        }
+        finally
+        {
+            RaylibLog.Detach();
+        }
+    }
+
+    private static DesktopRunResult OpenAndRun(Engine engine, DesktopOptions options)
+    {
+        var logger = engine.Logger;
         var (width, height) = WindowSize(options, logger);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(width, height, engine.App.ProductName);
+        RaylibLog.InitWindow(width, height, engine.App.ProductName);
         if (!Raylib.IsWindowReady())
         {
             logger.Write(LogLevel.Error, "The window could not be opened");

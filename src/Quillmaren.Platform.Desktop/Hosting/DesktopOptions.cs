@@ -26,7 +26,7 @@ public sealed record DesktopOptions
     /// <summary>A PNG file that receives the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Asked every frame; true ends the run (Ctrl+C in the console).</summary>
+    /// <summary>Asked every frame; true ends the run (a stop signal, or the level's result).</summary>
     public Func<bool>? Interrupted { get; init; }
 
     /// <summary>How many times the window's size the world is drawn at each way: 2 smooths edges, 1 is lighter on a weak GPU.</summary>

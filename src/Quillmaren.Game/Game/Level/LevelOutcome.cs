@@ -7,12 +7,18 @@ public enum LevelOutcome
 {
     /// <summary>No level is open, or it is still being played.</summary>
     Running,
+
+    /// <summary>The complete page is showing and has paid the reward.</summary>
     Completed,
     Failed,
     OutOfTime,
 }
 
-/// <summary>Reads the outcome of the level scene that is open now.</summary>
+/// <summary>
+/// Reads the outcome of the level scene that is open now. An outcome counts once its page has made
+/// its stored changes: the failed and out-of-time pages have made theirs, if any, as they open; the
+/// complete page pays the reward only before its first frame, so until then the level reads as running.
+/// </summary>
 public static class LevelOutcomeReader
 {
     public static LevelOutcome Read()
@@ -25,7 +31,7 @@ public static class LevelOutcomeReader
 
         if (level.Complete_Page.ActiveInHierarchy)
         {
-            return LevelOutcome.Completed;
+            return level.Complete_Page.GetComponent<completePage>() is { Settled: false } ? LevelOutcome.Running : LevelOutcome.Completed;
         }
 
         if (level.Failed_Page.ActiveInHierarchy)

@@ -33,6 +33,9 @@ public sealed class completePage : Behaviour
 
     private readonly NumberText _cash = new();
 
+    /// <summary>True once the page has paid the reward (or found none to pay): its stored changes are all made.</summary>
+    public bool Settled { get; private set; }
+
     protected override void OnEnable()
     {
         var level = LevelSelection.selectedLevel;
@@ -47,15 +50,15 @@ public sealed class completePage : Behaviour
     protected override void Start()
     {
         Invoke(nameof(ShowingRate), 1f);
-        var level = LevelSelection.selectedLevel;
-        if (level is < 1 or > 15)
+        try
         {
-            return;
+            PayReward();
         }
-
-        var reward = ScoreOf(level);
-        earnedXP.Text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Prefs.SetInt("totalcash", Prefs.GetInt("totalcash") + reward);
+        finally
+        {
+            // Even a payment that failed (the engine logs it) is over, so a script waiting on the result is not held forever.
+            Settled = true;
+        }
     }
 
     protected override void Update() => earnedCoins.Text = _cash.Format(Prefs.GetInt("totalcash"));
@@ -93,6 +96,19 @@ public sealed class completePage : Behaviour
         {
             AdsManager.adsManager.ShowRate();
         }
+    }
+
+    private void PayReward()
+    {
+        var level = LevelSelection.selectedLevel;
+        if (level is < 1 or > 15)
+        {
+            return;
+        }
+
+        var reward = ScoreOf(level);
+        earnedXP.Text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Prefs.SetInt("totalcash", Prefs.GetInt("totalcash") + reward);
     }
 
     private int ScoreOf(int level) => level switch
