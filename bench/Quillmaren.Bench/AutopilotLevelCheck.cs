@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quillmaren.Game;
-using Quillmaren.Game.Game.Autopilot;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Autopilot;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Bench;
@@ -49,7 +49,7 @@ internal static class AutopilotLevelCheck
             {
                 driving.Before();
                 engine.Tick(FrameSeconds);
-                driving.After(Quillmaren.Game.Game.Level.Timer.instance.canCount && GameManager.instance.Truck is { ActiveInHierarchy: true });
+                driving.After(Quillmaren.Game.Level.Timer.instance.canCount && GameManager.instance.Truck is { ActiveInHierarchy: true });
             }
 
             wall.Stop();

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Quillmaren.Game;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
-using Quillmaren.Platform.Desktop.Minimap;
+using Quillmaren.Platform.Desktop.Maps;
 using Raylib_cs;
 
 namespace Quillmaren.Bench;

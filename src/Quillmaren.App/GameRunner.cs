@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using Quillmaren.Game;
-using Quillmaren.Game.Game.Autopilot;
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
-using Quillmaren.Platform.Desktop.Hosting;
-using Quillmaren.Platform.Desktop.Minimap;
+using Quillmaren.Game.Autopilot;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Desktop.Hosting;
+using Quillmaren.Platform.Desktop.Maps;
 
 namespace Quillmaren.App;
 

@@ -1,8 +1,7 @@
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game;
 

@@ -1,5 +1,5 @@
 using Quillmaren.Game;
-using Quillmaren.Game.Game.Autopilot;
+using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;

@@ -1,4 +1,4 @@
-using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Testing;

@@ -3,9 +3,9 @@ using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Minimap;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Platform.Core;
 

@@ -1,6 +1,6 @@
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Net;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.Tweening;
 using Quillmaren.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Platform.Vehicles;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using System.Threading;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Game.Tests.Services;

@@ -1,4 +1,4 @@
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Kits.Ads;

@@ -1,8 +1,7 @@
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Kits.Ads;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Testing;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Ads;
 

@@ -1,9 +1,8 @@
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Ads;
 

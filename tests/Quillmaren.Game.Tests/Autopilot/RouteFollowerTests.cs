@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Autopilot;
+using Quillmaren.Game.Autopilot;
 
 namespace Quillmaren.Game.Tests.Autopilot;
 

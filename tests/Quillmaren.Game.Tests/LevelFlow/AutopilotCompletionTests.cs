@@ -1,4 +1,4 @@
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 
 namespace Quillmaren.Game.Tests.LevelFlow;
 

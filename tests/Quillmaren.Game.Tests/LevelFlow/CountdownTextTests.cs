@@ -1,7 +1,6 @@
-using Quillmaren.Game.Game.Level;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Rendering;
-using Timer = Quillmaren.Game.Game.Level.Timer;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Tests.LevelFlow;
 

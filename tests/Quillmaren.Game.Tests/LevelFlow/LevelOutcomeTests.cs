@@ -1,7 +1,6 @@
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Testing;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.LevelFlow;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;

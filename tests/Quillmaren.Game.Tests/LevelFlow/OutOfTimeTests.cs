@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Level;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.Vehicles;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.LevelFlow;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Vehicles;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.LevelFlow;
 

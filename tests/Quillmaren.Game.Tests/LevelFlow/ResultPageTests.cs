@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Testing;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Level.Cutscene;
+using Quillmaren.Game.Level.Cutscene;
 using Quillmaren.Platform.Animation;
 using Quillmaren.Platform.Core;
 

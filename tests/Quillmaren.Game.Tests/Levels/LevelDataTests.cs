@@ -1,10 +1,9 @@
 using Quillmaren.Game.Content.Models;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Services;
 using Quillmaren.Platform.Core;
 using Quillmaren.Testing;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Levels;
 

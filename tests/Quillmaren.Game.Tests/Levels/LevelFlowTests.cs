@@ -1,10 +1,9 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Levels;
 

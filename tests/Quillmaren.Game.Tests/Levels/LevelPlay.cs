@@ -1,4 +1,4 @@
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Testing;
 

@@ -1,14 +1,13 @@
 using System.Reflection;
-using Quillmaren.Game.Game.Level;
 using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Animation;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Levels;
 

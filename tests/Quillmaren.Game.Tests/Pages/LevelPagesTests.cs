@@ -1,10 +1,9 @@
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Pages;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Game.Services.Ads;
@@ -7,10 +7,9 @@ using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Tests.Pages;
 

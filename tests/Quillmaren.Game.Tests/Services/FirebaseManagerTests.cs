@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Threading;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.RemoteConfig;

@@ -1,3 +1,4 @@
+using System.Threading;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Tests.Services;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
-using Quillmaren.Platform.Tests.Physics;
+using Quillmaren.Platform.Simulation;
+using Quillmaren.Platform.Tests.Simulation;
 using Quillmaren.Platform.Vehicles;
 
 namespace Quillmaren.Platform.Tests.Vehicles;

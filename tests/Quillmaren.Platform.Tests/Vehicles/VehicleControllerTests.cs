@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
-using Quillmaren.Platform.Physics;
-using Quillmaren.Platform.Tests.Physics;
+using Quillmaren.Platform.Simulation;
+using Quillmaren.Platform.Tests.Simulation;
 using Quillmaren.Platform.Vehicles;
 using Xunit;
 

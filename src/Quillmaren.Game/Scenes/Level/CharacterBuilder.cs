@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Level;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Minimap;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Level;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Minimap;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Maps;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.Vehicles;
 
 namespace Quillmaren.Game.Scenes.Level;

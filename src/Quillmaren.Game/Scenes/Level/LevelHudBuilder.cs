@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Minimap;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
 

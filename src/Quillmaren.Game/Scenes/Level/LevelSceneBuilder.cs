@@ -1,13 +1,12 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
-using Timer = Quillmaren.Game.Game.Level.Timer;
 
 namespace Quillmaren.Game.Scenes.Level;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
-using Quillmaren.Game.Game.Level;
-using Quillmaren.Game.Game.Level.Cutscene;
+using Quillmaren.Game.Level;
+using Quillmaren.Game.Level.Cutscene;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Simulation;
 using static Quillmaren.Game.Scenes.Level.StageFrame;
 
 namespace Quillmaren.Game.Scenes.Level;

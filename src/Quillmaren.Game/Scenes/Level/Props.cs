@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Level;
 

@@ -1,4 +1,4 @@
-using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 

@@ -1,7 +1,7 @@
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Minimap;
-using Quillmaren.Platform.Physics;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Shared;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Minimap;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Shared;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmaren.Game.Content.Models;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Physics;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Shared;
 

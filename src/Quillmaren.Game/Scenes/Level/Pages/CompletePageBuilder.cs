@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quillmaren.Game.Game.Frontend;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Level;
+using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmaren.Game.Game.Frontend;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;

@@ -1,0 +1,18 @@
+using Quillmaren.Game.Frontend;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.UI;
+
+namespace Quillmaren.Game.Level;
+
+/// <summary>The intro page of a level: its OK uncovers the screen, starts the countdown and hands over the controls.</summary>
+public sealed class Intro_Script : Behaviour
+{
+    public void Ok_Btn()
+    {
+        Log.Info("okbtn");
+        Fading.insti.FadeOut();
+        Timer.instance.canCount = true;
+        GameManager.instance.MainControls_UI.GetComponent<Canvas>()!.Enabled = true;
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,13 @@
+using Quillmaren.Platform.Core;
+
+namespace Quillmaren.Game.Level;
+
+/// <summary>The pre-complete page: its OK starts the drop cut-scene. It stays up unless the scene hides it.</summary>
+public sealed class PreComplete_Page : Behaviour
+{
+    public void Ok_Btn()
+    {
+        Log.Info("okbtn");
+        GameManager.instance.Call_PreComplete();
+    }
+}

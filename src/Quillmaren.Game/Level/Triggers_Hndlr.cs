@@ -1,0 +1,68 @@
+using Quillmaren.Game.Frontend;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Maps;
+using Quillmaren.Platform.Simulation;
+
+namespace Quillmaren.Game.Level;
+
+/// <summary>
+/// On the player's truck: turns the zones it drives into into calls on the level controller.
+/// The zone's tag decides; zones that hide themselves fire once per level.
+/// </summary>
+public sealed class Triggers_Hndlr : Behaviour
+{
+    public GameObject Animalz = null!;
+
+    public GameObject animal2 = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var zone = other.GameObject;
+        switch (zone.Tag)
+        {
+            case "Collect_Trig":
+                Log.Info("Collect_Trig");
+                zone.SetActive(false);
+                Invoke(nameof(delayCall), 1.3f);
+                break;
+            case "Complete_Trig":
+                Log.Info("Complete_Trig");
+                Invoke(nameof(complete_Delay), 2f);
+                break;
+            case "PreComplete_Trig":
+                HideMarker(zone);
+                GameManager.instance.Call_PreComplete();
+                break;
+            case "Fail_Trig":
+                Log.Info("Fail_Trig");
+                GameManager.instance.Call_Fail();
+                break;
+            case "Collect_Trig1":
+                GameManager.instance.MainControls_UI.SetActive(false);
+                Fading.insti.Fadein();
+                HideMarker(zone);
+                zone.SetActive(false);
+                Invoke(nameof(delayCall1), 4f);
+                break;
+            case "checkpoint":
+                zone.SetActive(false);
+                break;
+        }
+    }
+
+    private void delayCall()
+    {
+        Animalz.SetActive(true);
+        GameManager.instance.pickup_Objects();
+    }
+
+    private void delayCall1()
+    {
+        animal2.SetActive(true);
+        GameManager.instance.pickup_Objects();
+    }
+
+    private void complete_Delay() => GameManager.instance.Call_PreComplete();
+
+    private static void HideMarker(GameObject zone) => zone.GetComponent<MinimapMarker>()?.Hide();
+}

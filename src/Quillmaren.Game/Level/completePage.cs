@@ -1,0 +1,132 @@
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Services.Config;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Storage;
+using Quillmaren.Platform.UI;
+
+namespace Quillmaren.Game.Level;
+
+/// <summary>The level-complete page: unlocks the next level, pays the level's reward, offers home, retry and next.</summary>
+public sealed class completePage : Behaviour
+{
+    public UiText earnedXP = null!;
+    public UiText earnedCoins = null!;
+    public int gainedXP;
+    public int earnedCash;
+    public int Level1_Score;
+    public int Level2_Score;
+    public int Level3_Score;
+    public int Level4_Score;
+    public int Level5_Score;
+    public int Level6_Score;
+    public int Level7_Score;
+    public int Level8_Score;
+    public int Level9_Score;
+    public int Level10_Score;
+    public int Level11_Score;
+    public int Level12_Score;
+    public int Level13_Score;
+    public int Level14_Score;
+    public int Level15_Score;
+    public int Unlockedlevel;
+
+    private readonly NumberText _cash = new();
+
+    /// <summary>True once the page has paid the reward (or found none to pay): its stored changes are all made.</summary>
+    public bool Settled { get; private set; }
+
+    protected override void OnEnable()
+    {
+        var level = LevelSelection.selectedLevel;
+        var unlocked = Prefs.GetInt("LevelsUnlocked");
+        Unlockedlevel = unlocked;
+        Prefs.SetInt("LevelsUnlocked", unlocked > level ? unlocked : level + 1);
+        AnalyticsManager.instance.EventTrigger("L" + level + "_Completed");
+        AdsManager.adsManager.ShowOurAppBottomBanner();
+        Invoke(nameof(AD), 1f);
+    }
+
+    protected override void Start()
+    {
+        Invoke(nameof(ShowingRate), 1f);
+        try
+        {
+            PayReward();
+        }
+        finally
+        {
+            // Even a payment that failed (the engine logs it) is over, so a script waiting on the result is not held forever.
+            Settled = true;
+        }
+    }
+
+    protected override void Update() => earnedCoins.Text = _cash.Format(Prefs.GetInt("totalcash"));
+
+    public void Home()
+    {
+        Log.Info("home");
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene("Menu_Vel");
+        AdsManager.adsManager.ShowInterstitial();
+    }
+
+    public void Retry()
+    {
+        Log.Info("Retry");
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
+        AdsManager.adsManager.HideOurAppBottomBanner();
+    }
+
+    public void next()
+    {
+        Log.Info("next");
+        Time.TimeScale = 1f;
+        MenuScript.from_completepage = true;
+        SceneManager.LoadScene("Menu_Vel");
+        AdsManager.adsManager.ShowInterstitial();
+    }
+
+    public void AD() => AdsManager.adsManager.ShowInterstitialOnLevelResult();
+
+    public void ShowingRate()
+    {
+        if (Prefs.GetInt("Rated") != 1)
+        {
+            AdsManager.adsManager.ShowRate();
+        }
+    }
+
+    private void PayReward()
+    {
+        var level = LevelSelection.selectedLevel;
+        if (level is < 1 or > 15)
+        {
+            return;
+        }
+
+        var reward = ScoreOf(level);
+        earnedXP.Text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Prefs.SetInt("totalcash", Prefs.GetInt("totalcash") + reward);
+    }
+
+    private int ScoreOf(int level) => level switch
+    {
+        1 => Level1_Score,
+        2 => Level2_Score,
+        3 => Level3_Score,
+        4 => Level4_Score,
+        5 => Level5_Score,
+        6 => Level6_Score,
+        7 => Level7_Score,
+        8 => Level8_Score,
+        9 => Level9_Score,
+        10 => Level10_Score,
+        11 => Level11_Score,
+        12 => Level12_Score,
+        13 => Level13_Score,
+        14 => Level14_Score,
+        _ => Level15_Score,
+    };
+}

@@ -1,0 +1,36 @@
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Services.Config;
+using Quillmaren.Platform.Core;
+
+namespace Quillmaren.Game.Level;
+
+/// <summary>The level-failed page: stops the countdown and offers retry and home.</summary>
+public sealed class failed_page : Behaviour
+{
+    protected override void OnEnable()
+    {
+        Timer.instance.canCount = false;
+        AnalyticsManager.instance.EventTrigger("L" + LevelSelection.selectedLevel + "_Failed");
+        AdsManager.adsManager.ShowOurAppBottomBanner();
+        Invoke(nameof(AD), 1f);
+    }
+
+    public void Retry()
+    {
+        Log.Info("retry");
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
+        AdsManager.adsManager.HideOurAppBottomBanner();
+    }
+
+    public void Home()
+    {
+        Log.Info("Home");
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene("Menu_Vel");
+        AdsManager.adsManager.ShowInterstitial();
+    }
+
+    public void AD() => AdsManager.adsManager.ShowInterstitialOnLevelResult();
+}

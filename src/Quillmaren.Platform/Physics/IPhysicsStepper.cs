@@ -1,7 +1,0 @@
-namespace Quillmaren.Platform.Physics;
-
-/// <summary>Something that steers a body once per physics step, just before the step (a vehicle).</summary>
-internal interface IPhysicsStepper
-{
-    void BeforeStep(float dt);
-}

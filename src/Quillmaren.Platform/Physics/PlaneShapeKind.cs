@@ -1,7 +1,0 @@
-namespace Quillmaren.Platform.Physics;
-
-internal enum PlaneShapeKind
-{
-    Box,
-    Circle,
-}

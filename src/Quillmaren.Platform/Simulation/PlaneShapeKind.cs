@@ -1,0 +1,7 @@
+namespace Quillmaren.Platform.Simulation;
+
+internal enum PlaneShapeKind
+{
+    Box,
+    Circle,
+}
