@@ -16,10 +16,15 @@ public sealed class StopSignalTests : IDisposable
         }
     }
 
-    [LinuxTheory]
-    [InlineData(Signals.Terminate, "SIGTERM")]
-    [InlineData(Signals.Interrupt, "SIGINT")]
-    public void A_stop_signal_ends_the_run_cleanly_with_its_report_written_and_its_log_line_on_disk(int signal, string name)
+    [SignalFact(Signals.Terminate)]
+    public void SIGTERM_ends_the_run_cleanly_with_its_report_written_and_its_log_line_on_disk() =>
+        StopsCleanly(Signals.Terminate, "SIGTERM");
+
+    [SignalFact(Signals.Interrupt)]
+    public void SIGINT_ends_the_run_cleanly_with_its_report_written_and_its_log_line_on_disk() =>
+        StopsCleanly(Signals.Interrupt, "SIGINT");
+
+    private void StopsCleanly(int signal, string name)
     {
         var reportPath = Path.Combine(_dataDir, "report.json");
         int code;
