@@ -39,7 +39,7 @@ public sealed class Autopilot : Behaviour
     protected override void Update()
     {
         var level = GameManager.instance;
-        if (level is null || level.GameObject.Scene != SceneManager.GetActiveScene())
+        if (!Singleton.Alive(level))
         {
             return;
         }

@@ -1,5 +1,3 @@
-using Quillmaren.Platform.Core;
-
 namespace Quillmaren.Game.Level;
 
 /// <summary>Where the open level stands, read from the pages it shows.</summary>
@@ -24,7 +22,7 @@ public static class LevelOutcomeReader
     public static LevelOutcome Read()
     {
         var level = GameManager.instance;
-        if (level is null || level.GameObject.Scene != SceneManager.GetActiveScene())
+        if (!Singleton.Alive(level))
         {
             return LevelOutcome.Running;
         }
@@ -55,6 +53,6 @@ public static class LevelOutcomeReader
     public static float TimeLeft()
     {
         var timer = Timer.instance;
-        return timer is not null && timer.GameObject.Scene == SceneManager.GetActiveScene() ? Math.Max(0f, timer.runningTimer) : 0f;
+        return Singleton.Alive(timer) ? Math.Max(0f, timer.runningTimer) : 0f;
     }
 }

@@ -86,7 +86,7 @@ public sealed class AdsManager : Behaviour
     /// bought back on the out-of-time page. Decided when the reward arrives, not when it was asked for.
     /// </summary>
     public static string RewardTypeOfTheMoment() =>
-        IsAlive(Car_Selection.instance) ? Constants.CAR_SELECTION_REWARD : Constants.OUT_OF_TIME_REWARD;
+        Singleton.Alive(Car_Selection.instance) ? Constants.CAR_SELECTION_REWARD : Constants.OUT_OF_TIME_REWARD;
 
     /// <summary>The network (or the promotion) of a rotation slot; a slot out of range counts as AdMob's.</summary>
     public static string SlotName(int slot) => slot switch
@@ -417,7 +417,7 @@ public sealed class AdsManager : Behaviour
         if (type == Constants.OUT_OF_TIME_REWARD)
         {
             var page = OutOfTime_Page.instance;
-            if (IsAlive(page))
+            if (Singleton.Alive(page))
             {
                 Decide("reward out_of_time: paid to the out-of-time page");
                 page.rewardAded();
@@ -434,10 +434,10 @@ public sealed class AdsManager : Behaviour
         {
             Prefs.SetInt("Car" + Car_Selection.index + "_Unlocked", 1);
             var showroom = Car_Selection.instance;
-            Decide($"reward car_selection_reward: truck {Car_Selection.index} unlocked{(IsAlive(showroom) ? "" : "; no showroom is open")}");
-            if (IsAlive(showroom))
+            Decide($"reward car_selection_reward: truck {Car_Selection.index} unlocked{(Singleton.Alive(showroom) ? "" : "; no showroom is open")}");
+            if (Singleton.Alive(showroom))
             {
-                showroom!.BuyThings();
+                showroom.BuyThings();
             }
 
             return;
@@ -484,9 +484,6 @@ public sealed class AdsManager : Behaviour
     private static string Remote(string key) => FirebaseManager.instance?.GetFirebaseValue(key) ?? "";
 
     private static bool IsOn(string key) => Remote(key) == "true";
-
-    /// <summary>A receiver is alive while its scene is loaded; the statics keep naming a page after its scene has gone.</summary>
-    private static bool IsAlive(Component? receiver) => receiver is not null && receiver.GameObject.Scene.IsLoaded;
 
     private void ShowInterstitialAt(string momentKey)
     {

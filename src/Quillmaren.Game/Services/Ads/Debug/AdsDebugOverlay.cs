@@ -72,7 +72,7 @@ public sealed class AdsDebugOverlay : Behaviour
     private void Refresh(bool force)
     {
         var ads = AdsManager.adsManager;
-        if (ads is null)
+        if (!Singleton.Alive(ads))
         {
             return;
         }
