@@ -49,7 +49,7 @@ internal static class AutopilotLevelCheck
             {
                 driving.Before();
                 engine.Tick(FrameSeconds);
-                driving.After(Quillmaren.Game.Level.Timer.instance.canCount && GameManager.instance.Truck is { ActiveInHierarchy: true });
+                driving.After(Quillmaren.Game.Level.Timer.instance!.canCount && GameManager.instance!.Truck is { ActiveInHierarchy: true });
             }
 
             wall.Stop();

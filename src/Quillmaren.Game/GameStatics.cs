@@ -19,13 +19,13 @@ public static class GameStatics
         Car_Selection.index = 1;
         Car_Selection.instance = null;
         MenuScript.from_completepage = false;
-        GameManager.instance = null!;
-        Timer.instance = null!;
-        OutOfTime_Page.instance = null!;
-        Fading.insti = null!;
-        FirebaseManager.instance = null!;
-        AnalyticsManager.instance = null!;
-        AdsManager.adsManager = null!;
+        GameManager.instance = null;
+        Timer.instance = null;
+        OutOfTime_Page.instance = null;
+        Fading.insti = null;
+        FirebaseManager.instance = null;
+        AnalyticsManager.instance = null;
+        AdsManager.adsManager = null;
     }
 
     /// <summary>Presets the chosen level and truck, as if the player had picked them in the menus.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game;
@@ -13,4 +14,13 @@ public static class Singleton
 {
     public static bool Alive<T>([NotNullWhen(true)] T? published)
         where T : Component => published is not null && published.GameObject.Scene.IsLoaded;
+
+    /// <summary>
+    /// The published object where the game counts on one. Every scene that calls for it has one, so a
+    /// field naming none, or an object whose scene has gone, is a fault of the scene's data: the call
+    /// stops with a message that names the field, and the frame loop logs it.
+    /// </summary>
+    public static T Required<T>(T? published, [CallerArgumentExpression(nameof(published))] string field = "")
+        where T : Component =>
+        Alive(published) ? published : throw new InvalidOperationException($"{field} names no live {typeof(T).Name}: none was made, or its scene has gone");
 }

@@ -26,7 +26,7 @@ public class GameHarnessTests
     {
         using var game = GameHarness.Start(new HarnessOptions { Scene = scene, Level = scene is null ? null : 1 });
 
-        Assert.True(FirebaseManager.instance.StartupFetch.IsCompleted);
+        Assert.True(FirebaseManager.instance!.StartupFetch.IsCompleted);
         Assert.Equal(["Fetching data...", "Fetch encountered an error.", "Fetch failed for unknown reason"], game.Log.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal)));
     }
 

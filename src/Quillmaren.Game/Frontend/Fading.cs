@@ -10,7 +10,7 @@ namespace Quillmaren.Game.Frontend;
 public sealed class Fading : Behaviour
 {
     /// <summary>The cover of the scene whose fade started last.</summary>
-    public static Fading insti = null!;
+    public static Fading? insti;
 
     public UiImage m_Image = null!;
 

@@ -15,7 +15,7 @@ namespace Quillmaren.Game.Level;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public static GameManager instance = null!;
+    public static GameManager? instance;
 
     public GameObject MainControls_UI = null!;
     public GameObject collect_Cam = null!;
@@ -49,9 +49,9 @@ public sealed class GameManager : Behaviour
         Truck = GameObject.FindWithTag("Player")!;
         Physics.AutoSimulation = true;
         BGm.Volume = Prefs.GetInt("music") != 0 ? 0f : 1f;
-        AnalyticsManager.instance.EventTrigger("L" + LevelSelection.selectedLevel + "_Begin");
-        AdsManager.adsManager.ShowInterstitialInGame();
-        AdsManager.adsManager.HideOurAppBottomBanner();
+        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + LevelSelection.selectedLevel + "_Begin");
+        Singleton.Required(AdsManager.adsManager).ShowInterstitialInGame();
+        Singleton.Required(AdsManager.adsManager).HideOurAppBottomBanner();
     }
 
     public void Call_Complete()
@@ -62,9 +62,9 @@ public sealed class GameManager : Behaviour
 
     public void Call_PreComplete()
     {
-        Timer.instance.canCount = false;
+        Singleton.Required(Timer.instance).canCount = false;
         Complete_Effect.SetActive(false);
-        Fading.insti.Fadein();
+        Singleton.Required(Fading.insti).Fadein();
         Truck.SetActive(false);
         DroppingTrucks.SetActive(true);
     }
@@ -85,7 +85,7 @@ public sealed class GameManager : Behaviour
         CollectTruck1.SetActive(true);
         Animals.SetActive(false);
         CheckPoint_Effect.SetActive(false);
-        Fading.insti.Fadein();
+        Singleton.Required(Fading.insti).Fadein();
         Truck.SetActive(false);
     }
 
@@ -101,13 +101,13 @@ public sealed class GameManager : Behaviour
         CollectTruck1.SetActive(false);
         Animals.SetActive(false);
         Physics.AutoSimulation = true;
-        Fading.insti.FadeOut();
+        Singleton.Required(Fading.insti).FadeOut();
     }
 
     public void pickObj2()
     {
         Log.Info("PickupCalled");
-        Fading.insti.Fadein();
+        Singleton.Required(Fading.insti).Fadein();
         CheckPoint_Effect2.SetActive(false);
         Physics.AutoSimulation = false;
         Precomplete.SetActive(true);
@@ -122,7 +122,7 @@ public sealed class GameManager : Behaviour
         Truck.Transform.Position = checkpoint2.Transform.Position;
         animals2.SetActive(false);
         Physics.AutoSimulation = true;
-        Fading.insti.FadeOut();
+        Singleton.Required(Fading.insti).FadeOut();
     }
 
     public void pausebtn()

@@ -10,9 +10,9 @@ public sealed class Intro_Script : Behaviour
     public void Ok_Btn()
     {
         Log.Info("okbtn");
-        Fading.insti.FadeOut();
-        Timer.instance.canCount = true;
-        GameManager.instance.MainControls_UI.GetComponent<Canvas>()!.Enabled = true;
+        Singleton.Required(Fading.insti).FadeOut();
+        Singleton.Required(Timer.instance).canCount = true;
+        Singleton.Required(GameManager.instance).MainControls_UI.GetComponent<Canvas>()!.Enabled = true;
         GameObject.SetActive(false);
     }
 }

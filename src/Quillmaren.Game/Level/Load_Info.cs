@@ -7,7 +7,7 @@ public sealed class Load_Info : Behaviour
 {
     public void Ok_Btn()
     {
-        GameManager.instance.pickup_Objects_Off();
+        Singleton.Required(GameManager.instance).pickup_Objects_Off();
         GameObject.SetActive(false);
     }
 }

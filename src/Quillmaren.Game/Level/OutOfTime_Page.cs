@@ -8,20 +8,20 @@ namespace Quillmaren.Game.Level;
 public sealed class OutOfTime_Page : Behaviour
 {
     /// <summary>The page shown last; the ad coordinator pays its reward through it.</summary>
-    public static OutOfTime_Page instance = null!;
+    public static OutOfTime_Page? instance;
 
     public GameObject m_Target = null!;
 
     protected override void OnEnable() => instance = this;
 
-    public void ReWatchvid() => AdsManager.adsManager.ShowReward();
+    public void ReWatchvid() => Singleton.Required(AdsManager.adsManager).ShowReward();
 
     public void rewardAded()
     {
         Log.Info("Retry");
         Time.TimeScale = 1f;
         Physics.AutoSimulation = true;
-        var timer = Timer.instance;
+        var timer = Singleton.Required(Timer.instance);
         timer.doOnce = false;
         timer.runningTimer = 80f;
         timer.canCount = true;
@@ -32,7 +32,7 @@ public sealed class OutOfTime_Page : Behaviour
     {
         Time.TimeScale = 1f;
         Log.Info("closebtn");
-        GameManager.instance.Call_Fail();
+        Singleton.Required(GameManager.instance).Call_Fail();
         GameObject.SetActive(false);
     }
 }

@@ -10,7 +10,7 @@ public sealed class Pause_Page : Behaviour
     {
         Log.Info("Home");
         Time.TimeScale = 1f;
-        AdsManager.adsManager.ShowInterstitial();
+        Singleton.Required(AdsManager.adsManager).ShowInterstitial();
         SceneManager.LoadScene("Menu_Vel");
     }
 

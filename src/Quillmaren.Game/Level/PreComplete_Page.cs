@@ -8,6 +8,6 @@ public sealed class PreComplete_Page : Behaviour
     public void Ok_Btn()
     {
         Log.Info("okbtn");
-        GameManager.instance.Call_PreComplete();
+        Singleton.Required(GameManager.instance).Call_PreComplete();
     }
 }

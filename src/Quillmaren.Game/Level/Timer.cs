@@ -15,7 +15,7 @@ public sealed class Timer : Behaviour
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color White = new(1f, 1f, 1f);
 
-    public static Timer instance = null!;
+    public static Timer? instance;
 
     public float runningTimer;
 
@@ -48,7 +48,7 @@ public sealed class Timer : Behaviour
             doOnce = true;
             timerText.Text = "00:00:00";
             runningTimer = 0f;
-            GameManager.instance.OutOfTime_Page.SetActive(true);
+            Singleton.Required(GameManager.instance).OutOfTime_Page.SetActive(true);
             Physics.AutoSimulation = false;
         }
     }

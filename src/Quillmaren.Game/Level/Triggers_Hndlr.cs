@@ -31,15 +31,15 @@ public sealed class Triggers_Hndlr : Behaviour
                 break;
             case "PreComplete_Trig":
                 HideMarker(zone);
-                GameManager.instance.Call_PreComplete();
+                Singleton.Required(GameManager.instance).Call_PreComplete();
                 break;
             case "Fail_Trig":
                 Log.Info("Fail_Trig");
-                GameManager.instance.Call_Fail();
+                Singleton.Required(GameManager.instance).Call_Fail();
                 break;
             case "Collect_Trig1":
-                GameManager.instance.MainControls_UI.SetActive(false);
-                Fading.insti.Fadein();
+                Singleton.Required(GameManager.instance).MainControls_UI.SetActive(false);
+                Singleton.Required(Fading.insti).Fadein();
                 HideMarker(zone);
                 zone.SetActive(false);
                 Invoke(nameof(delayCall1), 4f);
@@ -53,16 +53,16 @@ public sealed class Triggers_Hndlr : Behaviour
     private void delayCall()
     {
         Animalz.SetActive(true);
-        GameManager.instance.pickup_Objects();
+        Singleton.Required(GameManager.instance).pickup_Objects();
     }
 
     private void delayCall1()
     {
         animal2.SetActive(true);
-        GameManager.instance.pickup_Objects();
+        Singleton.Required(GameManager.instance).pickup_Objects();
     }
 
-    private void complete_Delay() => GameManager.instance.Call_PreComplete();
+    private void complete_Delay() => Singleton.Required(GameManager.instance).Call_PreComplete();
 
     private static void HideMarker(GameObject zone) => zone.GetComponent<MinimapMarker>()?.Hide();
 }

@@ -11,7 +11,7 @@ public sealed class animalReach_Trig : Behaviour
         if (other.CompareTag("animal"))
         {
             Log.Info("animal");
-            GameManager.instance.pickup_Objects_Off();
+            Singleton.Required(GameManager.instance).pickup_Objects_Off();
         }
     }
 }

@@ -42,8 +42,8 @@ public sealed class completePage : Behaviour
         var unlocked = Prefs.GetInt("LevelsUnlocked");
         Unlockedlevel = unlocked;
         Prefs.SetInt("LevelsUnlocked", unlocked > level ? unlocked : level + 1);
-        AnalyticsManager.instance.EventTrigger("L" + level + "_Completed");
-        AdsManager.adsManager.ShowOurAppBottomBanner();
+        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + level + "_Completed");
+        Singleton.Required(AdsManager.adsManager).ShowOurAppBottomBanner();
         Invoke(nameof(AD), 1f);
     }
 
@@ -68,7 +68,7 @@ public sealed class completePage : Behaviour
         Log.Info("home");
         Time.TimeScale = 1f;
         SceneManager.LoadScene("Menu_Vel");
-        AdsManager.adsManager.ShowInterstitial();
+        Singleton.Required(AdsManager.adsManager).ShowInterstitial();
     }
 
     public void Retry()
@@ -76,7 +76,7 @@ public sealed class completePage : Behaviour
         Log.Info("Retry");
         Time.TimeScale = 1f;
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
-        AdsManager.adsManager.HideOurAppBottomBanner();
+        Singleton.Required(AdsManager.adsManager).HideOurAppBottomBanner();
     }
 
     public void next()
@@ -85,16 +85,16 @@ public sealed class completePage : Behaviour
         Time.TimeScale = 1f;
         MenuScript.from_completepage = true;
         SceneManager.LoadScene("Menu_Vel");
-        AdsManager.adsManager.ShowInterstitial();
+        Singleton.Required(AdsManager.adsManager).ShowInterstitial();
     }
 
-    public void AD() => AdsManager.adsManager.ShowInterstitialOnLevelResult();
+    public void AD() => Singleton.Required(AdsManager.adsManager).ShowInterstitialOnLevelResult();
 
     public void ShowingRate()
     {
         if (Prefs.GetInt("Rated") != 1)
         {
-            AdsManager.adsManager.ShowRate();
+            Singleton.Required(AdsManager.adsManager).ShowRate();
         }
     }
 

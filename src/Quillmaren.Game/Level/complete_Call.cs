@@ -18,6 +18,6 @@ public sealed class complete_Call : Behaviour
     public void CompleteCalling()
     {
         Log.Info("reached here");
-        GameManager.instance.Call_Complete();
+        Singleton.Required(GameManager.instance).Call_Complete();
     }
 }

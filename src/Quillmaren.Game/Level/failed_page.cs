@@ -10,9 +10,9 @@ public sealed class failed_page : Behaviour
 {
     protected override void OnEnable()
     {
-        Timer.instance.canCount = false;
-        AnalyticsManager.instance.EventTrigger("L" + LevelSelection.selectedLevel + "_Failed");
-        AdsManager.adsManager.ShowOurAppBottomBanner();
+        Singleton.Required(Timer.instance).canCount = false;
+        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + LevelSelection.selectedLevel + "_Failed");
+        Singleton.Required(AdsManager.adsManager).ShowOurAppBottomBanner();
         Invoke(nameof(AD), 1f);
     }
 
@@ -21,7 +21,7 @@ public sealed class failed_page : Behaviour
         Log.Info("retry");
         Time.TimeScale = 1f;
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
-        AdsManager.adsManager.HideOurAppBottomBanner();
+        Singleton.Required(AdsManager.adsManager).HideOurAppBottomBanner();
     }
 
     public void Home()
@@ -29,8 +29,8 @@ public sealed class failed_page : Behaviour
         Log.Info("Home");
         Time.TimeScale = 1f;
         SceneManager.LoadScene("Menu_Vel");
-        AdsManager.adsManager.ShowInterstitial();
+        Singleton.Required(AdsManager.adsManager).ShowInterstitial();
     }
 
-    public void AD() => AdsManager.adsManager.ShowInterstitialOnLevelResult();
+    public void AD() => Singleton.Required(AdsManager.adsManager).ShowInterstitialOnLevelResult();
 }

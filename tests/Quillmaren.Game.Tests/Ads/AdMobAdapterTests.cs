@@ -27,7 +27,7 @@ public sealed class AdMobAdapterTests
 
         Assert.Equal(2, log.Count(l => l.StartsWith("Ad sandbox: AdMob banner", StringComparison.Ordinal) && l.EndsWith("held: the network has not answered yet", StringComparison.Ordinal)));
         Assert.Contains("0000000000 Interstitial ad failed to load with error: No fill", log);
-        Assert.Equal(2, AdsManager.adsManager.addToShow);
+        Assert.Equal(2, AdsManager.adsManager!.addToShow);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class AdMobAdapterTests
         using var game = AdsHarness.Boot();
         var mark = game.Log.Count;
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
-        var google = AdsManager.adsManager.googleAdsManager;
+        var google = AdsManager.adsManager!.googleAdsManager;
         var first = google.interstitial;
         Assert.True(google.isInterstitialAdLoaded);
 
@@ -68,14 +68,14 @@ public sealed class AdMobAdapterTests
         game.Settle();
 
         Assert.Equal(["HandleInterstitialFailedToLoad", "0000000000 HandleInterstitialFailedToLoad event received with message: Request Error: No ad config."], game.Log.Where(l => l.Contains("HandleInterstitialFailedToLoad", StringComparison.Ordinal)));
-        Assert.False(AdsManager.adsManager.googleAdsManager.isInterstitialAdLoaded);
+        Assert.False(AdsManager.adsManager!.googleAdsManager.isInterstitialAdLoaded);
     }
 
     [Fact]
     public void Showing_an_interstitial_the_kit_has_not_loaded_shows_nothing_and_still_clears_the_flag()
     {
         using var game = AdsHarness.Boot();
-        var google = AdsManager.adsManager.googleAdsManager;
+        var google = AdsManager.adsManager!.googleAdsManager;
         google.isInterstitialAdLoaded = true;
 
         google.ShowInterstitial();
@@ -89,7 +89,7 @@ public sealed class AdMobAdapterTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Rewarded);
-        var google = AdsManager.adsManager.googleAdsManager;
+        var google = AdsManager.adsManager!.googleAdsManager;
         game.OpenShowroom(2);
         var mark = game.Log.Count;
 
@@ -110,7 +110,7 @@ public sealed class AdMobAdapterTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Rewarded);
-        var google = AdsManager.adsManager.googleAdsManager;
+        var google = AdsManager.adsManager!.googleAdsManager;
         game.OpenShowroom(4);
         var mark = game.Log.Count;
 
@@ -139,7 +139,7 @@ public sealed class AdMobAdapterTests
         game.Sandbox.SetAdFaults(AdNetwork.AdMob, AdFormat.Rewarded, new AdFaults { ShowFails = true });
         var mark = game.Log.Count;
 
-        AdsManager.adsManager.ShowReward();
+        AdsManager.adsManager!.ShowReward();
         game.Settle();
 
         Assert.Equal(["0000000000 HandleRewardedAdFailedToShow event received with message: The sandbox was set to fail this show"], game.AdLinesSince(mark));
@@ -151,7 +151,7 @@ public sealed class AdMobAdapterTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Banner);
-        var google = AdsManager.adsManager.googleAdsManager;
+        var google = AdsManager.adsManager!.googleAdsManager;
         var first = google.bannerView!;
         first.Show();
         game.Step();

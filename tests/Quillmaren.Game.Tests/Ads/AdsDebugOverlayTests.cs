@@ -42,7 +42,7 @@ public sealed class AdsDebugOverlayTests
         PressF3(game);
         var before = overlay.State.Text;
 
-        AdsManager.adsManager.ShowInterstitial();
+        AdsManager.adsManager!.ShowInterstitial();
         game.Step();
 
         Assert.NotEqual(before, overlay.State.Text);
@@ -58,7 +58,7 @@ public sealed class AdsDebugOverlayTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
-        AdsManager.adsManager.ShowInterstitial();
+        AdsManager.adsManager!.ShowInterstitial();
         var overlay = game.FindObject("Services")!.GetComponent<AdsDebugOverlay>()!;
 
         PressF3(game);

@@ -19,7 +19,7 @@ internal static class AdsHarness
     public static GameHarness Boot(string? scene = null, float? frameSeconds = null)
     {
         Car_Selection.instance = null;
-        OutOfTime_Page.instance = null!;
+        OutOfTime_Page.instance = null;
         int? level = scene is not null && scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var number) ? number : null;
         return GameHarness.Start(new HarnessOptions { Scene = scene, Level = level, FrameSeconds = frameSeconds });
     }
@@ -76,7 +76,7 @@ internal static class AdsHarness
     public static async Task ServeAsync(this GameHarness game, Dictionary<string, string> values)
     {
         game.Sandbox.RemoteValues = values;
-        await FirebaseManager.instance.FetchData();
+        await FirebaseManager.instance!.FetchData();
         Assert.All(values, pair => Assert.Equal(pair.Value, FirebaseManager.instance.GetFirebaseValue(pair.Key)));
     }
 
@@ -113,7 +113,7 @@ internal static class AdsHarness
     public static int Unlocks(this GameHarness game, int index)
     {
         var decisions = new List<string>();
-        AdsManager.adsManager.Decisions.CopyTo(decisions);
+        AdsManager.adsManager!.Decisions.CopyTo(decisions);
         return decisions.Count(d => d.StartsWith($"reward car_selection_reward: truck {index} unlocked", StringComparison.Ordinal) && !d.Contains("no showroom", StringComparison.Ordinal));
     }
 

@@ -12,7 +12,7 @@ public sealed class AudienceNetworkAdapterTests
     public void An_interstitial_that_loads_or_fails_moves_the_rotation_wherever_it_stood(double fill, int stood, int slot, string line)
     {
         using var game = AdsHarness.Boot();
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.addToShow = stood;
 
         game.Stock(AdNetwork.AudienceNetwork, AdFormat.Interstitial, fill);
@@ -27,7 +27,7 @@ public sealed class AudienceNetworkAdapterTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AudienceNetwork, AdFormat.Interstitial);
-        var facebook = AdsManager.adsManager.facebookAdsManager;
+        var facebook = AdsManager.adsManager!.facebookAdsManager;
         var first = facebook.interstitialAd!;
         var mark = game.Log.Count;
 
@@ -60,7 +60,7 @@ public sealed class AudienceNetworkAdapterTests
         game.Stock(AdNetwork.AudienceNetwork, AdFormat.Rewarded);
         game.Sandbox.SetAdFaults(AdNetwork.AudienceNetwork, AdFormat.Interstitial, new AdFaults { DestroyedWithoutClose = true });
         game.Sandbox.SetAdFaults(AdNetwork.AudienceNetwork, AdFormat.Rewarded, new AdFaults { DestroyedWithoutClose = true });
-        var facebook = AdsManager.adsManager.facebookAdsManager;
+        var facebook = AdsManager.adsManager!.facebookAdsManager;
         var mark = game.Log.Count;
 
         facebook.ShowInterstitial();
@@ -88,7 +88,7 @@ public sealed class AudienceNetworkAdapterTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AudienceNetwork, AdFormat.Rewarded);
-        var facebook = AdsManager.adsManager.facebookAdsManager;
+        var facebook = AdsManager.adsManager!.facebookAdsManager;
         game.OpenShowroom(3);
         var mark = game.Log.Count;
 
@@ -119,7 +119,7 @@ public sealed class AudienceNetworkAdapterTests
         game.Sandbox.SetAdFaults(AdNetwork.AudienceNetwork, AdFormat.Rewarded, new AdFaults { Reward = RewardDelivery.Never });
         game.OpenShowroom(5);
 
-        AdsManager.adsManager.facebookAdsManager.ShowRewardedVideo();
+        AdsManager.adsManager!.facebookAdsManager.ShowRewardedVideo();
         game.Sandbox.FinishAd(watchedToEnd: true);
         game.Settle();
 

@@ -11,7 +11,7 @@ public sealed class CoordinatorBannerTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Banner);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
 
         ads.ShowBanner();
         ads.ShowRectangleBanner();
@@ -27,7 +27,7 @@ public sealed class CoordinatorBannerTests
         using var game = AdsHarness.Boot();
         await game.ServeAsync(new() { ["bannerGoogle"] = "true" });
         game.Stock(AdNetwork.AdMob, AdFormat.Banner);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.googleAdsManager.DestroyBanner();
 
         ads.ShowBanner();
@@ -53,7 +53,7 @@ public sealed class CoordinatorBannerTests
         using var game = AdsHarness.Boot();
         await game.ServeAsync(new() { ["bannerGoogle"] = "true" });
         game.Stock(AdNetwork.AdMob, AdFormat.Banner);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
 
         ads.ShowRectangleBanner();
         game.Step();

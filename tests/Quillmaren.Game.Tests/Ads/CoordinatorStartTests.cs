@@ -13,7 +13,7 @@ public sealed class CoordinatorStartTests
         using var game = AdsHarness.Boot();
 
         var services = game.FindObject(GameServices.ObjectName)!;
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         Assert.Same(services, ads.GameObject);
         Assert.Same(services.GetComponent<GoogleAdsManager>(), ads.googleAdsManager);
         Assert.Same(services.GetComponent<FacebookAdsManager>(), ads.facebookAdsManager);
@@ -33,12 +33,12 @@ public sealed class CoordinatorStartTests
         var registry = new SceneRegistry();
         registry.Register("Bare", _ => new GameObject("Ads").AddComponent<AdsManager>());
         var remote = FirebaseManager.instance;
-        FirebaseManager.instance = null!;
+        FirebaseManager.instance = null;
         try
         {
             using var engine = new Engine(new EngineOptions { DataDir = dataDir }, registry, sink);
             engine.Start("Bare");
-            var ads = AdsManager.adsManager;
+            var ads = AdsManager.adsManager!;
 
             ads.ShowInterstitial();
             ads.ShowReward();

@@ -10,7 +10,7 @@ public sealed class InterstitialRotationTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.addToShow = 1;
         var mark = game.Log.Count;
 
@@ -38,7 +38,7 @@ public sealed class InterstitialRotationTests
     public void From_slot_2_with_both_marks_set_a_request_goes_straight_to_the_promotion_slot(bool standingInForReward, int endsAt, bool promotionTried)
     {
         using var game = AdsHarness.Boot();
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.ShowInterstitial();
         Assert.True(ads.IsAdMobFailed && ads.IsFbFailed);
         ads.addToShow = 2;
@@ -62,7 +62,7 @@ public sealed class InterstitialRotationTests
     public void With_every_network_empty_a_request_ends_after_at_most_six_steps()
     {
         using var game = AdsHarness.Boot();
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.ShowInterstitial();
         var mark = game.Log.Count;
 
@@ -82,7 +82,7 @@ public sealed class InterstitialRotationTests
         await game.ServeAsync(new() { ["interstitiaUnity"] = "true" });
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
         game.Stock(AdNetwork.VideoNetwork, AdFormat.Interstitial);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
 
         var shown = new List<string>();
         for (var request = 0; request < 4; request++)
@@ -108,7 +108,7 @@ public sealed class InterstitialRotationTests
         using var game = AdsHarness.Boot();
         await game.ServeAsync(new() { ["showInterstitial"] = master, ["showInterstitialOnLaunch"] = onLaunch, ["showInterstitialOnLaunchFB"] = onLaunchFb });
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         var mark = game.Log.Count;
 
         ads.ShowInterstitialOnLaunch();

@@ -19,13 +19,13 @@ public sealed class LevelMomentTests
             await game.ServeAsync(new() { ["interstitialingame"] = served });
         }
 
-        Assert.Equal(served ?? "", FirebaseManager.instance.GetFirebaseValue("interstitialingame"));
+        Assert.Equal(served ?? "", FirebaseManager.instance!.GetFirebaseValue("interstitialingame"));
 
         // The interstitial's load is answered, then the level's first frame starts it.
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
         game.Step();
 
-        Assert.Equal(!shown, AdsManager.adsManager.googleAdsManager.isInterstitialAdLoaded);
+        Assert.Equal(!shown, AdsManager.adsManager!.googleAdsManager.isInterstitialAdLoaded);
         Assert.Equal(shown, game.Sandbox.CurrentAd is { Network: AdNetwork.AdMob, Format: AdFormat.Interstitial });
         Assert.Equal(shown ? 1 : 0, game.Log.Count(l => l.StartsWith("1111111111111 interstitialFireRemote", StringComparison.Ordinal)));
     }
@@ -37,7 +37,7 @@ public sealed class LevelMomentTests
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
         game.Step();
 
-        GameManager.instance.Call_Fail();
+        GameManager.instance!.Call_Fail();
         game.StepSeconds(0.9f);
         Assert.Null(game.Sandbox.CurrentAd);
         game.StepSeconds(0.2f);
@@ -47,6 +47,6 @@ public sealed class LevelMomentTests
         game.Sandbox.FinishAd(watchedToEnd: true);
         game.Settle();
         Assert.False(game.Engine.Clock.Suspended);
-        Assert.Equal(1, AdsManager.adsManager.addToShow);
+        Assert.Equal(1, AdsManager.adsManager!.addToShow);
     }
 }

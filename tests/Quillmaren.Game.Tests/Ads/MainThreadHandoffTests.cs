@@ -20,7 +20,7 @@ public sealed class MainThreadHandoffTests
             game.Stock(AdNetwork.AudienceNetwork, format, fill: 0.5);
         }
 
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         var google = ads.googleAdsManager;
         var facebook = ads.facebookAdsManager;
         var interstitial = google.interstitial!;
@@ -137,7 +137,7 @@ public sealed class MainThreadHandoffTests
 
     private static void Show(AdNetwork network, AdFormat format)
     {
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         switch (network, format)
         {
             case (AdNetwork.AdMob, AdFormat.Interstitial):
@@ -165,7 +165,7 @@ public sealed class MainThreadHandoffTests
     // The video network keeps its placements loaded on its own.
     private static void Reload(AdNetwork network, AdFormat format)
     {
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         switch (network, format)
         {
             case (AdNetwork.AdMob, AdFormat.Rewarded):

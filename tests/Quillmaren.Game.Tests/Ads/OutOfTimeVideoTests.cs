@@ -13,7 +13,7 @@ public sealed class OutOfTimeVideoTests
     public void Out_of_time_the_video_button_plays_a_sandbox_rewarded_video_while_the_game_stands_still_and_watching_it_buys_80_seconds()
     {
         using var game = RunOutOfTime();
-        var page = GameManager.instance.OutOfTime_Page;
+        var page = GameManager.instance!.OutOfTime_Page;
         var clock = game.Engine.Clock;
 
         game.Button("OutOfTime_Page", "ReWatchvid").Click();
@@ -31,7 +31,7 @@ public sealed class OutOfTimeVideoTests
         game.StepSeconds(6.1f);
         game.Settle();
         Assert.False(page.ActiveSelf);
-        Assert.Equal("01:20", Timer.instance.timerText.Text);
+        Assert.Equal("01:20", Timer.instance!.timerText.Text);
         Assert.NotNull(game.Sandbox.CurrentAd);
         Assert.Equal(gameTime, clock.GameTime);
 
@@ -52,7 +52,7 @@ public sealed class OutOfTimeVideoTests
     public void A_video_closed_early_leaves_the_page_open_with_both_buttons_and_a_second_try_can_still_pay()
     {
         using var game = RunOutOfTime();
-        var page = GameManager.instance.OutOfTime_Page;
+        var page = GameManager.instance!.OutOfTime_Page;
 
         game.Button("OutOfTime_Page", "ReWatchvid").Click();
         game.StepSeconds(3f);
@@ -72,7 +72,7 @@ public sealed class OutOfTimeVideoTests
         game.Settle();
 
         Assert.False(page.ActiveSelf);
-        Assert.Equal("01:20", Timer.instance.timerText.Text);
+        Assert.Equal("01:20", Timer.instance!.timerText.Text);
     }
 
     private static GameHarness RunOutOfTime()
@@ -81,8 +81,8 @@ public sealed class OutOfTimeVideoTests
         game.Stock(AdNetwork.AdMob, AdFormat.Rewarded);
         game.Step();
         game.Button("Intro_Page", "Ok_Btn").Click();
-        var limit = Timer.instance.runningTimer;
-        game.StepUntil(() => GameManager.instance.OutOfTime_Page.ActiveInHierarchy, (int)((limit + 5f) / Frame), "running out of time");
+        var limit = Timer.instance!.runningTimer;
+        game.StepUntil(() => GameManager.instance!.OutOfTime_Page.ActiveInHierarchy, (int)((limit + 5f) / Frame), "running out of time");
         Assert.Equal(LevelOutcome.OutOfTime, LevelOutcomeReader.Read());
         return game;
     }

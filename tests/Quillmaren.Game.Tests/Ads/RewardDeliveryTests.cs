@@ -20,15 +20,15 @@ public sealed class RewardDeliveryTests
     {
         using var game = AdsHarness.Boot("Level1");
         game.Step();
-        var page = GameManager.instance.OutOfTime_Page;
+        var page = GameManager.instance!.OutOfTime_Page;
         page.SetActive(true);
         game.OpenShowroom(5);
         game.Step();
 
-        AdsManager.adsManager.RewardSuccess(type);
+        AdsManager.adsManager!.RewardSuccess(type);
 
         Assert.Equal(!timeBoughtBack, page.ActiveSelf);
-        Assert.Equal(timeBoughtBack ? 80f : LevelTimeLimit(), Timer.instance.runningTimer);
+        Assert.Equal(timeBoughtBack ? 80f : LevelTimeLimit(), Timer.instance!.runningTimer);
         Assert.Equal(truckUnlocked ? 1 : 0, game.Prefs.GetInt("Car5_Unlocked"));
         Assert.Equal(truckUnlocked ? 1 : 0, game.Unlocks(5));
     }
@@ -37,14 +37,14 @@ public sealed class RewardDeliveryTests
     public void A_reward_whose_receiver_has_gone_is_dropped_but_the_truck_is_still_unlocked()
     {
         using var game = AdsHarness.Boot();
-        OutOfTime_Page.instance = null!;
+        OutOfTime_Page.instance = null;
         var showroom = game.OpenShowroom(2);
         GameObject.Destroy(showroom.GameObject);
         game.Step();
         Assert.Null(Car_Selection.instance);
         Assert.Equal("out_of_time", AdsManager.RewardTypeOfTheMoment());
 
-        AdsManager.adsManager.RewardSuccess("out_of_time");
+        AdsManager.adsManager!.RewardSuccess("out_of_time");
         AdsManager.adsManager.RewardSuccess("car_selection_reward");
 
         Assert.Equal(1, game.Prefs.GetInt("Car2_Unlocked"));
@@ -74,7 +74,7 @@ public sealed class RewardDeliveryTests
         await game.ServeAsync(new() { ["rewardFaceBook"] = "true", ["rewardUnity"] = "true" });
         game.Stock(network, AdFormat.Rewarded);
         game.Sandbox.SetAdFaults(network, AdFormat.Rewarded, new AdFaults { Reward = delivery });
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.rewardAddToShow = (int)network;
         game.OpenShowroom(6);
 
@@ -98,7 +98,7 @@ public sealed class RewardDeliveryTests
         using var game = AdsHarness.Boot();
         await game.ServeAsync(new() { ["rewardFaceBook"] = "true", ["rewardUnity"] = "true" });
         game.Stock(network, AdFormat.Rewarded);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.rewardAddToShow = (int)network;
         game.OpenShowroom(3);
 

@@ -14,7 +14,7 @@ public sealed class RewardRotationTests
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Rewarded);
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         Assert.True(ads.googleAdsManager.isRewardedAd);
 
         ads.ShowReward();
@@ -58,7 +58,7 @@ public sealed class RewardRotationTests
         game.Stock(AdNetwork.AdMob, AdFormat.Rewarded);
         game.Stock(AdNetwork.AudienceNetwork, AdFormat.Rewarded);
         game.Stock(AdNetwork.VideoNetwork, AdFormat.Rewarded);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
 
         var shown = new List<string>();
         for (var request = 0; request < 4; request++)
@@ -90,7 +90,7 @@ public sealed class RewardRotationTests
             await game.ServeAsync(new() { [flag] = value! });
         }
 
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.addToShow = slot;
         game.OpenShowroom(3);
 
@@ -118,9 +118,9 @@ public sealed class RewardRotationTests
         using var game = AdsHarness.Boot("Level1", LevelFrame);
         game.Step();
         game.Button("Intro_Page", "Ok_Btn").Click();
-        var page = GameManager.instance.OutOfTime_Page;
-        game.StepUntil(() => page.ActiveInHierarchy, (int)((Timer.instance.runningTimer + 5f) / LevelFrame), "running out of time");
-        var ads = AdsManager.adsManager;
+        var page = GameManager.instance!.OutOfTime_Page;
+        game.StepUntil(() => page.ActiveInHierarchy, (int)((Timer.instance!.runningTimer + 5f) / LevelFrame), "running out of time");
+        var ads = AdsManager.adsManager!;
 
         game.Button("OutOfTime_Page", "ReWatchvid").Click();
         Assert.Null(game.Sandbox.CurrentAd);
@@ -151,7 +151,7 @@ public sealed class RewardRotationTests
     {
         using var game = AdsHarness.Boot();
         game.Stock(AdNetwork.AdMob, AdFormat.Interstitial);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.ShowReward();
         Assert.Equal(new ShownAd(AdNetwork.AdMob, AdFormat.Interstitial), game.Sandbox.CurrentAd);
         Assert.True(ads.isInterstitialShowingAsReward);

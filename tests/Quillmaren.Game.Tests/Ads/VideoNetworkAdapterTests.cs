@@ -9,7 +9,7 @@ public sealed class VideoNetworkAdapterTests
     public void Readiness_is_asked_afresh_with_its_log_line_and_an_unready_video_is_shown_silently_as_nothing()
     {
         using var game = AdsHarness.Boot();
-        var unity = AdsManager.adsManager.unityAdsManager;
+        var unity = AdsManager.adsManager!.unityAdsManager;
         var mark = game.Log.Count;
 
         Assert.False(unity.CheckUnityReward());
@@ -41,7 +41,7 @@ public sealed class VideoNetworkAdapterTests
         using var game = AdsHarness.Boot();
         await game.ServeAsync(new() { ["rewardUnity"] = "true" });
         game.Stock(AdNetwork.VideoNetwork, AdFormat.Rewarded);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         game.OpenShowroom(2);
 
         ads.rewardAddToShow = 2;
@@ -66,7 +66,7 @@ public sealed class VideoNetworkAdapterTests
         using var game = AdsHarness.Boot();
         await game.ServeAsync(new() { ["interstitiaUnity"] = "true" });
         game.Stock(AdNetwork.VideoNetwork, AdFormat.Interstitial);
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.addToShow = 2;
         game.OpenShowroom(6);
 
@@ -87,7 +87,7 @@ public sealed class VideoNetworkAdapterTests
         await game.ServeAsync(new() { ["interstitiaUnity"] = "true" });
         game.Stock(AdNetwork.VideoNetwork, AdFormat.Interstitial);
         game.Sandbox.SetAdFaults(AdNetwork.VideoNetwork, AdFormat.Interstitial, new AdFaults { ShowFails = true });
-        var ads = AdsManager.adsManager;
+        var ads = AdsManager.adsManager!;
         ads.addToShow = 2;
         var mark = game.Log.Count;
 

@@ -34,7 +34,7 @@ public class CountdownTextTests
     public void One_frame_of_counting_shows_the_time_rounded_to_whole_seconds_as_minutes_and_seconds_red_from_30_s(float left, string text, bool red)
     {
         using var game = LevelRun.Boot(1, frameSeconds: Frame);
-        var timer = Timer.instance;
+        var timer = Timer.instance!;
 
         // The frame takes its own length off first, so start it one frame higher.
         timer.runningTimer = left + Frame;
@@ -62,7 +62,7 @@ public class CountdownTextTests
     public void A_countdown_with_no_time_runs_out_on_the_next_frame_even_before_the_intro()
     {
         using var game = LevelRun.Boot(1, frameSeconds: Frame);
-        var timer = Timer.instance;
+        var timer = Timer.instance!;
         Assert.False(timer.canCount);
 
         timer.runningTimer = 0f;

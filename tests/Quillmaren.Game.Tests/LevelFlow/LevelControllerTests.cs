@@ -14,12 +14,12 @@ public class LevelControllerTests
         using var game = LevelRun.Boot(8);
         game.PressIntro();
         game.StepSeconds(2f);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         var fades = game.Count("fadein");
 
         manager.Call_PreComplete();
         game.Step();
-        var left = Timer.instance.runningTimer;
+        var left = Timer.instance!.runningTimer;
         var shown = Timer.instance.timerText.Text;
         game.StepSeconds(1f);
         manager.Call_PreComplete();
@@ -43,7 +43,7 @@ public class LevelControllerTests
     {
         using var game = LevelRun.Boot(1);
         game.PressIntro();
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         var truck = manager.Truck;
         var vehicle = truck.GetComponent<VehicleController>()!;
         // It rolls into the zone, so it is hidden while moving: the hand-back must still stop it.
@@ -85,7 +85,7 @@ public class LevelControllerTests
     {
         using var game = LevelRun.Boot(1);
         game.PressIntro();
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         var handler = manager.Truck.GetComponent<Triggers_Hndlr>()!;
         var zone = game.FindObject("Collect_Trig")!;
         var clock = game.Engine.Clock;
@@ -118,7 +118,7 @@ public class LevelControllerTests
         Assert.False(manager.Animals.ActiveSelf);
         Assert.False(manager.CheckPoint_Effect.ActiveSelf);
         Assert.False(zone.ActiveSelf);
-        Assert.True(Timer.instance.canCount);
+        Assert.True(Timer.instance!.canCount);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public class LevelControllerTests
     {
         using var game = LevelRun.Boot(1);
         game.PressIntro();
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         manager.Truck.Transform.Position = game.FindObject("Collect_Trig")!.Transform.Position;
         game.StepUntil(() => manager.collect_Cam.ActiveInHierarchy, 3f, "the pickup cut-scene");
 
-        Timer.instance.runningTimer = 0.5f;
+        Timer.instance!.runningTimer = 0.5f;
         game.StepSeconds(1f);
 
         Assert.Equal(LevelOutcome.OutOfTime, LevelOutcomeReader.Read());
@@ -143,7 +143,7 @@ public class LevelControllerTests
     {
         using var game = LevelRun.Boot(1);
         game.PressIntro();
-        var truck = GameManager.instance.Truck;
+        var truck = GameManager.instance!.Truck;
         var checkpoint = GameObject.FindGameObjectsWithTag("checkpoint")[0];
 
         truck.SetActive(false);

@@ -17,7 +17,7 @@ public class LevelOutcomeTests
     {
         using var game = LevelRun.Boot(Level);
         game.PressIntro();
-        GameManager.instance.Call_PreComplete();
+        GameManager.instance!.Call_PreComplete();
 
         var outcome = FirstResult(game);
 
@@ -32,11 +32,11 @@ public class LevelOutcomeTests
         using var game = LevelRun.Boot(Level);
         game.PressIntro();
 
-        GameManager.instance.Call_Fail();
+        GameManager.instance!.Call_Fail();
 
         Assert.Equal(LevelOutcome.Failed, LevelOutcomeReader.Read());
         Assert.Contains("L3_Failed", game.Sandbox.AnalyticsEvents);
-        Assert.False(Timer.instance.canCount);
+        Assert.False(Timer.instance!.canCount);
         AssertNothingStored(game);
     }
 
@@ -45,12 +45,12 @@ public class LevelOutcomeTests
     {
         using var game = LevelRun.Boot(Level);
         game.PressIntro();
-        Timer.instance.runningTimer = 0.05f;
+        Timer.instance!.runningTimer = 0.05f;
 
         var outcome = FirstResult(game);
 
         Assert.Equal(LevelOutcome.OutOfTime, outcome);
-        Assert.Same(GameManager.instance.OutOfTime_Page.GetComponent<OutOfTime_Page>(), OutOfTime_Page.instance);
+        Assert.Same(GameManager.instance!.OutOfTime_Page.GetComponent<OutOfTime_Page>(), OutOfTime_Page.instance);
         AssertNothingStored(game);
     }
 

@@ -37,7 +37,7 @@ internal static class LevelRun
     /// <summary>The pause button of the driving controls, then the page it opened.</summary>
     public static Pause_Page Pause(this GameHarness game)
     {
-        GameManager.instance.pausebtn();
+        GameManager.instance!.pausebtn();
         var page = game.FindObject("pausepage")?.GetComponent<Pause_Page>();
         Assert.True(page is not null, "the pause page did not open");
         Assert.Equal(0f, Time.TimeScale);

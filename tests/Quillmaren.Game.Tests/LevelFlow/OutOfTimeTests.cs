@@ -19,7 +19,7 @@ public class OutOfTimeTests
     {
         using var game = LevelRun.Boot(level, frameSeconds: Frame);
         game.PressIntro();
-        var timer = Timer.instance;
+        var timer = Timer.instance!;
         Assert.True(timer.canCount);
 
         game.StepSeconds(LevelRun.TimeLimit(level) + 1f);
@@ -28,7 +28,7 @@ public class OutOfTimeTests
         Assert.False(Physics.AutoSimulation);
         Assert.Equal(0f, LevelOutcomeReader.TimeLeft());
         Assert.Equal("00:00:00", timer.timerText.Text);
-        Assert.Same(OutOfTime_Page.instance, GameManager.instance.OutOfTime_Page.GetComponent<OutOfTime_Page>());
+        Assert.Same(OutOfTime_Page.instance, GameManager.instance!.OutOfTime_Page.GetComponent<OutOfTime_Page>());
 
         game.Button("OutOfTime_Page", "CloseBtn").Click();
         game.StepSeconds(3f);
@@ -53,7 +53,7 @@ public class OutOfTimeTests
 
         Assert.Equal(LevelOutcome.Running, LevelOutcomeReader.Read());
         Assert.True(game.FindObject("Intro_Page") is not null);
-        Assert.False(Timer.instance.canCount);
+        Assert.False(Timer.instance!.canCount);
         Assert.Equal(limit, Timer.instance.runningTimer);
         Assert.True(Physics.AutoSimulation);
     }
@@ -63,7 +63,7 @@ public class OutOfTimeTests
     {
         using var game = LevelRun.Boot(9, frameSeconds: Frame);
         game.PressIntro();
-        Timer.instance.runningTimer = 0.05f;
+        Timer.instance!.runningTimer = 0.05f;
         game.Step(2);
         game.Button("OutOfTime_Page", "CloseBtn").Click();
         game.Step();
@@ -88,9 +88,9 @@ public class OutOfTimeTests
         game.PressIntro();
         game.StepSeconds(5f);
 
-        GameManager.instance.Call_Fail();
+        GameManager.instance!.Call_Fail();
         game.Step();
-        var left = Timer.instance.runningTimer;
+        var left = Timer.instance!.runningTimer;
         var shown = Timer.instance.timerText.Text;
         game.StepSeconds(10f);
 
@@ -106,15 +106,15 @@ public class OutOfTimeTests
     {
         using var game = LevelRun.Boot(2, frameSeconds: Frame);
         game.PressIntro();
-        var timer = Timer.instance;
-        var page = GameManager.instance.OutOfTime_Page;
+        var timer = Timer.instance!;
+        var page = GameManager.instance!.OutOfTime_Page;
 
         for (var round = 1; round <= 2; round++)
         {
             game.StepUntil(() => page.ActiveInHierarchy, LevelRun.TimeLimit(2) + 85f, $"expiry {round}");
             Assert.False(Physics.AutoSimulation);
 
-            OutOfTime_Page.instance.rewardAded();
+            OutOfTime_Page.instance!.rewardAded();
             game.Step();
 
             Assert.False(page.ActiveSelf);

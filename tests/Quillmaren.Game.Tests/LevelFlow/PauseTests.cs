@@ -14,12 +14,12 @@ public class PauseTests
         using var game = LevelRun.Boot(6);
         game.PressIntro();
         game.StepSeconds(3f);
-        var truck = GameManager.instance.Truck;
+        var truck = GameManager.instance!.Truck;
         truck.GetComponent<VehicleController>()!.Speed = 30f;
         game.Step();
 
         var page = game.Pause();
-        var left = Timer.instance.runningTimer;
+        var left = Timer.instance!.runningTimer;
         var shown = Timer.instance.timerText.Text;
         var at = truck.Transform.Position;
         game.StepSeconds(5f);
@@ -46,13 +46,13 @@ public class PauseTests
         game.PressIntro();
         game.StepSeconds(1f);
         var page = game.Pause();
-        var left = Timer.instance.runningTimer;
+        var left = Timer.instance!.runningTimer;
 
         page.moregames();
         game.StepSeconds(3f);
 
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(GameManager.instance.pausepage.ActiveInHierarchy);
+        Assert.True(GameManager.instance!.pausepage.ActiveInHierarchy);
         Assert.Equal(left, Timer.instance.runningTimer);
         Assert.Equal("Level6", game.ActiveScene);
         Assert.Empty(game.Sandbox.OpenedUrls);
@@ -73,7 +73,7 @@ public class PauseTests
         game.Pause().restart();
         game.Step(2);
 
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         Assert.NotSame(first, manager);
         Assert.NotSame(firstTimer, Timer.instance);
         Assert.Equal("Level" + level, game.ActiveScene);
@@ -84,7 +84,7 @@ public class PauseTests
         // The level opens afresh: the intro up, the clock full and waiting, the same truck chosen.
         Assert.False(manager.pausepage.ActiveSelf);
         Assert.NotNull(game.FindObject("Intro_Page"));
-        Assert.False(Timer.instance.canCount);
+        Assert.False(Timer.instance!.canCount);
         Assert.Equal(LevelRun.TimeLimit(level), Timer.instance.runningTimer);
         Assert.Same(manager.Trucks[truck - 1], manager.Truck);
         Assert.True(manager.Truck.ActiveInHierarchy);

@@ -54,7 +54,7 @@ public class ResultPageTests
         game.Prefs.SetInt("totalcash", cash);
         game.PressIntro();
 
-        GameManager.instance.Call_Complete();
+        GameManager.instance!.Call_Complete();
         game.Step();
 
         var reward = LevelCatalog.Load(level).Reward;
@@ -70,7 +70,7 @@ public class ResultPageTests
     private static int DeliverThroughTheDropScene(GameHarness game)
     {
         game.PressIntro();
-        GameManager.instance.Call_PreComplete();
+        GameManager.instance!.Call_PreComplete();
         game.StepUntil(() => LevelOutcomeReader.Read() != LevelOutcome.Running, 15f, "the end of the drop cut-scene");
         Assert.Equal(LevelOutcome.Completed, LevelOutcomeReader.Read());
         Assert.True(LevelOutcomeReader.TimeLeft() > 0f);
@@ -80,7 +80,7 @@ public class ResultPageTests
 
     private static void AssertPageShows(int reward, int total)
     {
-        var page = GameManager.instance.Complete_Page.GetComponent<completePage>()!;
+        var page = GameManager.instance!.Complete_Page.GetComponent<completePage>()!;
         Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), page.earnedXP.Text);
         Assert.Equal(total.ToString(CultureInfo.InvariantCulture), page.earnedCoins.Text);
     }

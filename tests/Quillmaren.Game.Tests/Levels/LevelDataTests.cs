@@ -118,9 +118,9 @@ public class LevelDataTests
             engine.Start("Level3");
             engine.Tick(1f / 60f);
 
-            var manager = GameManager.instance;
+            var manager = GameManager.instance!;
             Assert.Same(manager.Trucks[0], manager.Truck);
-            Assert.Equal(LevelDefaults.For(3).TimeLimit, Timer.instance.runningTimer);
+            Assert.Equal(LevelDefaults.For(3).TimeLimit, Timer.instance!.runningTimer);
             Assert.Contains(sink.Snapshot(), line => line.StartsWith("Level 3 data: levels/level3.json is not valid JSON", StringComparison.Ordinal));
             // No component of the fallback level failed (the engine logs "<Type> on <object> failed: <exception>").
             Assert.DoesNotContain(sink.Snapshot(), line => line.Contains(" failed: System.", StringComparison.Ordinal));

@@ -16,7 +16,7 @@ public class LevelFlowTests
     public void The_chosen_truck_is_the_only_one_shown_and_truck_6_has_none(int truck, int shown)
     {
         using var game = LevelPlay.Boot(3, truck);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
 
         for (var i = 0; i < manager.Trucks.Length; i++)
         {
@@ -33,7 +33,7 @@ public class LevelFlowTests
     public void A_one_stage_level_goes_from_pickup_through_both_cut_scenes_to_the_complete_page(int level)
     {
         using var game = LevelPlay.Boot(level);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         game.PressIntro();
         Assert.True(manager.MainControls_UI.GetComponent<Canvas>()!.Enabled);
 
@@ -61,7 +61,7 @@ public class LevelFlowTests
         game.StepUntil(() => manager.DroppingTrucks.ActiveInHierarchy, 2.5f, "the drop cut-scene");
         Assert.False(manager.Truck.ActiveSelf);
         Assert.False(manager.Complete_Effect.ActiveSelf);
-        Assert.False(Timer.instance.canCount);
+        Assert.False(Timer.instance!.canCount);
         game.Step();
         Assert.False(manager.MainControls_UI.ActiveSelf);
 
@@ -77,7 +77,7 @@ public class LevelFlowTests
     public void A_second_stage_loads_the_second_herd_where_it_stands_and_hands_back_at_the_second_checkpoint()
     {
         using var game = LevelPlay.Boot(5);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         game.PressIntro();
         game.DriveInto(game.FindObject("Collect_Trig")!);
         game.StepUntil(() => game.Count("pickup_Objects_Off") == 1, 9f, "the first pickup");
@@ -118,7 +118,7 @@ public class LevelFlowTests
     public void A_hidden_truck_makes_no_contacts()
     {
         using var game = LevelPlay.Boot(1);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         game.PressIntro();
         game.DriveInto(game.FindObject("Collect_Trig")!);
         game.StepUntil(() => !manager.Truck.ActiveSelf, 1.5f, "the pickup cut-scene");
@@ -138,7 +138,7 @@ public class LevelFlowTests
     public void Without_driving_every_level_runs_out_of_time_with_physics_frozen(int level)
     {
         using var game = LevelPlay.Boot(level, frameSeconds: 0.1f);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
         game.PressIntro();
         var start = manager.Truck.Transform.Position;
 
@@ -148,6 +148,6 @@ public class LevelFlowTests
         Assert.False(manager.Complete_Page.ActiveSelf);
         Assert.False(manager.Failed_Page.ActiveSelf);
         Assert.True(Vector3.Distance(start, manager.Truck.Transform.Position) < 0.5f);
-        Assert.Equal("00:00:00", Timer.instance.timerText.Text);
+        Assert.Equal("00:00:00", Timer.instance!.timerText.Text);
     }
 }

@@ -23,7 +23,7 @@ internal static class LevelPlay
     /// <summary>Puts the truck in the middle of <paramref name="zone"/>, as if it had driven there, and lets physics notice.</summary>
     public static void DriveInto(this GameHarness game, GameObject zone)
     {
-        GameManager.instance.Truck.Transform.Position = zone.Transform.Position;
+        GameManager.instance!.Truck.Transform.Position = zone.Transform.Position;
         game.Step(3);
     }
 

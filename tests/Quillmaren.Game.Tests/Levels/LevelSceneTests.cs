@@ -30,7 +30,7 @@ public class LevelSceneTests
     {
         using var game = LevelPlay.Boot(level);
         var data = LevelCatalog.Load(level);
-        var manager = GameManager.instance;
+        var manager = GameManager.instance!;
 
         Assert.Equal("Level" + level, game.ActiveScene);
         Assert.Same(manager, game.Find<GameManager>());
@@ -85,7 +85,7 @@ public class LevelSceneTests
         Assert.Equal(data.Characters.Count, characters.Count);
         Assert.All(characters, person => Assert.True(person.GetComponent<Animator>() is not null && person.GetComponent<PersonPose>() is not null));
 
-        Assert.Equal(data.TimeLimit, Timer.instance.runningTimer);
+        Assert.Equal(data.TimeLimit, Timer.instance!.runningTimer);
         Assert.True(data.TimeLimit > 0f);
         Assert.Equal(DrivingControlsBuilder.TimerTextName, Timer.instance.timerText.Name);
         Assert.Equal("Music", manager.BGm.Clip!.Name);

@@ -116,7 +116,7 @@ public class LevelPagesTests
         Assert.Contains("okbtn", stage.Log);
         Assert.False(stage.Pages.IntroPage.ActiveSelf);
         Assert.True(stage.Controls.Enabled);
-        Assert.True(Timer.instance.canCount);
+        Assert.True(Timer.instance!.canCount);
         Assert.Equal(0f, stage.Pages.Fade.m_Image.Alpha, precision: 3);
 
         // A cut-scene's cover hides the road but never takes the pedals.

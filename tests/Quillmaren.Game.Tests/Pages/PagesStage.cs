@@ -144,7 +144,7 @@ internal sealed class PagesStage : IDisposable
         services.AddComponent<AnalyticsManager>();
         services.AddComponent<AdsManager>();
 
-        var controls = DrivingControlsBuilder.Build(() => GameManager.instance.pausebtn());
+        var controls = DrivingControlsBuilder.Build(() => GameManager.instance!.pausebtn());
         controls.Canvas.Enabled = false;
         Controls = controls.Canvas;
 

@@ -14,7 +14,7 @@ public sealed class AnalyticsManagerTests
 
         foreach (var name in names)
         {
-            AnalyticsManager.instance.EventTrigger(name);
+            AnalyticsManager.instance!.EventTrigger(name);
         }
 
         Assert.Equal(names, game.Sandbox.AnalyticsEvents);
@@ -30,7 +30,7 @@ public sealed class AnalyticsManagerTests
         {
             using (GameHarness.Start(new HarnessOptions { DataDir = dataDir }))
             {
-                AnalyticsManager.instance.EventTrigger("Game_Start");
+                AnalyticsManager.instance!.EventTrigger("Game_Start");
                 AnalyticsManager.instance.EventTrigger("L1_Begin");
             }
 
@@ -53,7 +53,7 @@ public sealed class AnalyticsManagerTests
     {
         using var game = GameHarness.Start();
 
-        AnalyticsManager.instance.EventTrigger("Game_Start");
+        AnalyticsManager.instance!.EventTrigger("Game_Start");
         EngineAnalytics.CustomEvent("Rate_Clos");
 
         Assert.Equal(["Game_Start", "Rate_Clos"], game.Sandbox.AnalyticsEvents);

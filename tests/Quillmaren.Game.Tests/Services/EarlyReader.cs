@@ -10,7 +10,7 @@ internal sealed class EarlyReader : Behaviour
 
     protected override void Awake()
     {
-        ReadOnWaking = FirebaseManager.instance.GetFirebaseValue(Constants.SHOW_INTERSTITIAL);
-        AnalyticsManager.instance.EventTrigger("Game_Start");
+        ReadOnWaking = FirebaseManager.instance!.GetFirebaseValue(Constants.SHOW_INTERSTITIAL);
+        AnalyticsManager.instance!.EventTrigger("Game_Start");
     }
 }

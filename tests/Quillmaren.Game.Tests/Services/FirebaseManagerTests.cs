@@ -50,7 +50,7 @@ public sealed class FirebaseManagerTests
     {
         using var game = GameHarness.Start();
 
-        Assert.Equal(expected, FirebaseManager.instance.GetFirebaseValue(key));
+        Assert.Equal(expected, FirebaseManager.instance!.GetFirebaseValue(key));
         game.Step(30);
 
         Assert.Equal(expected, FirebaseManager.instance.GetFirebaseValue(key));
@@ -83,7 +83,7 @@ public sealed class FirebaseManagerTests
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false", ["interstitialingame"] = "true" };
         var mark = game.Log.Count;
 
-        await FirebaseManager.instance.FetchData();
+        await FirebaseManager.instance!.FetchData();
 
         Assert.Equal("false", FirebaseManager.instance.GetFirebaseValue(Constants.SHOW_INTERSTITIAL));
         Assert.Equal("true", FirebaseManager.instance.GetFirebaseValue(Constants.INTERSTITIAL_IN_GAME));
@@ -101,7 +101,7 @@ public sealed class FirebaseManagerTests
         using var game = GameHarness.Start();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = served };
 
-        await FirebaseManager.instance.FetchData();
+        await FirebaseManager.instance!.FetchData();
 
         var value = FirebaseManager.instance.GetFirebaseValue("showInterstitial");
         Assert.Equal(served, value);
@@ -117,7 +117,7 @@ public sealed class FirebaseManagerTests
         var before = DateTime.UtcNow;
         var mark = game.Log.Count;
 
-        await FirebaseManager.instance.FetchData();
+        await FirebaseManager.instance!.FetchData();
 
         var line = Assert.Single(game.LogSince(mark), l => l.StartsWith("Fetch throttled until ", StringComparison.Ordinal));
         var until = DateTime.ParseExact(line["Fetch throttled until ".Length..], "u", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
@@ -137,7 +137,7 @@ public sealed class FirebaseManagerTests
     {
         using var game = GameHarness.Start();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["iconOurApp"] = "true" };
-        await FirebaseManager.instance.FetchData();
+        await FirebaseManager.instance!.FetchData();
         game.Sandbox.BreakNextFetch();
         var mark = game.Log.Count;
 
@@ -155,7 +155,7 @@ public sealed class FirebaseManagerTests
     {
         using var game = GameHarness.Start();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["bannerGoogle"] = "true" };
-        await FirebaseManager.instance.FetchData();
+        await FirebaseManager.instance!.FetchData();
         game.Sandbox.FailNextFetch();
         var mark = game.Log.Count;
 
@@ -172,7 +172,7 @@ public sealed class FirebaseManagerTests
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false" };
         game.Sandbox.HangNextFetch();
 
-        var fetch = FirebaseManager.instance.FetchData();
+        var fetch = FirebaseManager.instance!.FetchData();
         game.StepSeconds(2);
 
         Assert.False(fetch.IsCompleted);
@@ -190,7 +190,7 @@ public sealed class FirebaseManagerTests
             using (var first = GameHarness.Start(new HarnessOptions { DataDir = dataDir }))
             {
                 first.Sandbox.RemoteValues = new Dictionary<string, string> { ["showInterstitial"] = "false" };
-                await FirebaseManager.instance.FetchData();
+                await FirebaseManager.instance!.FetchData();
             }
 
             using var second = GameHarness.Start(new HarnessOptions { DataDir = dataDir });
@@ -213,7 +213,7 @@ public sealed class FirebaseManagerTests
     {
         using var game = GameHarness.Start();
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["priorApp"] = "a,b" };
-        var manager = FirebaseManager.instance;
+        var manager = FirebaseManager.instance!;
         Assert.True(manager.isDevelopment);
 
         await manager.FetchData();
@@ -239,7 +239,7 @@ public sealed class FirebaseManagerTests
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["rewardUnity"] = "true" };
 
         var caller = Environment.CurrentManagedThreadId;
-        var fetch = FirebaseManager.instance.FetchData();
+        var fetch = FirebaseManager.instance!.FetchData();
         await fetch;
 
         Assert.Equal(caller, threads.ThreadOf("Fetching data..."));

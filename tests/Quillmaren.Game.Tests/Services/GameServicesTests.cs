@@ -28,8 +28,8 @@ public sealed class GameServicesTests
         var services = game.FindObject(GameServices.ObjectName);
 
         Assert.NotNull(services);
-        Assert.Same(services, FirebaseManager.instance.GameObject);
-        Assert.Same(services, AnalyticsManager.instance.GameObject);
+        Assert.Same(services, FirebaseManager.instance!.GameObject);
+        Assert.Same(services, AnalyticsManager.instance!.GameObject);
         Assert.Equal("true", FirebaseManager.instance.GetFirebaseValue("showInterstitial"));
         Assert.Equal(0, game.Engine.Clock.FrameCount);
     }
@@ -38,7 +38,7 @@ public sealed class GameServicesTests
     public void The_services_object_is_made_once_and_outlives_scene_loads()
     {
         using var game = GameHarness.Start();
-        var manager = FirebaseManager.instance;
+        var manager = FirebaseManager.instance!;
         var analytics = AnalyticsManager.instance;
 
         SceneManager.LoadScene("Splash");
@@ -92,7 +92,7 @@ public sealed class GameServicesTests
 
             engine.Start();
 
-            Assert.Equal(development, FirebaseManager.instance.isDevelopment);
+            Assert.Equal(development, FirebaseManager.instance!.isDevelopment);
             Assert.Equal(setting == "sometimes", log.Snapshot().Any(l => l.Contains("is neither true nor false")));
         }
         finally

@@ -39,7 +39,7 @@ public static class LevelSceneBuilder
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = new Vector3(-0.45f, -1f, 0.3f);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var controls = DrivingControlsBuilder.Build(static () => GameManager.instance.pausebtn());
+        var controls = DrivingControlsBuilder.Build(static () => Singleton.Required(GameManager.instance).pausebtn());
         controls.Canvas.Enabled = false;
         var pages = LevelPagesBuilder.Build(new LevelPagesSpec
         {

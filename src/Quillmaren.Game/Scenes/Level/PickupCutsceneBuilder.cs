@@ -104,13 +104,13 @@ public static class PickupCutsceneBuilder
                         CutsceneCamera.MoveTo(camera.Transform, cameraMount.Transform);
                     },
                 },
-                new SceneEvent { At = loaded, Call = static () => GameManager.instance.pickObj2() },
+                new SceneEvent { At = loaded, Call = static () => Singleton.Required(GameManager.instance).pickObj2() },
                 new SceneEvent
                 {
                     At = loaded + CardSeconds,
                     Hide = [camera, rig, links.Precomplete],
                     Show = [links.MainControls],
-                    Call = static () => GameManager.instance.pickup_Objects_Off2(),
+                    Call = static () => Singleton.Required(GameManager.instance).pickup_Objects_Off2(),
                     SkipWhenActive = links.DroppingTrucks,
                 },
             ],

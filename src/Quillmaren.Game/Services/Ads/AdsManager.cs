@@ -20,7 +20,7 @@ namespace Quillmaren.Game.Services.Ads;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    public static AdsManager adsManager = null!;
+    public static AdsManager? adsManager;
 
     public GoogleAdDetails googleAdDetails = new();
 

@@ -112,13 +112,13 @@ public sealed class FacebookAdsManager : AdAdapter
         isInterstitialAdLoaded = true;
         didInterstitialAdClose = false;
         Log.Info("0000000000 Interstitial ad loaded.");
-        AdsManager.adsManager.addToShow = Constants.AdMob;
+        Singleton.Required(AdsManager.adsManager).addToShow = Constants.AdMob;
     }
 
     private void InterstitialAdDidFail(object? sender, AdErrorEventArgs args)
     {
         Log.Info("0000000000 Interstitial ad failed to load with error: " + args.Message);
-        AdsManager.adsManager.addToShow = Constants.UnityAd;
+        Singleton.Required(AdsManager.adsManager).addToShow = Constants.UnityAd;
     }
 
     private void InterstitialAdWillLogImpression(object? sender, EventArgs args) => Log.Info("0000000000 Interstitial ad logged impression.");
@@ -129,7 +129,7 @@ public sealed class FacebookAdsManager : AdAdapter
     {
         Log.Info("0000000000 Interstitial ad did close.");
         didInterstitialAdClose = true;
-        var coordinator = AdsManager.adsManager;
+        var coordinator = Singleton.Required(AdsManager.adsManager);
         if (coordinator.isInterstitialShowingAsReward)
         {
             coordinator.RewardSuccess(AdsManager.RewardTypeOfTheMoment());
@@ -180,7 +180,7 @@ public sealed class FacebookAdsManager : AdAdapter
             _paidVideo = video;
         }
 
-        AdsManager.adsManager.RewardSuccess(AdsManager.RewardTypeOfTheMoment());
+        Singleton.Required(AdsManager.adsManager).RewardSuccess(AdsManager.RewardTypeOfTheMoment());
     }
 
     private void RewardedVideoAdDidClose(object? sender, EventArgs args)

@@ -130,7 +130,7 @@ public sealed class GoogleAdsManager : AdAdapter
     {
         Log.Info("HandleInterstitialClosed");
         Log.Info("0000000000 HandleInterstitialClosed event received");
-        var coordinator = AdsManager.adsManager;
+        var coordinator = Singleton.Required(AdsManager.adsManager);
         if (coordinator.isInterstitialShowingAsReward)
         {
             coordinator.RewardSuccess(AdsManager.RewardTypeOfTheMoment());
@@ -195,7 +195,7 @@ public sealed class GoogleAdsManager : AdAdapter
         }
 
         isRewarded = true;
-        AdsManager.adsManager.RewardSuccess(AdsManager.RewardTypeOfTheMoment());
+        Singleton.Required(AdsManager.adsManager).RewardSuccess(AdsManager.RewardTypeOfTheMoment());
         Log.Info(line);
         CreateAndLoadRewardedAd();
     }

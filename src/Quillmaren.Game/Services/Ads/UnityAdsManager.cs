@@ -81,7 +81,7 @@ public sealed class UnityAdsManager : AdAdapter
         {
             case ShowResult.Finished:
                 Log.Info("0000000000 Advertisement rewardedVideo FINISED");
-                AdsManager.adsManager.RewardSuccess(AdsManager.RewardTypeOfTheMoment());
+                Singleton.Required(AdsManager.adsManager).RewardSuccess(AdsManager.RewardTypeOfTheMoment());
                 break;
             case ShowResult.Skipped:
                 Log.Info("The ad was skipped before reaching the end.");
@@ -95,7 +95,7 @@ public sealed class UnityAdsManager : AdAdapter
     public void HandleVideoShowResult(ShowResult result)
     {
         Log.Info("0000000000 Advertisement Video Ad");
-        var coordinator = AdsManager.adsManager;
+        var coordinator = Singleton.Required(AdsManager.adsManager);
         switch (result)
         {
             case ShowResult.Failed:

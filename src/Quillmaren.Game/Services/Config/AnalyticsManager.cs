@@ -7,7 +7,7 @@ namespace Quillmaren.Game.Services.Config;
 public sealed class AnalyticsManager : Behaviour
 {
     /// <summary>The one manager; set when it wakes, never cleared.</summary>
-    public static AnalyticsManager instance = null!;
+    public static AnalyticsManager? instance;
 
     private AnalyticsKit _kit = null!;
 

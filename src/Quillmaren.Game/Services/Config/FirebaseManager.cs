@@ -12,7 +12,7 @@ namespace Quillmaren.Game.Services.Config;
 public sealed class FirebaseManager : Behaviour
 {
     /// <summary>The one manager; set when it wakes, never cleared.</summary>
-    public static FirebaseManager instance = null!;
+    public static FirebaseManager? instance;
 
     /// <summary>Fetch with no cache expiration when true, else with 12 hours.</summary>
     public bool isDevelopment = true;
