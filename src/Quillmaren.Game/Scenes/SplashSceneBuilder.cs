@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Shared;

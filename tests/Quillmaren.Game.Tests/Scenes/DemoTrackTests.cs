@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;

@@ -1,3 +1,4 @@
+using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Scenes;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;

@@ -1,6 +1,7 @@
+using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Platform.Core;
 
-namespace Quillmaren.Game.Scenes.Menu;
+namespace Quillmaren.Game.Frontend;
 
 /// <summary>Shows the title for a moment, then opens the menu.</summary>
 public sealed class SplashWait : Behaviour

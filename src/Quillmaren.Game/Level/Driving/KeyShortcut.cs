@@ -2,7 +2,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Level.Driving;
 
 /// <summary>A key that clicks a button, but only while a click could reach it (its canvas shown, the button live).</summary>
 public sealed class KeyShortcut : Behaviour

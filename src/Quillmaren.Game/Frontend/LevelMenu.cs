@@ -1,8 +1,7 @@
-using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 
-namespace Quillmaren.Game.Scenes.Menu;
+namespace Quillmaren.Game.Frontend;
 
 /// <summary>
 /// The menu's level and truck choice until the full front end is built: a level button records

@@ -3,7 +3,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Level.Driving;
 
 /// <summary>
 /// Shows the speed of <see cref="Vehicle"/> in whole km/h. Without one (or while it is hidden, as

@@ -1,9 +1,10 @@
+using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Level;
 
 /// <summary>
 /// A zone across the road, on a trigger collider. Every touch is logged; the first one by the

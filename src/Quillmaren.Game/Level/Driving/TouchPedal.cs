@@ -2,7 +2,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Level.Driving;
 
 /// <summary>
 /// Makes a button a hold control of the truck: each frame its flag in <see cref="Touch"/> follows

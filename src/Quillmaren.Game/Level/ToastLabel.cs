@@ -3,7 +3,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Tweening;
 using Quillmaren.Platform.UI;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Level;
 
 /// <summary>
 /// A short message that pops in, stays a moment and fades ("Checkpoint!"). It keeps to real time

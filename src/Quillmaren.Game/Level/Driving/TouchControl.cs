@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Level.Driving;
 
 /// <summary>Which on-screen driving button a <see cref="TouchPedal"/> is.</summary>
 public enum TouchControl
