@@ -1,5 +1,5 @@
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Services;
 using Quillmaren.Platform.Core;
