@@ -6,7 +6,10 @@ using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game;
 
-/// <summary>Every scene of the game in build order; the splash comes first.</summary>
+/// <summary>
+/// Every scene of the game in build order; the splash comes first. The sample scenes are not the
+/// game's: <see cref="Samples.SampleScenes"/> adds them after these.
+/// </summary>
 public static class GameScenes
 {
     public const int MinLevel = 1;
@@ -17,7 +20,6 @@ public static class GameScenes
         var registry = new SceneRegistry();
         Register(registry, SplashSceneBuilder.Name, SplashSceneBuilder.Build);
         Register(registry, MenuSceneBuilder.Name, MenuSceneBuilder.Build);
-        Register(registry, DemoTrackSceneBuilder.Name, DemoTrackSceneBuilder.Build);
         for (var level = MinLevel; level <= MaxLevel; level++)
         {
             Register(registry, LevelSceneBuilder.SceneName(level), LevelSceneBuilder.For(level));
@@ -27,6 +29,6 @@ public static class GameScenes
     }
 
     // Whichever scene opens first (the splash, or another one with --scene) makes the services first.
-    private static void Register(SceneRegistry registry, string name, Action<Scene> build) =>
+    internal static void Register(SceneRegistry registry, string name, Action<Scene> build) =>
         registry.Register(name, GameServices.First(build));
 }

@@ -10,7 +10,7 @@ using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Scenes;
+namespace Quillmaren.Game.Samples;
 
 /// <summary>
 /// "DemoTrack": a free drive on a winding country road, to try the truck, the controls and the
