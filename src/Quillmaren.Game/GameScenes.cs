@@ -18,11 +18,13 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
-        Register(registry, SplashSceneBuilder.Name, SplashSceneBuilder.Build);
-        Register(registry, MenuSceneBuilder.Name, MenuSceneBuilder.Build);
+        Register(registry, SplashSceneBuilder.Name, _ => SplashSceneBuilder.Build());
+        Register(registry, MenuSceneBuilder.Name, _ => MenuSceneBuilder.Build());
         for (var level = MinLevel; level <= MaxLevel; level++)
         {
-            Register(registry, LevelSceneBuilder.SceneName(level), LevelSceneBuilder.For(level));
+            // Each builder keeps its own number; the loop's variable goes on counting.
+            var number = level;
+            Register(registry, LevelSceneBuilder.SceneName(number), _ => LevelSceneBuilder.Build(LevelCatalog.Load(number)));
         }
 
         return registry;

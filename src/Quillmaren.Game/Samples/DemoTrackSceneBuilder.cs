@@ -42,9 +42,8 @@ public static class DemoTrackSceneBuilder
     // The first one lies straight ahead of the start, so holding the gas reaches it.
     private static readonly (Vector3 At, int Stretch)[] Zones = [(new(0f, 0f, 45f), 0), (new(40f, 0f, 140f), 2), (new(-90f, 0f, 140f), 6)];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         var truck = Truck();
         World(truck.Transform);
         RoadBuilder.Build("Road", Waypoints, RoadWidth);

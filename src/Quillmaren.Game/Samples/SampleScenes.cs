@@ -13,7 +13,7 @@ public static class SampleScenes
     public static SceneRegistry AddTo(SceneRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        GameScenes.Register(registry, DemoTrackSceneBuilder.Name, DemoTrackSceneBuilder.Build);
+        GameScenes.Register(registry, DemoTrackSceneBuilder.Name, _ => DemoTrackSceneBuilder.Build());
         return registry;
     }
 }

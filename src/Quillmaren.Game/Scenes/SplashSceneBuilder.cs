@@ -13,9 +13,8 @@ public static class SplashSceneBuilder
 {
     public const string Name = "Splash";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         ShowroomStage.Build(truckNumber: 1);
         var splash = new GameObject("Splash");
         splash.AddComponent<Canvas>();
