@@ -37,7 +37,7 @@ public static class LevelSceneBuilder
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var controls = DrivingControlsBuilder.Build(static () => GameManager.instance.pausebtn());
         controls.Canvas.Enabled = false;
-        var pages = LevelPagesBuilder.Build(new LevelPagesSpec
+        var pages = LevelPagesBuilder.Build(new LevelPagesPlan
         {
             Level = data.Number,
             Goal = Goal(data),

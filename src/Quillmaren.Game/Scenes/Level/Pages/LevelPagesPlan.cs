@@ -1,7 +1,7 @@
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>What the pages of one level say.</summary>
-public sealed record LevelPagesSpec
+/// <summary>The plan of one level's pages: what they say.</summary>
+public sealed record LevelPagesPlan
 {
     /// <summary>The level number, 1 to 15.</summary>
     public required int Level { get; init; }
