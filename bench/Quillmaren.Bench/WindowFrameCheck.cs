@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmaren.Game;
+using Quillmaren.Game.Samples;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
@@ -28,7 +29,7 @@ internal static class WindowFrameCheck
     private static double GameFrameMilliseconds()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
-        using var engine = new Engine(new EngineOptions { DataDir = dataDir }, GameScenes.CreateRegistry());
+        using var engine = new Engine(new EngineOptions { DataDir = dataDir }, SampleScenes.AddTo(GameScenes.CreateRegistry()));
         var timer = new FrameTimer(Warmup);
         engine.AddSystem(FramePhase.Input, timer);
         engine.Start("DemoTrack");

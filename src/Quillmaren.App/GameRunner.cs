@@ -3,6 +3,7 @@ using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Samples;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
@@ -17,7 +18,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
     public int Run()
     {
         var dataDir = settings.DataDir(options.DataDir);
-        var registry = GameScenes.CreateRegistry();
+        var registry = SampleScenes.AddTo(GameScenes.CreateRegistry());
         if (options.Scene is not null && registry.IndexOf(options.Scene) < 0)
         {
             throw new UsageException($"There is no scene \"{options.Scene}\".");

@@ -6,7 +6,10 @@ using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game;
 
-/// <summary>Every scene of the game in build order; the splash comes first.</summary>
+/// <summary>
+/// Every scene of the game in build order; the splash comes first. The sample scenes are not the
+/// game's: <see cref="Samples.SampleScenes"/> adds them after these.
+/// </summary>
 public static class GameScenes
 {
     public const int MinLevel = 1;
@@ -15,18 +18,19 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
-        Register(registry, SplashSceneBuilder.Name, SplashSceneBuilder.Build);
-        Register(registry, MenuSceneBuilder.Name, MenuSceneBuilder.Build);
-        Register(registry, DemoTrackSceneBuilder.Name, DemoTrackSceneBuilder.Build);
+        Register(registry, SplashSceneBuilder.Name, _ => SplashSceneBuilder.Build());
+        Register(registry, MenuSceneBuilder.Name, _ => MenuSceneBuilder.Build());
         for (var level = MinLevel; level <= MaxLevel; level++)
         {
-            Register(registry, LevelSceneBuilder.SceneName(level), LevelSceneBuilder.For(level));
+            // Each builder keeps its own number; the loop's variable goes on counting.
+            var number = level;
+            Register(registry, LevelSceneBuilder.SceneName(number), _ => LevelSceneBuilder.Build(LevelCatalog.Load(number)));
         }
 
         return registry;
     }
 
     // Whichever scene opens first (the splash, or another one with --scene) makes the services first.
-    private static void Register(SceneRegistry registry, string name, Action<Scene> build) =>
+    internal static void Register(SceneRegistry registry, string name, Action<Scene> build) =>
         registry.Register(name, GameServices.First(build));
 }

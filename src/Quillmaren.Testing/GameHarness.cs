@@ -1,5 +1,6 @@
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
+using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
@@ -35,7 +36,7 @@ public sealed class GameHarness : IDisposable
         Sandbox = new SandboxControls(urls);
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
-        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, GameScenes.CreateRegistry(), _log);
+        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
         SettleStartupFetch();

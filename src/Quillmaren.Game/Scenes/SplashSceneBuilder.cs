@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Shared;
@@ -12,9 +13,8 @@ public static class SplashSceneBuilder
 {
     public const string Name = "Splash";
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         ShowroomStage.Build(truckNumber: 1);
         var splash = new GameObject("Splash");
         splash.AddComponent<Canvas>();

@@ -7,7 +7,13 @@ public sealed class SceneRegistry
 
     public int Count => _scenes.Count;
 
-    /// <summary>Adds a scene whose builder creates its objects; returns its build index.</summary>
+    /// <summary>
+    /// Adds a scene whose builder creates its objects; returns its build index. While a builder
+    /// runs, the scene it builds is where new objects go: every <c>new GameObject(name)</c> made
+    /// then, however deep in the builder's calls, is a root object of that scene. So builders make
+    /// their objects directly and do not pass the scene on; the <see cref="Scene"/> handed over is
+    /// for a builder that wants its name or build index, and may be ignored (<c>_ =&gt; ...</c>).
+    /// </summary>
     public int Register(string name, Action<Scene> build)
     {
         if (IndexOf(name) >= 0)

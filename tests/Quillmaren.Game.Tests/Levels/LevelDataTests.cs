@@ -1,5 +1,5 @@
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Services;
 using Quillmaren.Platform.Core;
@@ -112,7 +112,7 @@ public class LevelDataTests
         var registry = new SceneRegistry();
         GameStatics.Reset();
         GameStatics.Preset(3, 1);
-        registry.Register("Level3", GameServices.First(scene => LevelSceneBuilder.Build(scene, LevelDataReader.Read(3, "{ \"road\": [[0, 0], ", LevelCatalog.ResourceName(3)))));
+        registry.Register("Level3", GameServices.First(_ => LevelSceneBuilder.Build(LevelDataReader.Read(3, "{ \"road\": [[0, 0], ", LevelCatalog.ResourceName(3)))));
         using (var engine = new Engine(new EngineOptions { DataDir = dataDir }, registry, sink))
         {
             engine.Start("Level3");

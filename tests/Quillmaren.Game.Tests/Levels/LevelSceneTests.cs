@@ -1,6 +1,6 @@
 using System.Reflection;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Animation;

@@ -1,4 +1,4 @@
-using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Models;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Tests.Models;

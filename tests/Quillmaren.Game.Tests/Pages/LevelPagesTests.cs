@@ -24,7 +24,7 @@ public class LevelPagesTests
     [MemberData(nameof(PagesAndButtons))]
     public void Every_page_carries_its_component_and_its_named_buttons(string pageName, Type component, string[] buttons)
     {
-        using var stage = new PagesStage(PagesStage.Spec());
+        using var stage = new PagesStage(PagesStage.Plan());
         var page = PageNamed(stage.Pages, pageName);
 
         Assert.Equal(pageName, page.Name);
@@ -43,7 +43,7 @@ public class LevelPagesTests
     [Fact]
     public void The_level_opens_on_the_intro_over_the_cover_with_every_other_page_hidden()
     {
-        using var stage = new PagesStage(PagesStage.Spec());
+        using var stage = new PagesStage(PagesStage.Plan());
         var pages = stage.Pages;
 
         Assert.True(pages.IntroPage.ActiveInHierarchy);
@@ -80,7 +80,7 @@ public class LevelPagesTests
     [InlineData("pausepage", "Continue", "Continue")]
     public void A_click_on_a_button_reaches_its_handler(string pageName, string buttonName, string? logLine)
     {
-        using var stage = new PagesStage(PagesStage.Spec());
+        using var stage = new PagesStage(PagesStage.Plan());
         var page = PageNamed(stage.Pages, pageName);
         if (page != stage.Pages.IntroPage)
         {
@@ -104,7 +104,7 @@ public class LevelPagesTests
     [Fact]
     public void The_intro_ok_uncovers_the_level_and_hands_over_the_controls_until_a_page_covers_them()
     {
-        using var stage = new PagesStage(PagesStage.Spec());
+        using var stage = new PagesStage(PagesStage.Plan());
         var ok = PagesStage.Under(stage.Pages.IntroPage, "Ok_Btn")!.GetComponent<UiRect>()!;
         var (gas, gasCentre) = stage.Control("Gas_Btn");
 
@@ -144,7 +144,7 @@ public class LevelPagesTests
     [InlineData(15)]
     public void The_complete_page_pays_the_reward_of_the_level_from_the_list(int level)
     {
-        using var stage = new PagesStage(PagesStage.Spec(level), totalCash: 300);
+        using var stage = new PagesStage(PagesStage.Plan(level), totalCash: 300);
         var page = stage.Pages.Complete;
 
         stage.Pages.CompletePage.SetActive(true);
@@ -159,8 +159,8 @@ public class LevelPagesTests
     [Fact]
     public void Bad_level_data_is_logged_and_read_as_nothing()
     {
-        var spec = PagesStage.Spec(level: 0) with { TimeLimitSeconds = float.NaN, Rewards = [100, -5, 300] };
-        using var stage = new PagesStage(spec);
+        var plan = PagesStage.Plan(level: 0) with { TimeLimitSeconds = float.NaN, Rewards = [100, -5, 300] };
+        using var stage = new PagesStage(plan);
         var complete = stage.Pages.Complete;
 
         Assert.Contains(stage.Log, line => line.Contains("level 0 is not 1 to 15", StringComparison.Ordinal));

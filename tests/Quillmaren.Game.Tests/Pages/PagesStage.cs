@@ -25,12 +25,12 @@ internal sealed class PagesStage : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-pages-" + Guid.NewGuid().ToString("N"));
     private LevelPages? _pages;
 
-    public PagesStage(LevelPagesSpec spec, int totalCash = 0)
+    public PagesStage(LevelPagesPlan plan, int totalCash = 0)
     {
         GameStatics.Reset();
-        GameStatics.Preset(spec.Level, truck: null);
+        GameStatics.Preset(plan.Level, truck: null);
         var registry = new SceneRegistry();
-        registry.Register(SceneName, _ => Build(spec));
+        registry.Register(SceneName, _ => Build(plan));
         Engine = new Engine(new EngineOptions { DataDir = _dataDir }, registry, _log);
         Engine.Start(SceneName);
         Engine.Prefs.SetInt("totalcash", totalCash);
@@ -52,7 +52,7 @@ internal sealed class PagesStage : IDisposable
 
     public IReadOnlyList<string> Log => _log.Snapshot();
 
-    public static LevelPagesSpec Spec(int level = 3) => new()
+    public static LevelPagesPlan Plan(int level = 3) => new()
     {
         Level = level,
         Goal = "Pick up the cows at the ranch and deliver them to the market before the time runs out",
@@ -138,7 +138,7 @@ internal sealed class PagesStage : IDisposable
         return go;
     }
 
-    private void Build(LevelPagesSpec spec)
+    private void Build(LevelPagesPlan plan)
     {
         var services = new GameObject("Services");
         services.AddComponent<AnalyticsManager>();
@@ -153,9 +153,9 @@ internal sealed class PagesStage : IDisposable
         truck.AddComponent<BoxCollider>();
         truck.AddComponent<VehicleController>();
 
-        new GameObject("Timer").AddComponent(new Timer { runningTimer = spec.TimeLimitSeconds, timerText = controls.TimerText });
+        new GameObject("Timer").AddComponent(new Timer { runningTimer = plan.TimeLimitSeconds, timerText = controls.TimerText });
 
-        _pages = LevelPagesBuilder.Build(spec);
+        _pages = LevelPagesBuilder.Build(plan);
         new GameObject("GameManager").AddComponent(new GameManager
         {
             MainControls_UI = Controls.GameObject,

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Quillmaren.Game.Scenes;
+using Quillmaren.Game.Level;
+using Quillmaren.Game.Samples;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;

@@ -1,3 +1,4 @@
+using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
@@ -9,7 +10,7 @@ public sealed class GameServicesTests
 {
     public static TheoryData<string> EveryScene()
     {
-        var registry = GameScenes.CreateRegistry();
+        var registry = SampleScenes.AddTo(GameScenes.CreateRegistry());
         var names = new TheoryData<string>();
         for (var i = 0; i < registry.Count; i++)
         {

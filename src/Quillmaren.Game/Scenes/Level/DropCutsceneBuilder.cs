@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
+using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;
@@ -33,9 +33,13 @@ public static class DropCutsceneBuilder
     private const float BedHeight = 1.15f;
     private const float RampRun = 3.4f;
 
-    /// <summary>Fills <paramref name="root"/> (the hidden "DroppingTrucks") with the stage.</summary>
-    public static void Build(GameObject root, LevelLayout layout, int truckModel, CameraEnvironment environment, GameObject[] hideOnStart)
+    /// <summary>
+    /// Fills the hidden "DroppingTrucks" of <paramref name="links"/> with the stage. When it starts
+    /// it hides the controls, the pre-complete card and the <paramref name="pickup"/> stage with its camera.
+    /// </summary>
+    public static void Build(LevelLayout layout, int truckModel, CameraEnvironment environment, StageLinks links, PickupStage pickup)
     {
+        var root = links.DroppingTrucks;
         var pose = Pose(layout);
         var side = layout.Data.Delivery.Side;
         var edge = layout.Data.RoadWidth / 2f;
@@ -69,7 +73,7 @@ public static class DropCutsceneBuilder
             [
                 // The drive is over: the controls and whatever the pickup left up go, and the
                 // animals' contacts must run even when the second pickup froze physics.
-                new SceneEvent { At = 0f, Hide = hideOnStart, Call = static () => Physics.AutoSimulation = true },
+                new SceneEvent { At = 0f, Hide = [links.MainControls, pickup.Camera, pickup.CollectTruck1, links.Precomplete], Call = static () => Physics.AutoSimulation = true },
                 new SceneEvent { At = arrival.Duration, Show = [herd] },
             ],
         });

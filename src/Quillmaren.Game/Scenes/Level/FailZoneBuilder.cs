@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Level.Cutscene;
+using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Models;
 
 namespace Quillmaren.Game.Scenes.Level;
 

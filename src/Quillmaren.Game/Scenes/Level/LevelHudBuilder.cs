@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;

@@ -1,4 +1,4 @@
-using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Rendering;
 

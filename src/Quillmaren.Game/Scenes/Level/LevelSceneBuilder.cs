@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Audio;
@@ -24,12 +24,8 @@ public static class LevelSceneBuilder
 
     public static string SceneName(int level) => NamePrefix + level;
 
-    /// <summary>The builder of level <paramref name="level"/>'s scene.</summary>
-    public static Action<Scene> For(int level) => scene => Build(scene, LevelCatalog.Load(level));
-
-    public static void Build(Scene scene, LevelData data)
+    public static void Build(LevelData data)
     {
-        _ = scene;
         var layout = new LevelLayout(data);
         var chosen = Car_Selection.SelectedCar;
         var model = FleetBuilder.ModelFor(chosen);
@@ -41,7 +37,7 @@ public static class LevelSceneBuilder
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         var controls = DrivingControlsBuilder.Build(static () => Singleton.Required(GameManager.instance).pausebtn());
         controls.Canvas.Enabled = false;
-        var pages = LevelPagesBuilder.Build(new LevelPagesSpec
+        var pages = LevelPagesBuilder.Build(new LevelPagesPlan
         {
             Level = data.Number,
             Goal = Goal(data),
@@ -58,8 +54,9 @@ public static class LevelSceneBuilder
         CountrysideBuilder.Build(layout, reserved);
 
         var dropping = new GameObject("DroppingTrucks");
-        var pickup = PickupCutsceneBuilder.Build(layout, model, environment, new StageLinks(controls.Root, pages.LoadInfoPage, pages.PrecompletePage, second.Animals, second.Effect, dropping));
-        DropCutsceneBuilder.Build(dropping, layout, model, environment, [controls.Root, pickup.Camera, pickup.CollectTruck1, pages.PrecompletePage]);
+        var links = new StageLinks(controls.Root, pages.LoadInfoPage, pages.PrecompletePage, second.Animals, second.Effect, dropping);
+        var pickup = PickupCutsceneBuilder.Build(layout, model, environment, links);
+        DropCutsceneBuilder.Build(layout, model, environment, links, pickup);
 
         var trucks = FleetBuilder.Drivable(layout.Start, controls, pickup.Animalz, pickup.Animal2);
         var truck = chosen is >= 1 and <= TruckModels.Count ? trucks[chosen - 1].Transform : null;

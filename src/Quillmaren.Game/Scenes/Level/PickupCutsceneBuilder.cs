@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
+using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;

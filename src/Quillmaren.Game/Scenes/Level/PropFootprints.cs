@@ -1,4 +1,4 @@
-using Quillmaren.Game.Content.Models;
+using Quillmaren.Game.Models;
 
 namespace Quillmaren.Game.Scenes.Level;
 

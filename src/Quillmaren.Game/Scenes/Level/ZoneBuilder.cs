@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillmaren.Game.Content.Models;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
@@ -20,9 +20,8 @@ public static class MenuSceneBuilder
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1f, 0f);
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
-        _ = scene;
         ShowroomStage.Build(Car_Selection.SelectedCar);
         var canvas = new GameObject("Menu_UI");
         canvas.AddComponent<Canvas>();

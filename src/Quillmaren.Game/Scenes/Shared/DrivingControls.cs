@@ -1,3 +1,4 @@
+using Quillmaren.Game.Level.Driving;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;

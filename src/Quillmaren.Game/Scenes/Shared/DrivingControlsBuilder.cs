@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Level.Driving;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Rendering;

@@ -1,4 +1,5 @@
-using Quillmaren.Game.Scenes;
+using Quillmaren.Game.Level.Driving;
+using Quillmaren.Game.Samples;
 using Quillmaren.Game.Scenes.Shared;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;

@@ -9,7 +9,7 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// <summary>
 /// Builds the pages of a level scene. Call it from the level's scene builder:
 /// <code>
-/// var pages = LevelPagesBuilder.Build(new LevelPagesSpec { Level = 3, Goal = "…", TimeLimitSeconds = 150, Rewards = rewards });
+/// var pages = LevelPagesBuilder.Build(new LevelPagesPlan { Level = 3, Goal = "…", TimeLimitSeconds = 150, Rewards = rewards });
 /// manager.Complete_Page = pages.CompletePage;   // and Failed_Page, OutOfTime_Page, Precomplete,
 /// manager.infopage = pages.LoadInfoPage;        // pausepage likewise
 /// </code>
@@ -32,11 +32,11 @@ public static class LevelPagesBuilder
 
     private const int LevelCount = GameScenes.MaxLevel;
 
-    public static LevelPages Build(LevelPagesSpec spec)
+    public static LevelPages Build(LevelPagesPlan plan)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var rewards = CheckRewards(spec.Rewards);
-        var level = spec.Level;
+        ArgumentNullException.ThrowIfNull(plan);
+        var rewards = CheckRewards(plan.Rewards);
+        var level = plan.Level;
         var known = level is >= GameScenes.MinLevel and <= GameScenes.MaxLevel;
         if (!known)
         {
@@ -48,9 +48,9 @@ public static class LevelPagesBuilder
         var canvas = new GameObject(CanvasName).AddComponent(new Canvas { SortOrder = SortOrder });
         var root = canvas.Transform;
         var fade = BuildCover(root);
-        var intro = IntroPageBuilder.Build(root, level, spec.Goal ?? "", CheckTime(spec.TimeLimitSeconds), reward);
-        var loadInfo = InfoCardBuilder.BuildLoadInfo(root, spec.LoadInfoText ?? "");
-        var precomplete = InfoCardBuilder.BuildPrecomplete(root, spec.PrecompleteText ?? "");
+        var intro = IntroPageBuilder.Build(root, level, plan.Goal ?? "", CheckTime(plan.TimeLimitSeconds), reward);
+        var loadInfo = InfoCardBuilder.BuildLoadInfo(root, plan.LoadInfoText ?? "");
+        var precomplete = InfoCardBuilder.BuildPrecomplete(root, plan.PrecompleteText ?? "");
         var complete = CompletePageBuilder.Build(root, rewards, reward);
         var failed = FailedPageBuilder.Build(root);
         var outOfTime = OutOfTimePageBuilder.Build(root);

@@ -1,9 +1,0 @@
-namespace Quillmaren.Game.Content.Models;
-
-public enum PersonLook
-{
-    Farmer,
-    Trader,
-    Kid,
-    Worker,
-}

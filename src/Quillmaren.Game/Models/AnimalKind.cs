@@ -1,0 +1,10 @@
+namespace Quillmaren.Game.Models;
+
+public enum AnimalKind
+{
+    Cow,
+    Sheep,
+    Pig,
+    Goat,
+    Horse,
+}

@@ -1,0 +1,10 @@
+namespace Quillmaren.Game.Models;
+
+internal enum HatStyle
+{
+    None,
+    Straw,
+    Cap,
+    Flat,
+    HardHat,
+}

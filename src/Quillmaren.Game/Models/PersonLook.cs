@@ -1,0 +1,9 @@
+namespace Quillmaren.Game.Models;
+
+public enum PersonLook
+{
+    Farmer,
+    Trader,
+    Kid,
+    Worker,
+}

@@ -1,0 +1,22 @@
+namespace Quillmaren.Game.Scenes.Level.Pages;
+
+/// <summary>The plan of one level's pages: what they say.</summary>
+public sealed record LevelPagesPlan
+{
+    /// <summary>The level number, 1 to 15.</summary>
+    public required int Level { get; init; }
+
+    /// <summary>The task of the level, as the intro page states it.</summary>
+    public required string Goal { get; init; }
+
+    /// <summary>The countdown the level starts with, in seconds.</summary>
+    public required float TimeLimitSeconds { get; init; }
+
+    /// <summary>The cash reward of every level, level 1 first (fifteen entries); the complete page pays from it.</summary>
+    public required IReadOnlyList<int> Rewards { get; init; }
+
+    public string LoadInfoText { get; init; } = "Loading the herd…";
+
+    /// <summary>The pre-complete card, shown when the second herd is aboard.</summary>
+    public string PrecompleteText { get; init; } = "Second herd loaded!";
+}
