@@ -19,7 +19,7 @@ public static class DesktopHost
     public static DesktopRunResult Run(Engine engine, DesktopOptions options)
     {
         var logger = engine.Logger;
-        if (DisplayProbe.WhyNoWindow() is { } reason)
+        if (DisplayProbe.WhyNoWindow(out var probe) is { } reason)
         {
             logger.Write(LogLevel.Error, $"No window: {reason}");
             return new DesktopRunResult(false, 0, false);
@@ -28,21 +28,26 @@ public static class DesktopHost
         RaylibLog.Attach(logger);
         try
         {
-            return OpenAndRun(engine, options);
+            return OpenAndRun(engine, options, probe);
         }
         finally
         {
+            probe?.Dispose();
             RaylibLog.Detach();
         }
     }
 
-    private static DesktopRunResult OpenAndRun(Engine engine, DesktopOptions options)
+    private static DesktopRunResult OpenAndRun(Engine engine, DesktopOptions options, IDisposable? probe)
     {
         var logger = engine.Logger;
         var (width, height) = WindowSize(options, logger);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        RaylibLog.InitWindow(width, height, engine.App.ProductName);
+        using (probe)
+        {
+            RaylibLog.InitWindow(width, height, engine.App.ProductName);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             logger.Write(LogLevel.Error, "The window could not be opened");

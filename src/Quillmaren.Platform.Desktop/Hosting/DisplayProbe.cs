@@ -5,13 +5,16 @@ namespace Quillmaren.Platform.Desktop.Hosting;
 /// <summary>
 /// Whether a window can be opened at all. raylib takes the process down when its window system
 /// cannot start or make a window, so on Linux we knock on the X server ourselves first and ask it
-/// for the OpenGL extension (GLX) the window needs.
+/// for the OpenGL extension (GLX) the window needs. The probe's connection is kept until the window
+/// has its own: a virtual X server resets when its last client leaves, and a window asked for
+/// during that reset fails.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? WhyNoWindow()
+    /// <summary>Null when a window can be opened, else why not; <paramref name="connection"/> is the probe's, to close once the window is open.</summary>
+    public static string? WhyNoWindow(out IDisposable? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -25,15 +28,20 @@ internal static partial class DisplayProbe
 
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero)
             {
                 return $"the display {display} cannot be reached";
             }
 
-            var hasGlx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
-            _ = XCloseDisplay(connection);
-            return hasGlx ? null : $"the display {display} has no OpenGL support (GLX)";
+            if (XQueryExtension(handle, "GLX", out _, out _, out _) == 0)
+            {
+                _ = XCloseDisplay(handle);
+                return $"the display {display} has no OpenGL support (GLX)";
+            }
+
+            connection = new Connection(handle);
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -49,4 +57,18 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    private sealed class Connection(IntPtr handle) : IDisposable
+    {
+        private IntPtr _handle = handle;
+
+        public void Dispose()
+        {
+            if (_handle != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(_handle);
+                _handle = IntPtr.Zero;
+            }
+        }
+    }
 }

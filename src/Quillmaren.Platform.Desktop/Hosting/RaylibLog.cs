@@ -67,9 +67,12 @@ internal static unsafe class RaylibLog
             s_logger?.Write(logLevel >= TraceLogLevel.Error ? LogLevel.Error : logLevel == TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info, message);
             if (EndsTheRun(logLevel, Marshal.PtrToStringUTF8((IntPtr)text) ?? "", message, s_openingWindow))
             {
-                s_logger?.Write(LogLevel.Error, s_openingWindow
+                var reason = s_openingWindow
                     ? $"The window could not be opened ({message}); run with --headless to play without one"
-                    : $"raylib cannot go on ({message})");
+                    : $"raylib cannot go on ({message})";
+                s_logger?.Write(LogLevel.Error, reason);
+                // The process ends here, before any log sink could flush; the console gets the reason too.
+                Console.Error.WriteLine(reason);
                 Environment.Exit(FailedExitCode);
             }
         }
