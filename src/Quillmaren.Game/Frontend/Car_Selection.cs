@@ -3,8 +3,8 @@ using Quillmaren.Platform.Core;
 namespace Quillmaren.Game.Frontend;
 
 /// <summary>
-/// The truck showroom. For now it carries the chosen truck across scenes and publishes itself
-/// while it is open, so that a rewarded video paid meanwhile unlocks the truck on show.
+/// The truck showroom: it carries the chosen truck across scenes and publishes itself while it is
+/// open, so that a rewarded video paid meanwhile unlocks the truck on show.
 /// </summary>
 public sealed class Car_Selection : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class Car_Selection : Behaviour
     /// <summary>The live showroom; set when it is created, cleared when it is deactivated or destroyed.</summary>
     public static Car_Selection? instance;
 
-    /// <summary>The ownership controls update, after a purchase or an unlock by video; the showroom's controls fill this in.</summary>
+    /// <summary>The ownership controls update, after a purchase or an unlock by video; the showroom has no such controls yet.</summary>
     public void BuyThings()
     {
     }

@@ -4,8 +4,8 @@ using Quillmaren.Platform.Storage;
 namespace Quillmaren.Game.Frontend;
 
 /// <summary>
-/// The menu's level and truck choice until the full front end is built: a level button records
-/// the level and opens its scene with the truck picked here.
+/// The menu's level and truck choice: a level button records the level and opens its scene with
+/// the truck picked here.
 /// </summary>
 public sealed class LevelMenu : Behaviour
 {

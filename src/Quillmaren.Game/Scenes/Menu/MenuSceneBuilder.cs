@@ -10,8 +10,8 @@ using Quillmaren.Platform.UI;
 namespace Quillmaren.Game.Scenes.Menu;
 
 /// <summary>
-/// "Menu_Vel" for now: the title, the fifteen level buttons (locked ones greyed) and a row of
-/// trucks to drive, over the turning truck. The full menu, level selection and showroom replace it.
+/// "Menu_Vel": the title, the fifteen level buttons (locked ones greyed) and a row of trucks to
+/// drive, over the turning truck.
 /// </summary>
 public static class MenuSceneBuilder
 {

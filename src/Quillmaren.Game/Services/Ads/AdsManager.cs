@@ -97,7 +97,7 @@ public sealed class AdsManager : Behaviour
         _ => "AdMob",
     };
 
-    /// <summary>Opens the rate-us dialog; the rating dialog fills this in.</summary>
+    /// <summary>Opens the rate-us dialog; the game has no rate-us dialog yet, so nothing opens.</summary>
     public void ShowRate()
     {
     }
@@ -453,12 +453,12 @@ public sealed class AdsManager : Behaviour
         addToShow = Constants.AdMob;
     }
 
-    /// <summary>The bottom promotion banner; the cross-promotion fills this in.</summary>
+    /// <summary>The bottom promotion banner; the game shows no promotion banners yet.</summary>
     public void ShowOurAppBottomBanner()
     {
     }
 
-    /// <summary>Hides the bottom promotion banner; the cross-promotion fills this in.</summary>
+    /// <summary>Hides the bottom promotion banner; the game shows no promotion banners yet.</summary>
     public void HideOurAppBottomBanner()
     {
     }
