@@ -4,6 +4,7 @@ using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
+using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Testing;
 
@@ -71,6 +72,50 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Steps as many whole frames as it takes for this much frame time to pass.</summary>
     public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / _frameSeconds - 1e-4));
+
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds and returns the game time that took. The wait
+    /// is bounded by frame time, which a paused game does not stop, so a game that never gets there
+    /// fails after <paramref name="withinSeconds"/> seconds of it instead of hanging the test.
+    /// </summary>
+    public double StepUntil(Func<bool> done, float withinSeconds, string what)
+    {
+        var clock = Engine.Clock;
+        var gameStart = clock.GameTime;
+        var frameStart = clock.RealTime;
+        while (!done())
+        {
+            if (clock.RealTime - frameStart >= withinSeconds)
+            {
+                throw new TimeoutException($"{what} did not happen within {withinSeconds} s of frame time\n{Describe()}");
+            }
+
+            Step();
+        }
+
+        return clock.GameTime - gameStart;
+    }
+
+    /// <summary>How many log lines so far read exactly <paramref name="line"/>.</summary>
+    public int Count(string line) => Log.Count(l => l == line);
+
+    /// <summary>The button <paramref name="name"/> somewhere under the active object <paramref name="page"/>, shown or hidden.</summary>
+    public UiButton Button(string page, string name)
+    {
+        var root = FindObject(page) ?? throw new InvalidOperationException($"the page {page} is not showing");
+        return HarnessScene.Descendant(root.Transform, name)?.GetComponent<UiButton>()
+            ?? throw new InvalidOperationException($"the page {page} has no button {name}");
+    }
+
+    /// <summary>Presses the level intro's OK the way the player does, through its button, and steps a frame.</summary>
+    public void PressIntro()
+    {
+        Button("Intro_Page", "Ok_Btn").Click();
+        Step();
+    }
+
+    /// <summary>Where the game stands, for a failure message: the scene, the open level's state and the log's tail.</summary>
+    public string Describe() => HarnessScene.Describe(this);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the loaded scenes.</summary>
     public T? Find<T>()

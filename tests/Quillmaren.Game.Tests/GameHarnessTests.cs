@@ -43,6 +43,44 @@ public class GameHarnessTests
     }
 
     [Fact]
+    public void Steps_until_a_condition_holds_and_gives_the_game_time_it_took()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { FrameSeconds = 0.1f });
+        var start = game.Engine.Clock.FrameCount;
+
+        var took = game.StepUntil(() => game.Engine.Clock.FrameCount - start == 5, 1f, "five frames");
+
+        Assert.Equal(0.5, took, precision: 4);
+    }
+
+    [Fact]
+    public void A_wait_that_never_ends_fails_after_its_frame_time_even_while_the_game_is_paused()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { FrameSeconds = 0.1f });
+        game.Engine.Clock.TimeScale = 0f;
+        var start = game.Engine.Clock.FrameCount;
+
+        var error = Assert.Throws<TimeoutException>(() => game.StepUntil(() => false, 2f, "the impossible"));
+
+        Assert.StartsWith("the impossible did not happen within 2 s of frame time\nscene Splash", error.Message);
+        Assert.InRange(game.Engine.Clock.FrameCount - start, 20, 21);
+    }
+
+    [Fact]
+    public void Presses_the_intro_ok_through_its_button_and_names_a_missing_page_or_button()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Scene = "Level1", Level = 1 });
+        game.Step();
+
+        Assert.Contains("has no button Start", Assert.Throws<InvalidOperationException>(() => game.Button("Intro_Page", "Start")).Message);
+        game.PressIntro();
+
+        Assert.Equal(1, game.Count("okbtn"));
+        Assert.Null(game.FindObject("Intro_Page"));
+        Assert.Contains("Intro_Page is not showing", Assert.Throws<InvalidOperationException>(() => game.Button("Intro_Page", "Ok_Btn")).Message);
+    }
+
+    [Fact]
     public void Presets_level_and_truck_and_resets_them_for_the_next_game()
     {
         using (GameHarness.Start(new HarnessOptions { Level = 7, Truck = 4 }))

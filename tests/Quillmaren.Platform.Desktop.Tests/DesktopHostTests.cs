@@ -2,6 +2,7 @@ using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Rendering;
+using Quillmaren.Testing.Display;
 using Xunit;
 
 namespace Quillmaren.Platform.Desktop.Tests;
@@ -23,7 +24,7 @@ public sealed class DesktopHostTests : IDisposable
 
         WindowFixture.Keep(path);
         Assert.Equal(new DesktopRunResult(true, 30, true), result);
-        var picture = new Picture(path);
+        var picture = new Screenshot(path);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.Equal((1280, 720), (_fixture.Engine.Screen.Width, _fixture.Engine.Screen.Height));
         Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours: lighting, haze and smooth edges make many");
@@ -36,7 +37,7 @@ public sealed class DesktopHostTests : IDisposable
         Assert.True(boxR > 120 && boxR > boxG * 2 && boxR > boxB * 2, $"the centre shows the red crate, not {(boxR, boxG, boxB)}");
         var (panelR, panelG, panelB) = picture.Pixel(ShowcaseScene.Banner.X + 8, ShowcaseScene.Banner.Y + 35);
         Assert.True(panelR < 90 && panelG < 100 && panelB < 120, $"the banner's dark panel is drawn, not {(panelR, panelG, panelB)}");
-        Assert.InRange(picture.WhitePixels(ShowcaseScene.Banner), 500, 8000);
+        Assert.InRange(picture.Count(ShowcaseScene.Banner, IsWhite), 500, 8000);
     }
 
     [DisplayFact]
@@ -50,7 +51,7 @@ public sealed class DesktopHostTests : IDisposable
 
         WindowFixture.Keep(path);
         Assert.Equal(new DesktopRunResult(true, 5, true), result);
-        var picture = new Picture(path);
+        var picture = new Screenshot(path);
         Assert.Equal((800, 600), (picture.Width, picture.Height));
         Assert.Equal((800, 600), (_fixture.Engine.Screen.Width, _fixture.Engine.Screen.Height));
         Assert.Equal(1, picture.DistinctColours());
@@ -74,7 +75,7 @@ public sealed class DesktopHostTests : IDisposable
         WindowFixture.Keep(path);
         Assert.Equal(["minimap", "debug", "minimap", "debug", "minimap", "debug"], calls);
         Assert.Single(_fixture.Sink.Snapshot(), line => line.StartsWith("Overlay RecordingOverlay failed", StringComparison.Ordinal));
-        var picture = new Picture(path);
+        var picture = new Screenshot(path);
         Assert.Equal((255, 255, 255), picture.Pixel(50, 50));
         Assert.Equal((0, 0, 0), picture.Pixel(130, 50));
     }
@@ -94,4 +95,7 @@ public sealed class DesktopHostTests : IDisposable
         // The engine runs on headless after the window has gone.
         _fixture.Engine.Tick(1f / 60f);
     }
+
+    /// <summary>The banner's letters: close to white.</summary>
+    private static bool IsWhite((byte R, byte G, byte B) p) => p.R > 230 && p.G > 230 && p.B > 230;
 }

@@ -1,3 +1,5 @@
+using Quillmaren.Testing.Display;
+
 namespace Quillmaren.App.Tests.Window;
 
 /// <summary>Displays that answer but cannot give the game a window: the run must end with exit code 1 and say why, never crash.</summary>

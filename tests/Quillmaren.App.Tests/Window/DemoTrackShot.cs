@@ -1,3 +1,5 @@
+using Quillmaren.Testing.Display;
+
 namespace Quillmaren.App.Tests.Window;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests.Window;
 
@@ -21,15 +22,10 @@ public sealed class VirtualDisplay : IDisposable
 
     public static string SocketPathOf(int number) => $"/tmp/.X11-unix/X{number}";
 
-    public static string? FindXvfb() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, "Xvfb"))
-            .FirstOrDefault(File.Exists);
-
     /// <summary>Starts Xvfb with <paramref name="extraArguments"/> (e.g. "-extension", "GLX") and waits until it takes clients.</summary>
     public static VirtualDisplay Start(params string[] extraArguments)
     {
-        var start = new ProcessStartInfo(FindXvfb()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(XvfbProgram.Find()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd: the server picks a free number and writes it to standard output once it is ready.
         foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp", .. extraArguments])
         {

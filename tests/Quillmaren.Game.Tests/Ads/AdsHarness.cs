@@ -7,7 +7,6 @@ using Quillmaren.Game.Services.Config;
 using Quillmaren.Game.Tests.Services;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
-using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Ads;
@@ -22,26 +21,6 @@ internal static class AdsHarness
         OutOfTime_Page.instance = null;
         int? level = scene is not null && scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var number) ? number : null;
         return GameHarness.Start(new HarnessOptions { Scene = scene, Level = level, FrameSeconds = frameSeconds });
-    }
-
-    /// <summary>The button <paramref name="name"/> somewhere under the active object <paramref name="page"/>.</summary>
-    public static UiButton Button(this GameHarness game, string page, string name)
-    {
-        var root = game.FindObject(page);
-        Assert.True(root is not null, $"{page} is not showing");
-        var button = Under(root!.Transform, name)?.GetComponent<UiButton>();
-        Assert.True(button is not null, $"{page} has no button {name}");
-        return button!;
-    }
-
-    /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="frames"/> frames.</summary>
-    public static void StepUntil(this GameHarness game, Func<bool> done, int frames, string what)
-    {
-        for (var i = 0; !done(); i++)
-        {
-            Assert.True(i < frames, $"{what} did not happen within {frames} frames");
-            game.Step();
-        }
     }
 
     /// <summary>Gives a network's format fill (answering the loads it held since the start) and lets the answers arrive.</summary>
@@ -90,25 +69,6 @@ internal static class AdsHarness
         return showroom;
     }
 
-    private static GameObject? Under(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.GameObject.Name == name)
-            {
-                return child.GameObject;
-            }
-
-            if (Under(child, name) is { } deeper)
-            {
-                return deeper;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>How many times the coordinator has paid the showroom's truck <paramref name="index"/>, by its recent decisions.</summary>
     public static int Unlocks(this GameHarness game, int index)
     {
@@ -116,8 +76,6 @@ internal static class AdsHarness
         AdsManager.adsManager!.Decisions.CopyTo(decisions);
         return decisions.Count(d => d.StartsWith($"reward car_selection_reward: truck {index} unlocked", StringComparison.Ordinal) && !d.Contains("no showroom", StringComparison.Ordinal));
     }
-
-    public static int Count(this GameHarness game, string line) => game.Log.Count(l => l == line);
 
     /// <summary>The game's own log lines from <paramref name="mark"/> on: the ad sandbox's, some written on the kits' threads, are left out.</summary>
     public static string[] GameLinesSince(this GameHarness game, int mark) =>

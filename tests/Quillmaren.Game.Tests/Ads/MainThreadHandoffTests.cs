@@ -1,4 +1,5 @@
 using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Tests.Services;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Kits.Ads.AdMob;
 

@@ -82,7 +82,7 @@ public sealed class OutOfTimeVideoTests
         game.Step();
         game.Button("Intro_Page", "Ok_Btn").Click();
         var limit = Timer.instance!.runningTimer;
-        game.StepUntil(() => GameManager.instance!.OutOfTime_Page.ActiveInHierarchy, (int)((limit + 5f) / Frame), "running out of time");
+        game.StepUntil(() => GameManager.instance!.OutOfTime_Page.ActiveInHierarchy, limit + 5f, "running out of time");
         Assert.Equal(LevelOutcome.OutOfTime, LevelOutcomeReader.Read());
         return game;
     }

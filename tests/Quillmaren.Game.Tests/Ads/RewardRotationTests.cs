@@ -119,7 +119,7 @@ public sealed class RewardRotationTests
         game.Step();
         game.Button("Intro_Page", "Ok_Btn").Click();
         var page = GameManager.instance!.OutOfTime_Page;
-        game.StepUntil(() => page.ActiveInHierarchy, (int)((Timer.instance!.runningTimer + 5f) / LevelFrame), "running out of time");
+        game.StepUntil(() => page.ActiveInHierarchy, Timer.instance!.runningTimer + 5f, "running out of time");
         var ads = AdsManager.adsManager!;
 
         game.Button("OutOfTime_Page", "ReWatchvid").Click();

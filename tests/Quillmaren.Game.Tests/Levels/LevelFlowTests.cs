@@ -15,7 +15,7 @@ public class LevelFlowTests
     [InlineData(6, -1)]
     public void The_chosen_truck_is_the_only_one_shown_and_truck_6_has_none(int truck, int shown)
     {
-        using var game = LevelPlay.Boot(3, truck);
+        using var game = LevelRun.Boot(3, truck);
         var manager = GameManager.instance!;
 
         for (var i = 0; i < manager.Trucks.Length; i++)
@@ -32,7 +32,7 @@ public class LevelFlowTests
     [InlineData(2)]
     public void A_one_stage_level_goes_from_pickup_through_both_cut_scenes_to_the_complete_page(int level)
     {
-        using var game = LevelPlay.Boot(level);
+        using var game = LevelRun.Boot(level);
         var manager = GameManager.instance!;
         game.PressIntro();
         Assert.True(manager.MainControls_UI.GetComponent<Canvas>()!.Enabled);
@@ -76,7 +76,7 @@ public class LevelFlowTests
     [Fact]
     public void A_second_stage_loads_the_second_herd_where_it_stands_and_hands_back_at_the_second_checkpoint()
     {
-        using var game = LevelPlay.Boot(5);
+        using var game = LevelRun.Boot(5);
         var manager = GameManager.instance!;
         game.PressIntro();
         game.DriveInto(game.FindObject("Collect_Trig")!);
@@ -117,7 +117,7 @@ public class LevelFlowTests
     [Fact]
     public void A_hidden_truck_makes_no_contacts()
     {
-        using var game = LevelPlay.Boot(1);
+        using var game = LevelRun.Boot(1);
         var manager = GameManager.instance!;
         game.PressIntro();
         game.DriveInto(game.FindObject("Collect_Trig")!);
@@ -137,7 +137,7 @@ public class LevelFlowTests
     [MemberData(nameof(LevelSceneTests.Levels), MemberType = typeof(LevelSceneTests))]
     public void Without_driving_every_level_runs_out_of_time_with_physics_frozen(int level)
     {
-        using var game = LevelPlay.Boot(level, frameSeconds: 0.1f);
+        using var game = LevelRun.Boot(level, frameSeconds: 0.1f);
         var manager = GameManager.instance!;
         game.PressIntro();
         var start = manager.Truck.Transform.Position;

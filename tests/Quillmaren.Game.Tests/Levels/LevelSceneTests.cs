@@ -28,7 +28,7 @@ public class LevelSceneTests
     [MemberData(nameof(Levels))]
     public void Every_level_builds_with_its_controller_zones_trucks_and_cut_scenes_wired(int level)
     {
-        using var game = LevelPlay.Boot(level);
+        using var game = LevelRun.Boot(level);
         var data = LevelCatalog.Load(level);
         var manager = GameManager.instance!;
 

@@ -234,7 +234,7 @@ public sealed class FirebaseManagerTests
     public async Task The_fetch_is_handled_on_a_worker_thread_and_only_logs_and_activates()
     {
         using var game = GameHarness.Start();
-        var threads = new ThreadRecordingSink();
+        var threads = new LoggedThreads();
         game.Engine.Logger.AddSink(threads);
         game.Sandbox.RemoteValues = new Dictionary<string, string> { ["rewardUnity"] = "true" };
 

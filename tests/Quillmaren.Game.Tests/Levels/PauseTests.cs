@@ -4,7 +4,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Tests.LevelFlow;
+namespace Quillmaren.Game.Tests.Levels;
 
 public class PauseTests
 {

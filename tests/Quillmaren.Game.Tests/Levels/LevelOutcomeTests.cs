@@ -2,7 +2,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Testing;
 
-namespace Quillmaren.Game.Tests.LevelFlow;
+namespace Quillmaren.Game.Tests.Levels;
 
 /// <summary>
 /// A script that ends the run on the level's result reads the stored values on the very frame the

@@ -2,7 +2,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;
 
-namespace Quillmaren.Game.Tests.LevelFlow;
+namespace Quillmaren.Game.Tests.Levels;
 
 public class CountdownTextTests
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Quillmaren.Platform.Desktop.Tests;
+namespace Quillmaren.Testing.Display;
 
 /// <summary>A test that opens a real window: skipped where there is no display to open it on.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
@@ -9,7 +9,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Skip = "No display (DISPLAY is not set); run under xvfb-run to open the window";
+            Skip = "No display (DISPLAY is not set); run the window tests under xvfb-run -a";
         }
     }
 }

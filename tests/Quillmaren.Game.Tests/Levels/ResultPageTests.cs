@@ -3,7 +3,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Testing;
 
-namespace Quillmaren.Game.Tests.LevelFlow;
+namespace Quillmaren.Game.Tests.Levels;
 
 public class ResultPageTests
 {

@@ -1,6 +1,6 @@
 using Quillmaren.Game.Level;
 
-namespace Quillmaren.Game.Tests.LevelFlow;
+namespace Quillmaren.Game.Tests.Levels;
 
 public class AutopilotCompletionTests
 {

@@ -4,17 +4,15 @@ using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Tests.LevelFlow;
+namespace Quillmaren.Game.Tests.Levels;
 
 public class OutOfTimeTests
 {
     // Coarse frames: these tests only wait for the clock, nobody drives.
     private const float Frame = 0.1f;
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(GameScenes.MinLevel, GameScenes.MaxLevel));
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelSceneTests.Levels), MemberType = typeof(LevelSceneTests))]
     public void Left_alone_after_the_intro_every_level_runs_out_of_time_and_giving_up_fails_it_frozen(int level)
     {
         using var game = LevelRun.Boot(level, frameSeconds: Frame);
@@ -43,7 +41,7 @@ public class OutOfTimeTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelSceneTests.Levels), MemberType = typeof(LevelSceneTests))]
     public void Without_the_intro_pressed_the_countdown_never_starts_and_the_level_keeps_running(int level)
     {
         using var game = LevelRun.Boot(level, frameSeconds: Frame);

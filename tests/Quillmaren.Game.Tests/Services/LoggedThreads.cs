@@ -3,8 +3,8 @@ using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Tests.Services;
 
-/// <summary>Notes which thread wrote each log line.</summary>
-internal sealed class ThreadRecordingSink : ILogSink
+/// <summary>Every log line with the thread that wrote it.</summary>
+internal sealed class LoggedThreads : ILogSink
 {
     private readonly Lock _gate = new();
     private readonly List<(string Line, int Thread)> _lines = [];
@@ -17,11 +17,14 @@ internal sealed class ThreadRecordingSink : ILogSink
         }
     }
 
-    public int ThreadOf(string line)
+    public (string Line, int Thread)[] Matching(Func<string, bool> match)
     {
         lock (_gate)
         {
-            return _lines.Single(l => l.Line == line).Thread;
+            return _lines.Where(l => match(l.Line)).ToArray();
         }
     }
+
+    /// <summary>The thread that wrote <paramref name="line"/>, which was written once.</summary>
+    public int ThreadOf(string line) => Matching(l => l == line).Single().Thread;
 }

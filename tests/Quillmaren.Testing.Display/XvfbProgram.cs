@@ -1,0 +1,11 @@
+namespace Quillmaren.Testing.Display;
+
+/// <summary>Where the virtual X server is installed.</summary>
+public static class XvfbProgram
+{
+    /// <summary>The Xvfb program on the PATH, or null where there is none.</summary>
+    public static string? Find() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, "Xvfb"))
+            .FirstOrDefault(File.Exists);
+}
