@@ -17,7 +17,7 @@ namespace Quillmaren.Testing;
 public sealed class GameHarness : IDisposable
 {
     // Far beyond what a fetch from the sandbox service takes, even on a busy machine.
-    private static readonly TimeSpan s_startupFetchBound = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StartupFetchBound = TimeSpan.FromSeconds(30);
 
     private readonly MemoryLogSink _log = new();
     private readonly string? _ownedDataDir;
@@ -152,10 +152,10 @@ public sealed class GameHarness : IDisposable
     // of whatever the test does next.
     private void SettleStartupFetch()
     {
-        if (FirebaseManager.instance is { } manager && !manager.StartupFetch.Wait(s_startupFetchBound))
+        if (FirebaseManager.instance is { } manager && !manager.StartupFetch.Wait(StartupFetchBound))
         {
             Dispose();
-            throw new TimeoutException($"The start-up remote-config fetch did not end within {s_startupFetchBound.TotalSeconds:0} s");
+            throw new TimeoutException($"The start-up remote-config fetch did not end within {StartupFetchBound.TotalSeconds:0} s");
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Menu;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 

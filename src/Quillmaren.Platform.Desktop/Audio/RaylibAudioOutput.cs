@@ -34,15 +34,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput();
     }
 
-    public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
+    public void Play(AudioSource source, AudioClip clip, bool looping, float volume)
     {
         if (_disposed)
         {
             return;
         }
 
-        Stop(source);
-        _voices[source] = loop ? new LoopVoice(clip, volume) : new SoundVoice(SoundOf(clip), volume);
+        Silence(source);
+        _voices[source] = looping ? new LoopVoice(clip, volume) : new SoundVoice(SoundOf(clip), volume);
     }
 
     public void SetVolume(AudioSource source, float volume)
@@ -53,7 +53,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public void Stop(AudioSource source)
+    public void Silence(AudioSource source)
     {
         if (_voices.Remove(source, out var voice))
         {

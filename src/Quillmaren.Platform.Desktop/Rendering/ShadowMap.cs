@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quillmaren.Platform.Core;
 using Raylib_cs;
@@ -71,6 +72,7 @@ internal sealed class ShadowMap : IDisposable
         LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Ends what this object's Begin started")]
     public void End()
     {
         Raylib.EndMode3D();

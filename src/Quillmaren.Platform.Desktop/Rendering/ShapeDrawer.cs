@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
@@ -96,6 +97,7 @@ internal sealed class ShapeDrawer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Ends what this object's Begin started")]
     public void EndWorld()
     {
         Rlgl.ActiveTextureSlot(ShadowSlot);

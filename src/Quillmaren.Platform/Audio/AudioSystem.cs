@@ -45,7 +45,7 @@ public sealed class AudioSystem : IFrameSystem
             {
                 if (source.OutputStarted)
                 {
-                    _output.Stop(source);
+                    _output.Silence(source);
                     source.OutputStarted = false;
                 }
 
@@ -76,7 +76,7 @@ public sealed class AudioSystem : IFrameSystem
             if (source.OutputStarted)
             {
                 source.OutputStarted = false;
-                _output.Stop(source);
+                _output.Silence(source);
             }
         }
 

@@ -7,9 +7,9 @@ namespace Quillmaren.Platform.Audio;
 public interface IAudioOutput
 {
     /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> from its beginning, replacing what it played.</summary>
-    void Play(AudioSource source, AudioClip clip, bool loop, float volume);
+    void Play(AudioSource source, AudioClip clip, bool looping, float volume);
 
     void SetVolume(AudioSource source, float volume);
 
-    void Stop(AudioSource source);
+    void Silence(AudioSource source);
 }

@@ -9,7 +9,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 
-    public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
+    public void Play(AudioSource source, AudioClip clip, bool looping, float volume)
     {
     }
 
@@ -17,7 +17,7 @@ public sealed class SilentAudioOutput : IAudioOutput
     {
     }
 
-    public void Stop(AudioSource source)
+    public void Silence(AudioSource source)
     {
     }
 }

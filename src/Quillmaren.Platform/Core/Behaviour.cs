@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Quillmaren.Platform.Simulation;
 
@@ -88,6 +89,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts the routine returned by this component's own method <paramref name="methodName"/>.</summary>
     public Coroutine StartCoroutine(string methodName) => GameObject.Engine.Routines.Start(this, methodName);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A component stops its routines, as it starts them")]
     public void StopCoroutine(Coroutine routine) => routine.Stop();
 
     public void StopAllCoroutines() => GameObject.Engine.Routines.StopAll(this);

@@ -185,7 +185,7 @@ internal sealed class Lifecycle(Engine engine)
         }
     }
 
-    private void MarkDestroyed(GameObject gameObject)
+    private static void MarkDestroyed(GameObject gameObject)
     {
         gameObject.IsDestroyed = true;
         for (var i = 0; i < gameObject.Transform.ChildCount; i++)

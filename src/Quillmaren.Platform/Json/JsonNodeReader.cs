@@ -5,7 +5,7 @@ namespace Quillmaren.Platform.Json;
 /// <summary>Reads untrusted JSON text into nodes that never throw: anything unreadable is a missing node.</summary>
 public static class JsonNodeReader
 {
-    private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 64 };
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 64 };
 
     /// <summary>The root node of <paramref name="text"/>, or a missing node when it is empty or not JSON.</summary>
     public static JsonValueNode Parse(string? text)
@@ -17,7 +17,7 @@ public static class JsonNodeReader
 
         try
         {
-            using var document = JsonDocument.Parse(text, s_options);
+            using var document = JsonDocument.Parse(text, Options);
             // A clone outlives the pooled document, so nodes stay readable after it is disposed.
             return new JsonValueNode(document.RootElement.Clone());
         }

@@ -7,14 +7,14 @@ internal static class DamagedFile
 {
     // SQLite mostly folds in or drops these when the failed connection closes, but one still there (another
     // process has the file open) belongs to the old file: left behind, it would be replayed into the fresh one.
-    private static readonly string[] s_sideFileSuffixes = ["-wal", "-shm", "-journal"];
+    private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
     /// <summary>Renames <paramref name="path"/> to path.corrupt-&lt;UTC time&gt; and returns the new name.</summary>
     public static string MoveAside(string path)
     {
         var target = FreeName(path);
         File.Move(path, target);
-        foreach (var suffix in s_sideFileSuffixes)
+        foreach (var suffix in SideFileSuffixes)
         {
             if (File.Exists(path + suffix))
             {

@@ -84,14 +84,14 @@ internal static class DrivingModel
     /// </summary>
     public static float Torque(float speedShare)
     {
-        const float Peak = 0.3f;
+        const float peak = 0.3f;
         if (speedShare >= 1f)
         {
             return 0f;
         }
 
         var x = MathF.Max(speedShare, 0f);
-        return x < Peak ? 0.65f + (0.35f * x / Peak) : 1f - (0.55f * (x - Peak) / (1f - Peak));
+        return x < peak ? 0.65f + (0.35f * x / peak) : 1f - (0.55f * (x - peak) / (1f - peak));
     }
 
     private static float MoveTowards(float from, float to, float maxStep) =>

@@ -2,7 +2,7 @@ using System.Reflection;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Animation;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
@@ -68,7 +68,7 @@ public class LevelSceneTests
         }
 
         Assert.Equal("Collect_Trig", game.FindObject("Collect_Trig")!.Tag);
-        Assert.Contains(manager.CompTrigger.Tag, new[] { "Complete_Trig", "PreComplete_Trig" });
+        Assert.Contains(manager.CompTrigger.Tag, (string[])["Complete_Trig", "PreComplete_Trig"]);
         Assert.Equal(data.Checkpoints.Count, GameObject.FindGameObjectsWithTag("checkpoint").Count);
         Assert.Equal(data.FailZones.Count, GameObject.FindGameObjectsWithTag("Fail_Trig").Count);
         Assert.Equal(data.SecondPickup is not null, GameObject.Find("Collect_Trig1") is not null);

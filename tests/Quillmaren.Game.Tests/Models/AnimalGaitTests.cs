@@ -107,6 +107,8 @@ public sealed class AnimalGaitTests : IDisposable
         };
     }
 
+    private static readonly string[] Legs = ["Leg FL", "Leg FR", "Leg BL", "Leg BR"];
+
     private static Quaternion[] Pose(GameObject animal) =>
-        new[] { "Leg FL", "Leg FR", "Leg BL", "Leg BR" }.Select(leg => ModelStage.Part(animal, leg).LocalRotation).ToArray();
+        Legs.Select(leg => ModelStage.Part(animal, leg).LocalRotation).ToArray();
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level.Pages;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Audio;

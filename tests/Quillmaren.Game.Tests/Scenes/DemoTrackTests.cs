@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Samples;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Maps;

@@ -7,10 +7,10 @@ internal sealed class RecordingAudioOutput : IAudioOutput
 {
     public List<string> Calls { get; } = [];
 
-    public void Play(AudioSource source, AudioClip clip, bool loop, float volume) =>
-        Calls.Add($"play {source.Name} {clip.Name}{(loop ? " loop" : "")} {volume:0.##}");
+    public void Play(AudioSource source, AudioClip clip, bool looping, float volume) =>
+        Calls.Add($"play {source.Name} {clip.Name}{(looping ? " loop" : "")} {volume:0.##}");
 
     public void SetVolume(AudioSource source, float volume) => Calls.Add($"volume {source.Name} {volume:0.##}");
 
-    public void Stop(AudioSource source) => Calls.Add($"stop {source.Name}");
+    public void Silence(AudioSource source) => Calls.Add($"stop {source.Name}");
 }

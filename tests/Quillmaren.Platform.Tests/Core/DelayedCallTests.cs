@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Quillmaren.Platform.Core;
 using Xunit;
@@ -193,10 +194,12 @@ public sealed class DelayedCallTests : IDisposable
             Invoke(nameof(Fire), 0f);
         }
 
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called by name on the component, as the engine calls handlers")]
         private void Boom() => throw new InvalidOperationException("delayed call went wrong");
 
         private void TakesAnArgument(int value) => Fired.Add(value);
 
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called by name on the component, as the engine calls handlers")]
         private IEnumerator Routine()
         {
             yield return null;

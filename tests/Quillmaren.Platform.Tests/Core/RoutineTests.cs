@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Quillmaren.Platform.Core;
 using Xunit;
@@ -334,6 +335,7 @@ public sealed class RoutineTests : IDisposable
             Notes.Add($"load-done@{Time.FrameCount} in {SceneManager.GetActiveScene().Name}");
         }
 
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called by name on the component, as the engine calls handlers")]
         public void NotARoutine()
         {
         }

@@ -62,7 +62,7 @@ public sealed class CameraSelectionTests : IDisposable
         Assert.Equal(Lighting.Default, _list.Lighting);
     }
 
-    private Camera AddCamera(string name, int priority)
+    private static Camera AddCamera(string name, int priority)
     {
         var camera = new GameObject(name).AddComponent<Camera>();
         camera.Priority = priority;

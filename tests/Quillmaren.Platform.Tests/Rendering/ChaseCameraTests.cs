@@ -125,7 +125,7 @@ public sealed class ChaseCameraTests : IDisposable
     }
 
     /// <summary>Two seconds of a truck driving a curve at <paramref name="framesPerSecond"/>; where the camera ends.</summary>
-    private Vector3 Drive(int framesPerSecond)
+    private static Vector3 Drive(int framesPerSecond)
     {
         using var fixture = new EngineFixture();
         Transform truck = null!;

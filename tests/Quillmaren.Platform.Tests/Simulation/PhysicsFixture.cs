@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
@@ -25,6 +26,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     public IReadOnlyList<string> LogLines => _engine.LogLines;
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Builds in the engine this fixture made")]
     public GameObject Box(string name, Vector3 position, Vector3? size = null, bool trigger = false, string tag = GameObject.Untagged)
     {
         var go = new GameObject(name) { Tag = tag };
@@ -33,6 +35,7 @@ internal sealed class PhysicsFixture : IDisposable
         return go;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Builds in the engine this fixture made")]
     public GameObject Ball(string name, Vector3 position, float radius = 0.5f, bool trigger = false, string tag = GameObject.Untagged)
     {
         var go = new GameObject(name) { Tag = tag };

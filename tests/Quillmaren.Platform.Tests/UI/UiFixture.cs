@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
@@ -33,6 +34,7 @@ internal sealed class UiFixture : IDisposable
 
     public IReadOnlyList<string> LogLines => _core.LogLines;
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Builds in the engine this fixture made")]
     public Canvas AddCanvas(string name, int sortOrder = 0)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();

@@ -45,7 +45,7 @@ public sealed class VehicleControllerTests : IDisposable
     }
 
     [Fact]
-    public void S_brakes_to_a_stop_and_then_reverses_up_to_the_reverse_limit()
+    public void Brakes_to_a_stop_and_then_reverses_up_to_the_reverse_limit()
     {
         Keys.SetKey(Key.W, true);
         _truck.Run(4f);

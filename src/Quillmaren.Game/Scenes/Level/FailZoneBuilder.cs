@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;

@@ -7,7 +7,7 @@ namespace Quillmaren.Game.Scenes.Level;
 /// </summary>
 public static class LevelCatalog
 {
-    private static readonly LevelData?[] s_levels = new LevelData?[GameScenes.MaxLevel + 1];
+    private static readonly LevelData?[] Levels = new LevelData?[GameScenes.MaxLevel + 1];
 
     public static string ResourceName(int level) => $"levels/level{level}.json";
 
@@ -18,7 +18,7 @@ public static class LevelCatalog
             return LevelDataReader.Read(level, null, ResourceName(level));
         }
 
-        return s_levels[level] ??= LevelDataReader.Read(level, ReadText(level), ResourceName(level));
+        return Levels[level] ??= LevelDataReader.Read(level, ReadText(level), ResourceName(level));
     }
 
     /// <summary>The reward of every level, level 1 first: what the complete page's score fields hold.</summary>

@@ -126,7 +126,7 @@ public static class LevelDataReader
 
     private static HerdSpot? Herd(LevelFields fields, JsonElement root, string name, bool required, int segments)
     {
-        if (!fields.Object(root, name, out var herd, required))
+        if (!fields.Member(root, name, out var herd, required))
         {
             return null;
         }
@@ -159,7 +159,7 @@ public static class LevelDataReader
 
     private static DeliverySpot Delivery(LevelFields fields, JsonElement root, DeliverySpot fallback)
     {
-        if (!fields.Object(root, "delivery", out var delivery))
+        if (!fields.Member(root, "delivery", out var delivery))
         {
             return fallback;
         }

@@ -110,8 +110,8 @@ public sealed class LevelFields(int level)
         return fallback;
     }
 
-    /// <summary>The object under <paramref name="name"/>; false (reported when required) when there is none.</summary>
-    public bool Object(JsonElement parent, string name, out JsonElement value, bool required = true)
+    /// <summary>The member object under <paramref name="name"/>; false (reported when required) when there is none.</summary>
+    public bool Member(JsonElement parent, string name, out JsonElement value, bool required = true)
     {
         if (parent.TryGetProperty(name, out value) && value.ValueKind == JsonValueKind.Object)
         {

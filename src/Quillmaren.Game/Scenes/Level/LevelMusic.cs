@@ -5,7 +5,7 @@ namespace Quillmaren.Game.Scenes.Level;
 /// <summary>The music loop of the levels, made once per run: a level reload does not make it again.</summary>
 public static class LevelMusic
 {
-    private static readonly Lazy<AudioClip> s_loop = new(SoundSynth.CreateMusicLoop);
+    private static readonly Lazy<AudioClip> LazyLoop = new(SoundSynth.CreateMusicLoop);
 
-    public static AudioClip Loop => s_loop.Value;
+    public static AudioClip Loop => LazyLoop.Value;
 }

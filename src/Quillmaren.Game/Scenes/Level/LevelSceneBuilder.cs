@@ -3,7 +3,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 

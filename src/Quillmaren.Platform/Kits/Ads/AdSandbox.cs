@@ -20,7 +20,7 @@ public sealed class AdSandbox
     private const int FormatCount = 3;
     private const string LogPrefix = "Ad sandbox: ";
 
-    private static readonly ConditionalWeakTable<Engine, AdSandbox> s_sandboxes = new();
+    private static readonly ConditionalWeakTable<Engine, AdSandbox> Sandboxes = new();
 
     private readonly Lock _gate = new();
     private readonly AdUnitSettings[] _units;
@@ -86,7 +86,7 @@ public sealed class AdSandbox
     internal Logger Logger { get; }
 
     /// <summary>The engine's sandbox, made from its settings on first use (on the main thread).</summary>
-    public static AdSandbox For(Engine engine) => s_sandboxes.GetValue(engine, static e => new AdSandbox(e));
+    public static AdSandbox For(Engine engine) => Sandboxes.GetValue(engine, static e => new AdSandbox(e));
 
     public static string NetworkName(AdNetwork network) => network switch
     {

@@ -9,7 +9,7 @@ namespace Quillmaren.Platform.Kits.Ads;
 internal sealed class AdShowing(SandboxAd ad, IFullScreenAdEvents sink, AdFaults faults, AdShowOptions options) : IAdScreenListener
 {
     // A late reward still comes when the unit has no latency, a moment after the close.
-    private static readonly TimeSpan s_shortestLateDelay = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan ShortestLateDelay = TimeSpan.FromSeconds(0.25);
 
     private bool _lateReward;
 
@@ -52,7 +52,7 @@ internal sealed class AdShowing(SandboxAd ad, IFullScreenAdEvents sink, AdFaults
         {
             _lateReward = false;
             var latency = ad.Sandbox.SettingsOf(ad.Network, ad.Format).Latency;
-            ad.Raise(sink.Rewarded, latency > s_shortestLateDelay ? latency : s_shortestLateDelay);
+            ad.Raise(sink.Rewarded, latency > ShortestLateDelay ? latency : ShortestLateDelay);
         }
     }
 

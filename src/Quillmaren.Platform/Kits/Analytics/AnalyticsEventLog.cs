@@ -15,7 +15,7 @@ internal sealed class AnalyticsEventLog(string path, Logger logger)
 {
     private const long MaxBytes = 1024 * 1024;
 
-    private static readonly JsonSerializerOptions s_names = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions Names = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Lock _gate = new();
     private bool _failed;
@@ -37,7 +37,7 @@ internal sealed class AnalyticsEventLog(string path, Logger logger)
         Write($"{Stamp(at)} not-sent {count} events: {problem.ReplaceLineEndings(" ")}\n");
 
     private static string Line(DateTimeOffset at, string what, AnalyticsEvent analyticsEvent) =>
-        $"{Stamp(at)} {what} {analyticsEvent.ChannelText} {analyticsEvent.Id} {JsonSerializer.Serialize(analyticsEvent.Name, s_names)}\n";
+        $"{Stamp(at)} {what} {analyticsEvent.ChannelText} {analyticsEvent.Id} {JsonSerializer.Serialize(analyticsEvent.Name, Names)}\n";
 
     private static string Stamp(DateTimeOffset at) => at.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 

@@ -18,11 +18,11 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     /// <summary>Longer names are refused: they come partly from remote text.</summary>
     public const int MaxNameLength = 256;
 
-    private static readonly TimeSpan s_firstRetry = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan s_longestRetry = TimeSpan.FromMinutes(5);
-    private static readonly TimeSpan s_closingWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(5);
 
-    private static readonly ConditionalWeakTable<Engine, AnalyticsKit> s_kits = new();
+    private static readonly ConditionalWeakTable<Engine, AnalyticsKit> KitsByEngine = new();
 
     private readonly AnalyticsQueue _queue;
     private readonly AnalyticsEventLog _eventLog;
@@ -71,7 +71,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     internal Task Delivery => _sending;
 
     /// <summary>The engine's kit, made from its settings ("Analytics:*") on first use and closed with the engine.</summary>
-    public static AnalyticsKit For(Engine engine) => s_kits.GetValue(engine, static e =>
+    public static AnalyticsKit For(Engine engine) => KitsByEngine.GetValue(engine, static e =>
     {
         var kit = new AnalyticsKit(AnalyticsOptions.From(e), e.Logger);
         // Last in the frame, so events logged during it can go out in the same turn.
@@ -169,7 +169,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         }
 
         _closing.Cancel();
-        if (!sending.Wait(s_closingWait))
+        if (!sending.Wait(ClosingWait))
         {
             _logger.Write(LogLevel.Warning, "An analytics delivery did not stop in time; its events stay queued");
         }
@@ -180,7 +180,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     }
 
     private static TimeSpan RetryWait(int failuresInARow) =>
-        TimeSpan.FromTicks(Math.Min(s_longestRetry.Ticks, s_firstRetry.Ticks << Math.Min(failuresInARow - 1, 16)));
+        TimeSpan.FromTicks(Math.Min(LongestRetry.Ticks, FirstRetry.Ticks << Math.Min(failuresInARow - 1, 16)));
 
     private async Task DrainAsync()
     {

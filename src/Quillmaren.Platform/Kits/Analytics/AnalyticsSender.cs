@@ -10,7 +10,7 @@ namespace Quillmaren.Platform.Kits.Analytics;
 /// </summary>
 internal sealed class AnalyticsSender(Uri address, TimeSpan timeout) : IDisposable
 {
-    private static readonly MediaTypeHeaderValue s_json = new("application/json") { CharSet = "utf-8" };
+    private static readonly MediaTypeHeaderValue JsonContent = new("application/json") { CharSet = "utf-8" };
 
     // Our own deadline covers the whole request, connecting included.
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
@@ -26,7 +26,7 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout) : IDisposab
         try
         {
             using var content = new ByteArrayContent(Payload(batch));
-            content.Headers.ContentType = s_json;
+            content.Headers.ContentType = JsonContent;
             using var response = await _http.PostAsync(address, content, deadline.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
         }

@@ -17,11 +17,11 @@ public sealed class RemoteConfigKit
     public const string StateFileName = "remote-config.json";
 
     // The longest wait a service may ask for; a larger Retry-After is taken as this.
-    private static readonly TimeSpan s_longestWait = TimeSpan.FromHours(24);
-    private static readonly TimeSpan s_firstBackoff = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan s_longestBackoff = TimeSpan.FromHours(1);
+    private static readonly TimeSpan LongestWait = TimeSpan.FromHours(24);
+    private static readonly TimeSpan FirstBackoff = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan LongestBackoff = TimeSpan.FromHours(1);
 
-    private static readonly ConditionalWeakTable<Engine, RemoteConfigKit> s_kits = new();
+    private static readonly ConditionalWeakTable<Engine, RemoteConfigKit> KitsByEngine = new();
 
     private readonly IRemoteConfigSource? _source;
     private readonly Logger _logger;
@@ -59,13 +59,13 @@ public sealed class RemoteConfigKit
 
     /// <summary>The engine's kit, made from its settings ("RemoteConfig:Source") on first use.</summary>
     public static RemoteConfigKit For(Engine engine) =>
-        s_kits.GetValue(engine, static e => new RemoteConfigKit(e.Options.DataDir, RemoteConfigSourceSetting.Read(e), e.Logger));
+        KitsByEngine.GetValue(engine, static e => new RemoteConfigKit(e.Options.DataDir, RemoteConfigSourceSetting.Read(e), e.Logger));
 
     /// <summary>Gives the engine a kit that fetches from <paramref name="source"/> (a test's sandbox); call before first use.</summary>
     public static RemoteConfigKit Install(Engine engine, IRemoteConfigSource source)
     {
         var kit = new RemoteConfigKit(engine.Options.DataDir, source, engine.Logger);
-        s_kits.AddOrUpdate(engine, kit);
+        KitsByEngine.AddOrUpdate(engine, kit);
         return kit;
     }
 
@@ -196,7 +196,7 @@ public sealed class RemoteConfigKit
 
     /// <summary>30 s after the first refusal in a row, doubling with each further one, up to an hour.</summary>
     private static TimeSpan Backoff(int refusals) =>
-        TimeSpan.FromTicks(Math.Min(s_longestBackoff.Ticks, s_firstBackoff.Ticks << Math.Min(refusals - 1, 16)));
+        TimeSpan.FromTicks(Math.Min(LongestBackoff.Ticks, FirstBackoff.Ticks << Math.Min(refusals - 1, 16)));
 
     private async Task RequestAsync(long fetch)
     {
@@ -293,7 +293,7 @@ public sealed class RemoteConfigKit
     }
 
     private static TimeSpan Clamp(TimeSpan asked) =>
-        asked < TimeSpan.Zero ? TimeSpan.Zero : asked > s_longestWait ? s_longestWait : asked;
+        asked < TimeSpan.Zero ? TimeSpan.Zero : asked > LongestWait ? LongestWait : asked;
 
     private string SourceName => _source?.Name ?? "(no source)";
 

@@ -13,7 +13,7 @@ internal sealed class RemoteConfigStateFile(string path, Logger logger)
     // A document is at most one web reply; the state holds two of them.
     private const int MaxBytes = 8 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions s_json = new()
+    private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         RespectNullableAnnotations = true,
@@ -36,7 +36,7 @@ internal sealed class RemoteConfigStateFile(string path, Logger logger)
             }
 
             using var stream = file.OpenRead();
-            var state = JsonSerializer.Deserialize<RemoteConfigState>(stream, s_json) ?? throw new InvalidDataException("it holds null");
+            var state = JsonSerializer.Deserialize<RemoteConfigState>(stream, JsonOptions) ?? throw new InvalidDataException("it holds null");
             if (HasNullValue(state.Active) || (state.Fetched is { } fetched && HasNullValue(fetched)))
             {
                 throw new InvalidDataException("a value is null");
@@ -58,7 +58,7 @@ internal sealed class RemoteConfigStateFile(string path, Logger logger)
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, state, s_json);
+                JsonSerializer.Serialize(stream, state, JsonOptions);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -8,7 +8,7 @@ internal static class RemoteDocument
     private const int MaxNameInLog = 64;
 
     // An object of texts is one level deep; anything deeper is refused by the value check anyway.
-    private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 8 };
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 8 };
 
     /// <summary>The values, or null with <paramref name="problem"/> saying what is wrong.</summary>
     public static Dictionary<string, string>? Parse(string text, out string problem)
@@ -16,7 +16,7 @@ internal static class RemoteDocument
         try
         {
             // A web reply may start with a byte-order mark, which JSON text does not allow.
-            using var document = JsonDocument.Parse(text.AsMemory().TrimStart('\uFEFF'), s_options);
+            using var document = JsonDocument.Parse(text.AsMemory().TrimStart('\uFEFF'), Options);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

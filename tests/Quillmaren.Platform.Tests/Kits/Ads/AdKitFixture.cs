@@ -21,7 +21,7 @@ internal sealed class AdKitFixture : IDisposable
     public AdKitFixture(IEnumerable<KeyValuePair<string, string?>>? settings = null)
     {
         var registry = new SceneRegistry();
-        registry.Register("Test", _ => new GameObject("Stage"));
+        registry.Register("Test", scene => { _ = new GameObject("Stage"); });
         Engine = new Engine(new EngineOptions { DataDir = _dataDir, Settings = new Settings(settings) }, registry, Log);
         Engine.Start("Test");
         MainThreadId = Environment.CurrentManagedThreadId;

@@ -10,6 +10,8 @@ namespace Quillmaren.Platform.Tests.Kits.Ads;
 
 public sealed class AdScreenTests : IDisposable
 {
+    private static readonly string[] ScreenLabels = ["Network", "Badge", "Kind", "Unit"];
+
     private readonly AdKitFixture _ads = new();
 
     public AdScreenTests()
@@ -32,7 +34,7 @@ public sealed class AdScreenTests : IDisposable
         var screen = _ads.Stage.Screen!;
 
         Assert.Equal(new ShownAd(AdNetwork.AdMob, AdFormat.Interstitial), _ads.Stage.Current);
-        Assert.Equal(["AdMob", "TEST AD", "INTERSTITIAL", "unit ca-unit"], new[] { "Network", "Badge", "Kind", "Unit" }.Select(name => TextUnder(screen.GameObject, name)));
+        Assert.Equal(["AdMob", "TEST AD", "INTERSTITIAL", "unit ca-unit"], ScreenLabels.Select(name => TextUnder(screen.GameObject, name)));
         Assert.Contains("TEST ADVERT", TextUnder(screen.GameObject, "TopBand"), StringComparison.Ordinal);
         Assert.Equal(AdScreenBuilderSortOrder, screen.GetComponent<Canvas>()!.SortOrder);
         Assert.False(screen.CloseVisible);

@@ -341,35 +341,35 @@ public sealed class RemoteConfigKitTests : IDisposable
     [Fact]
     public async Task Reads_on_one_thread_see_each_activation_on_another_whole()
     {
-        const int Keys = 40;
-        const int Activations = 60;
+        const int keys = 40;
+        const int activations = 60;
         var kit = new RemoteConfigKit(_folder.Dir, _source, _folder.Logger);
-        kit.SetDefaults(Enumerable.Range(0, Keys).ToDictionary(i => $"k{i}", object (_) => "default"));
-        for (var i = 0; i < Activations; i++)
+        kit.SetDefaults(Enumerable.Range(0, keys).ToDictionary(i => $"k{i}", object (_) => "default"));
+        for (var i = 0; i < activations; i++)
         {
-            _source.ThenDocument(System.Text.Json.JsonSerializer.Serialize(Enumerable.Range(0, Keys).ToDictionary(k => $"k{k}", _ => $"v{i}")));
+            _source.ThenDocument(System.Text.Json.JsonSerializer.Serialize(Enumerable.Range(0, keys).ToDictionary(k => $"k{k}", _ => $"v{i}")));
         }
 
         var activator = Task.Run(async () =>
         {
-            for (var i = 0; i < Activations; i++)
+            for (var i = 0; i < activations; i++)
             {
                 await kit.FetchAsync(TimeSpan.Zero);
                 kit.Activate();
             }
         });
-        var newest = new int[Keys];
+        var newest = new int[keys];
         Array.Fill(newest, -1);
         var seen = new HashSet<int>();
         do
         {
-            for (var k = 0; k < Keys; k++)
+            for (var k = 0; k < keys; k++)
             {
                 var value = kit.GetString($"k{k}");
                 var generation = value == "default" ? -1 : int.Parse(value[1..]);
 
                 // A read gives the value before an activation or after it: a key never goes back, nor to a value no activation had.
-                Assert.InRange(generation, newest[k], Activations - 1);
+                Assert.InRange(generation, newest[k], activations - 1);
                 newest[k] = generation;
                 seen.Add(generation);
             }
@@ -377,7 +377,7 @@ public sealed class RemoteConfigKitTests : IDisposable
         while (!activator.IsCompleted);
 
         await activator;
-        Assert.Equal($"v{Activations - 1}", kit.GetString($"k{Keys - 1}"));
+        Assert.Equal($"v{activations - 1}", kit.GetString($"k{keys - 1}"));
         Assert.True(seen.Count >= 2, "the reader never saw an activation happen");
     }
 

@@ -8,10 +8,10 @@ namespace Quillmaren.Platform.Tests.Kits.RemoteConfig;
 
 public sealed class RemoteConfigSourceTests : IDisposable
 {
-    private static readonly WebSettings s_limits = new() { Timeout = TimeSpan.FromSeconds(2), MaxReplyBytes = 1024 };
+    private static readonly WebSettings Limits = new() { Timeout = TimeSpan.FromSeconds(2), MaxReplyBytes = 1024 };
 
     // Only a broken source takes this long; it keeps such a fault from hanging the test run.
-    private static readonly TimeSpan s_bound = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
 
     private readonly KitFolder _folder = new();
 
@@ -78,8 +78,8 @@ public sealed class RemoteConfigSourceTests : IDisposable
     {
         using var large = new LoopbackServer(ServerReply.Text(new string('x', 2000)) with { Chunked = true });
         using var hanging = new LoopbackServer(ServerReply.Hanging);
-        var unreachable = new HttpRemoteConfigSource(new Uri($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/"), s_limits);
-        var quick = new HttpRemoteConfigSource(new Uri(hanging.BaseAddress + "/"), s_limits with { Timeout = TimeSpan.FromMilliseconds(300) });
+        var unreachable = new HttpRemoteConfigSource(new Uri($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/"), Limits);
+        var quick = new HttpRemoteConfigSource(new Uri(hanging.BaseAddress + "/"), Limits with { Timeout = TimeSpan.FromMilliseconds(300) });
 
         Assert.Equal("the document is larger than 1024 bytes", (await Source(large).FetchAsync()).Problem);
         Assert.Equal("no answer within 0.3 s", (await quick.FetchAsync()).Problem);
@@ -89,7 +89,7 @@ public sealed class RemoteConfigSourceTests : IDisposable
     [Fact]
     public void The_name_of_a_web_source_leaves_out_credentials_and_query()
     {
-        var source = new HttpRemoteConfigSource(new Uri("https://maker:secret@config.example/doc?key=abc"), s_limits);
+        var source = new HttpRemoteConfigSource(new Uri("https://maker:secret@config.example/doc?key=abc"), Limits);
 
         Assert.Equal("https://config.example/doc", source.Name);
     }
@@ -100,9 +100,9 @@ public sealed class RemoteConfigSourceTests : IDisposable
         var path = _folder.PathOf("remote.json");
         File.WriteAllText(path, """{"priorApp": "a,b"}""");
 
-        var served = await new FileRemoteConfigSource(path, s_limits).FetchAsync();
-        var tooLarge = await new FileRemoteConfigSource(path, s_limits with { MaxReplyBytes = 5 }).FetchAsync();
-        var missing = await new FileRemoteConfigSource(_folder.PathOf("none.json"), s_limits).FetchAsync();
+        var served = await new FileRemoteConfigSource(path, Limits).FetchAsync();
+        var tooLarge = await new FileRemoteConfigSource(path, Limits with { MaxReplyBytes = 5 }).FetchAsync();
+        var missing = await new FileRemoteConfigSource(_folder.PathOf("none.json"), Limits).FetchAsync();
 
         Assert.Equal("""{"priorApp": "a,b"}""", served.Document);
         Assert.Equal("the document is larger than 5 bytes", tooLarge.Problem);
@@ -121,7 +121,7 @@ public sealed class RemoteConfigSourceTests : IDisposable
         File.WriteAllBytes(path, document);
         using var server = new LoopbackServer(new ServerReply(200, "OK", document));
 
-        RemoteConfigReply[] replies = [await new FileRemoteConfigSource(path, s_limits).FetchAsync(), await Source(server).FetchAsync()];
+        RemoteConfigReply[] replies = [await new FileRemoteConfigSource(path, Limits).FetchAsync(), await Source(server).FetchAsync()];
 
         Assert.All(replies, reply => Assert.Equal((RemoteConfigReplyKind.Failed, $"the document is not valid UTF-8 (at byte {badByte})"), (reply.Kind, reply.Problem)));
     }
@@ -129,7 +129,7 @@ public sealed class RemoteConfigSourceTests : IDisposable
     [LinuxFact]
     public async Task A_file_that_never_ends_fails_at_the_size_limit()
     {
-        var reply = await FetchWithinBoundAsync(new FileRemoteConfigSource("/dev/zero", s_limits));
+        var reply = await FetchWithinBoundAsync(new FileRemoteConfigSource("/dev/zero", Limits));
 
         Assert.Equal((RemoteConfigReplyKind.Failed, "the document is larger than 1024 bytes"), (reply.Kind, reply.Problem));
     }
@@ -138,7 +138,7 @@ public sealed class RemoteConfigSourceTests : IDisposable
     public async Task A_pipe_that_stays_silent_fails_at_the_time_limit()
     {
         var pipe = NamedPipe.Make(_folder.PathOf("remote.fifo"));
-        var source = new FileRemoteConfigSource(pipe, s_limits with { Timeout = TimeSpan.FromMilliseconds(300) });
+        var source = new FileRemoteConfigSource(pipe, Limits with { Timeout = TimeSpan.FromMilliseconds(300) });
         FileStream? silentWriter = null;
         try
         {
@@ -161,12 +161,12 @@ public sealed class RemoteConfigSourceTests : IDisposable
     public async Task A_pipe_is_read_to_its_end()
     {
         var pipe = NamedPipe.Make(_folder.PathOf("remote.fifo"));
-        var source = new FileRemoteConfigSource(pipe, s_limits with { Timeout = s_bound });
+        var source = new FileRemoteConfigSource(pipe, Limits with { Timeout = Bound });
 
         // Opening the writing end waits for the source to open the reading end.
         var writing = Task.Run(() => File.WriteAllText(pipe, """{"priorApp": "a,b"}"""));
         var reply = await FetchWithinBoundAsync(source);
-        await writing.WaitAsync(s_bound);
+        await writing.WaitAsync(Bound);
 
         Assert.Equal("""{"priorApp": "a,b"}""", reply.Document);
     }
@@ -196,14 +196,14 @@ public sealed class RemoteConfigSourceTests : IDisposable
     }
 
     // On a worker thread, as the kit asks, so that a source stuck in a blocking call cannot hold the test.
-    private static Task<RemoteConfigReply> FetchWithinBoundAsync(IRemoteConfigSource source) => Task.Run(source.FetchAsync).WaitAsync(s_bound);
+    private static Task<RemoteConfigReply> FetchWithinBoundAsync(IRemoteConfigSource source) => Task.Run(source.FetchAsync).WaitAsync(Bound);
 
-    private static HttpRemoteConfigSource Source(LoopbackServer server) => new(new Uri(server.BaseAddress + "/"), s_limits);
+    private static HttpRemoteConfigSource Source(LoopbackServer server) => new(new Uri(server.BaseAddress + "/"), Limits);
 
     private Engine NewEngine(string? source)
     {
         var settings = new Settings(source is null ? [] : [new("RemoteConfig:Source", source)]);
         var dataDir = Path.Combine(_folder.Dir, Guid.NewGuid().ToString("N"));
-        return new Engine(new EngineOptions { DataDir = dataDir, Settings = settings, Web = s_limits }, new SceneRegistry(), _folder.Log);
+        return new Engine(new EngineOptions { DataDir = dataDir, Settings = settings, Web = Limits }, new SceneRegistry(), _folder.Log);
     }
 }

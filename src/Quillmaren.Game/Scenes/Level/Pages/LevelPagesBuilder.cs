@@ -1,5 +1,5 @@
 using Quillmaren.Game.Frontend;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;

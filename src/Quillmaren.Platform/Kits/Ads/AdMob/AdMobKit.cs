@@ -10,7 +10,7 @@ namespace Quillmaren.Platform.Kits.Ads.AdMob;
 /// </summary>
 public sealed class AdMobKit
 {
-    private static readonly ConditionalWeakTable<Engine, AdMobKit> s_kits = new();
+    private static readonly ConditionalWeakTable<Engine, AdMobKit> KitsByEngine = new();
 
     private AdMobKit(AdSandbox sandbox) => Sandbox = sandbox;
 
@@ -26,7 +26,7 @@ public sealed class AdMobKit
 
     internal AdSandbox Sandbox { get; }
 
-    public static AdMobKit For(Engine engine) => s_kits.GetValue(engine, static e => new AdMobKit(AdSandbox.For(e)));
+    public static AdMobKit For(Engine engine) => KitsByEngine.GetValue(engine, static e => new AdMobKit(AdSandbox.For(e)));
 
     public void Initialize(string appId)
     {

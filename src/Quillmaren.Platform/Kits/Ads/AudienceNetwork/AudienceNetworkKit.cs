@@ -10,13 +10,13 @@ namespace Quillmaren.Platform.Kits.Ads.AudienceNetwork;
 /// </summary>
 public sealed class AudienceNetworkKit
 {
-    private static readonly ConditionalWeakTable<Engine, AudienceNetworkKit> s_kits = new();
+    private static readonly ConditionalWeakTable<Engine, AudienceNetworkKit> KitsByEngine = new();
 
     private readonly AdSandbox _sandbox;
 
     private AudienceNetworkKit(AdSandbox sandbox) => _sandbox = sandbox;
 
-    public static AudienceNetworkKit For(Engine engine) => s_kits.GetValue(engine, static e => new AudienceNetworkKit(AdSandbox.For(e)));
+    public static AudienceNetworkKit For(Engine engine) => KitsByEngine.GetValue(engine, static e => new AudienceNetworkKit(AdSandbox.For(e)));
 
     public AudienceInterstitial CreateInterstitial(string placementId) => new(NewAd(AdFormat.Interstitial, placementId));
 

@@ -11,7 +11,7 @@ namespace Quillmaren.Platform.Kits.Ads.Screen;
 /// </summary>
 internal sealed class AdInputShield(AdStage stage) : IFrameSystem
 {
-    private static readonly Key[] s_gameKeys = Enum.GetValues<Key>().Where(static k => k is not Key.None and not (>= Key.F1 and <= Key.F12)).ToArray();
+    private static readonly Key[] GameKeys = Enum.GetValues<Key>().Where(static k => k is not Key.None and not (>= Key.F1 and <= Key.F12)).ToArray();
 
     private readonly bool[] _hidden = new bool[Enum.GetValues<Key>().Length];
 
@@ -24,7 +24,7 @@ internal sealed class AdInputShield(AdStage stage) : IFrameSystem
             stage.Back();
         }
 
-        foreach (var key in s_gameKeys)
+        foreach (var key in GameKeys)
         {
             var held = input.GetKey(key);
             if (covered && held)

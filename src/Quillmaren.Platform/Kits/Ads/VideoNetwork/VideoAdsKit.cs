@@ -15,7 +15,7 @@ public sealed class VideoAdsKit
     public const string InterstitialPlacement = "video";
     public const string RewardedPlacement = "rewardedVideo";
 
-    private static readonly ConditionalWeakTable<Engine, VideoAdsKit> s_kits = new();
+    private static readonly ConditionalWeakTable<Engine, VideoAdsKit> KitsByEngine = new();
 
     private readonly AdSandbox _sandbox;
     private readonly VideoPlacement _interstitial;
@@ -29,7 +29,7 @@ public sealed class VideoAdsKit
         sandbox.UnitChanged += Refill;
     }
 
-    public static VideoAdsKit For(Engine engine) => s_kits.GetValue(engine, static e => new VideoAdsKit(AdSandbox.For(e)));
+    public static VideoAdsKit For(Engine engine) => KitsByEngine.GetValue(engine, static e => new VideoAdsKit(AdSandbox.For(e)));
 
     public bool IsReady(string placementId) => Placement(placementId)?.IsReady ?? false;
 

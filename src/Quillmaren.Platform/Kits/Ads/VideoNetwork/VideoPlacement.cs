@@ -6,7 +6,7 @@ namespace Quillmaren.Platform.Kits.Ads.VideoNetwork;
 /// </summary>
 internal sealed class VideoPlacement
 {
-    private static readonly TimeSpan s_retryAfterFailure = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(30);
 
     private readonly AdSandbox _sandbox;
     private SandboxAd _ad;
@@ -58,6 +58,6 @@ internal sealed class VideoPlacement
     {
         // Longer each time; and not counted as a kit event in flight, or a network without fill would never be at rest.
         var retry = Interlocked.Increment(ref _retries);
-        _ = Task.Delay(s_retryAfterFailure * Math.Min(retry, 10), _sandbox.Time).ContinueWith(_ => Refill(), TaskScheduler.Default);
+        _ = Task.Delay(RetryAfterFailure * Math.Min(retry, 10), _sandbox.Time).ContinueWith(_ => Refill(), TaskScheduler.Default);
     }
 }

@@ -4,7 +4,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Scenes.Common;
 
 /// <summary>
 /// Roadside things made of primitives, each solid where it stands (a static collider on its root):

@@ -4,7 +4,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Scenes.Common;
 
 /// <summary>
 /// Lays a road on the ground through waypoints: a gravel verge, the tarmac, round pads where it

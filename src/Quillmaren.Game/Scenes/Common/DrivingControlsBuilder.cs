@@ -6,7 +6,7 @@ using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Scenes.Common;
 
 /// <summary>
 /// Builds the driving HUD every drivable scene shares, "MainControls_UI": steering buttons bottom

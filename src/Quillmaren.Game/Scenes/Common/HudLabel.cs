@@ -3,7 +3,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Scenes.Common;
 
 /// <summary>The bold, outlined one-line label of the driving screen, over the part of its parent between two anchor corners.</summary>
 internal static class HudLabel

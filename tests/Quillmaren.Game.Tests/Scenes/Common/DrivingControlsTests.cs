@@ -1,13 +1,13 @@
 using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Samples;
-using Quillmaren.Game.Scenes.Shared;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 using Quillmaren.Testing;
 
-namespace Quillmaren.Game.Tests.Scenes.Shared;
+namespace Quillmaren.Game.Tests.Scenes.Common;
 
 /// <summary>The driving controls as the demo track builds them, pressed with the mouse as a finger would.</summary>
 public sealed class DrivingControlsTests : IDisposable

@@ -3,7 +3,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Scenes.Shared;
+namespace Quillmaren.Game.Scenes.Common;
 
 /// <summary>The pieces of a built driving-controls canvas that a scene wires up.</summary>
 public sealed class DrivingControls(GameObject root, Canvas canvas, UiText timerText, TouchDrivingInput touch, Speedometer speedometer, UiButton pauseButton)
