@@ -11,11 +11,19 @@ namespace Quillmaren.Platform.Core;
 /// One running game: clock, scenes, callbacks, delayed calls, routines, stored preferences, web
 /// requests and the frame systems that the host plugs in. The static facades (<see cref="Time"/>,
 /// <see cref="SceneManager"/>, <see cref="Log"/>, <see cref="Application"/>, <see cref="Prefs"/>)
-/// forward to <see cref="Current"/>, the engine made or ticked last, so each test can own one.
+/// forward to <see cref="Current"/>, the engine made or ticked last in this flow of execution, so
+/// tests side by side each own one.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private static volatile Engine? s_current;
+    // Flows with the execution context: tasks, timers and continuations started from a flow see
+    // its engine, and another flow (a test running beside it) keeps its own. The facades read it
+    // hundreds of times a frame, so each thread keeps a copy that the runtime updates whenever the
+    // value changes on that thread, and a read costs no lookup.
+    private static readonly AsyncLocal<Engine?> s_current = new(static change => t_current = change.CurrentValue);
+
+    [ThreadStatic]
+    private static Engine? t_current;
 
     private readonly List<(FramePhase Phase, IFrameSystem System)> _systems = [];
     private bool _disposed;
@@ -44,8 +52,8 @@ public sealed class Engine : IDisposable
         TweenRunner.Install(this);
     }
 
-    /// <summary>The engine that the static facades use.</summary>
-    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running");
+    /// <summary>The engine that the static facades use: the one made, started or ticked last in this flow.</summary>
+    public static Engine Current => t_current ?? throw new InvalidOperationException("No engine is running");
 
     public EngineOptions Options { get; }
 
@@ -79,7 +87,7 @@ public sealed class Engine : IDisposable
     /// <summary>Behaviours that have woken, in the order of their Awake.</summary>
     public IReadOnlyList<Behaviour> LiveBehaviours => Lifecycle.Live;
 
-    public void MakeCurrent() => s_current = this;
+    public void MakeCurrent() => s_current.Value = this;
 
     /// <summary>Plugs in a frame system; systems of one phase run in the order they were added.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems.Add((phase, system));

@@ -13,6 +13,9 @@ public sealed class VideoAdsKitTests : IDisposable
     [Fact]
     public void The_placements_load_by_themselves_and_again_after_each_show()
     {
+        // A load that waits for the manual clock: at no latency the reload after the show could
+        // fill on a pool thread before the test looks, and the moment between would go unseen.
+        _ads.Set(AdNetwork.VideoNetwork, AdFormat.Interstitial, unit => unit with { Latency = TimeSpan.FromSeconds(1) });
         var kit = VideoAdsKit.For(_ads.Engine);
         _ads.Settle();
         Assert.True(kit.IsReady(VideoAdsKit.InterstitialPlacement));

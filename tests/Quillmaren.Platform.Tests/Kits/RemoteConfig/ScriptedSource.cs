@@ -30,9 +30,10 @@ internal sealed class ScriptedSource : IRemoteConfigSource
 
     public Task<RemoteConfigReply> FetchAsync()
     {
-        Interlocked.Increment(ref _requests);
         lock (_gate)
         {
+            // Counted as the reply is taken: a test that sees the count knows which replies went out.
+            _requests++;
             return _replies.Count > 0 ? _replies.Dequeue() : Task.FromResult(RemoteConfigReply.Failed("nothing scripted"));
         }
     }
