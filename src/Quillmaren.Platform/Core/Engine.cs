@@ -20,10 +20,10 @@ public sealed class Engine : IDisposable
     // its engine, and another flow (a test running beside it) keeps its own. The facades read it
     // hundreds of times a frame, so each thread keeps a copy that the runtime updates whenever the
     // value changes on that thread, and a read costs no lookup.
-    private static readonly AsyncLocal<Engine?> s_current = new(static change => t_current = change.CurrentValue);
+    private static readonly AsyncLocal<Engine?> CurrentOfFlow = new(static change => s_currentOnThisThread = change.CurrentValue);
 
     [ThreadStatic]
-    private static Engine? t_current;
+    private static Engine? s_currentOnThisThread;
 
     private readonly List<(FramePhase Phase, IFrameSystem System)> _systems = [];
     private bool _disposed;
@@ -53,7 +53,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The engine that the static facades use: the one made, started or ticked last in this flow.</summary>
-    public static Engine Current => t_current ?? throw new InvalidOperationException("No engine is running");
+    public static Engine Current => s_currentOnThisThread ?? throw new InvalidOperationException("No engine is running");
 
     public EngineOptions Options { get; }
 
@@ -87,7 +87,7 @@ public sealed class Engine : IDisposable
     /// <summary>Behaviours that have woken, in the order of their Awake.</summary>
     public IReadOnlyList<Behaviour> LiveBehaviours => Lifecycle.Live;
 
-    public void MakeCurrent() => s_current.Value = this;
+    public void MakeCurrent() => CurrentOfFlow.Value = this;
 
     /// <summary>Plugs in a frame system; systems of one phase run in the order they were added.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems.Add((phase, system));

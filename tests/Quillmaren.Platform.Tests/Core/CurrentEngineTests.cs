@@ -9,7 +9,7 @@ namespace Quillmaren.Platform.Tests.Core;
 /// </summary>
 public sealed class CurrentEngineTests : IDisposable
 {
-    private static readonly TimeSpan s_bound = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
 
     private readonly EngineFixture _mine = new();
     private readonly EngineFixture _other = new();
@@ -36,14 +36,14 @@ public sealed class CurrentEngineTests : IDisposable
         var flows = Enumerable.Range(0, 2).Select(i => new Thread(() =>
         {
             _ = fixtures[i].Engine;
-            if (bothMade.SignalAndWait(s_bound))
+            if (bothMade.SignalAndWait(Bound))
             {
                 seen[i] = Engine.Current;
             }
         })).ToList();
 
         flows.ForEach(flow => flow.Start());
-        flows.ForEach(flow => Assert.True(flow.Join(s_bound)));
+        flows.ForEach(flow => Assert.True(flow.Join(Bound)));
 
         Assert.Same(_mine.Engine, seen[0]);
         Assert.Same(_other.Engine, seen[1]);
@@ -62,7 +62,7 @@ public sealed class CurrentEngineTests : IDisposable
         {
             try
             {
-                Assert.True(otherMade.Wait(s_bound));
+                Assert.True(otherMade.Wait(Bound));
                 seen.SetResult(Engine.Current);
             }
             catch (Exception e)
@@ -78,8 +78,8 @@ public sealed class CurrentEngineTests : IDisposable
         });
         otherFlow.Start();
 
-        Assert.True(otherFlow.Join(s_bound));
-        Assert.Same(mine, await seen.Task.WaitAsync(s_bound));
+        Assert.True(otherFlow.Join(Bound));
+        Assert.Same(mine, await seen.Task.WaitAsync(Bound));
         Assert.Same(mine, Engine.Current);
     }
 
@@ -98,7 +98,7 @@ public sealed class CurrentEngineTests : IDisposable
 
         bare.UnsafeStart();
 
-        Assert.True(bare.Join(s_bound));
+        Assert.True(bare.Join(Bound));
         Assert.Same(mine, during);
         Assert.IsType<InvalidOperationException>(after);
     }

@@ -5,7 +5,7 @@ namespace Quillmaren.Platform.Tests.Kits.RemoteConfig;
 
 public sealed class RemoteConfigKitTests : IDisposable
 {
-    private static readonly TimeSpan s_bound = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
 
     private readonly KitFolder _folder = new();
     private readonly ScriptedSource _source = new();
@@ -317,11 +317,11 @@ public sealed class RemoteConfigKitTests : IDisposable
         var older = kit.FetchAsync(TimeSpan.Zero);
 
         // The source is asked on a pool thread: the newer fetch starts once the older one has its reply.
-        Assert.True(SpinWait.SpinUntil(() => _source.Requests == 1, s_bound), "the older fetch never asked the source");
-        await kit.FetchAsync(TimeSpan.Zero).WaitAsync(s_bound);
+        Assert.True(SpinWait.SpinUntil(() => _source.Requests == 1, Bound), "the older fetch never asked the source");
+        await kit.FetchAsync(TimeSpan.Zero).WaitAsync(Bound);
         kit.Activate();
         slow.SetResult(RemoteConfigReply.Served("""{"a": "older"}"""));
-        await older.WaitAsync(s_bound);
+        await older.WaitAsync(Bound);
 
         Assert.False(kit.Activate());
         Assert.Equal("newer", kit.GetString("a"));
