@@ -76,8 +76,8 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             Car_Selection.SelectedCar,
             LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()),
             LevelOutcomeReader.TimeLeft(),
-            engine.Prefs.GetInt("totalcash"),
-            engine.Prefs.GetInt("LevelsUnlocked"));
+            engine.Prefs.GetInt(StoredKeys.TotalCash),
+            engine.Prefs.GetInt(StoredKeys.LevelsUnlocked));
         if (options.Report is not null)
         {
             ReportWriter.Write(report, options.Report);

@@ -10,7 +10,7 @@ namespace Quillmaren.Game.Frontend;
 public sealed class LevelMenu : Behaviour
 {
     /// <summary>Levels up to the stored progress are open; the first always is.</summary>
-    public static bool IsOpen(int level) => level <= Math.Max(1, Prefs.GetInt("LevelsUnlocked"));
+    public static bool IsOpen(int level) => level <= Math.Max(1, Prefs.GetInt(StoredKeys.LevelsUnlocked));
 
     public void PickTruck(int truck)
     {

@@ -48,7 +48,7 @@ public sealed class GameManager : Behaviour
         instance = this;
         Truck = GameObject.FindWithTag("Player")!;
         Physics.AutoSimulation = true;
-        BGm.Volume = Prefs.GetInt("music") != 0 ? 0f : 1f;
+        BGm.Volume = Prefs.GetInt(StoredKeys.Music) != 0 ? 0f : 1f;
         Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + LevelSelection.selectedLevel + "_Begin");
         Singleton.Required(AdsManager.adsManager).ShowInterstitialInGame();
         Singleton.Required(AdsManager.adsManager).HideOurAppBottomBanner();

@@ -39,9 +39,9 @@ public sealed class completePage : Behaviour
     protected override void OnEnable()
     {
         var level = LevelSelection.selectedLevel;
-        var unlocked = Prefs.GetInt("LevelsUnlocked");
+        var unlocked = Prefs.GetInt(StoredKeys.LevelsUnlocked);
         Unlockedlevel = unlocked;
-        Prefs.SetInt("LevelsUnlocked", unlocked > level ? unlocked : level + 1);
+        Prefs.SetInt(StoredKeys.LevelsUnlocked, unlocked > level ? unlocked : level + 1);
         Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + level + "_Completed");
         Singleton.Required(AdsManager.adsManager).ShowOurAppBottomBanner();
         Invoke(nameof(AD), 1f);
@@ -61,7 +61,7 @@ public sealed class completePage : Behaviour
         }
     }
 
-    protected override void Update() => earnedCoins.Text = _cash.Format(Prefs.GetInt("totalcash"));
+    protected override void Update() => earnedCoins.Text = _cash.Format(Prefs.GetInt(StoredKeys.TotalCash));
 
     public void Home()
     {
@@ -92,7 +92,7 @@ public sealed class completePage : Behaviour
 
     public void ShowingRate()
     {
-        if (Prefs.GetInt("Rated") != 1)
+        if (Prefs.GetInt(StoredKeys.Rated) != 1)
         {
             Singleton.Required(AdsManager.adsManager).ShowRate();
         }
@@ -108,7 +108,7 @@ public sealed class completePage : Behaviour
 
         var reward = ScoreOf(level);
         earnedXP.Text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Prefs.SetInt("totalcash", Prefs.GetInt("totalcash") + reward);
+        Prefs.SetInt(StoredKeys.TotalCash, Prefs.GetInt(StoredKeys.TotalCash) + reward);
     }
 
     private int ScoreOf(int level) => level switch

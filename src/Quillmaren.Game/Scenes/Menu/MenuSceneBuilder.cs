@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
@@ -31,7 +31,7 @@ public static class MenuSceneBuilder
         var title = PageWidgets.Box("Title", canvas.Transform, TopRight, new Vector2(-40f, 36f), new Vector2(620f, 90f));
         PageWidgets.Text(title, "QUILLMAREN", 64f, GamePalette.Text, bold: true).OutlineWidth = 3f;
         var subtitle = PageWidgets.Box("Subtitle", canvas.Transform, TopRight, new Vector2(-40f, 118f), new Vector2(620f, 40f));
-        PageWidgets.Text(subtitle, "Truck transport  ·  cash " + Prefs.GetInt("totalcash"), 26f, GamePalette.Text, bold: false).OutlineWidth = 2f;
+        PageWidgets.Text(subtitle, "Truck transport  ·  cash " + Prefs.GetInt(StoredKeys.TotalCash), 26f, GamePalette.Text, bold: false).OutlineWidth = 2f;
 
         BuildLevelGrid(canvas.Transform, menu);
         BuildTruckRow(canvas.Transform, menu);

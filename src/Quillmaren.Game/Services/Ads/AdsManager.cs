@@ -432,7 +432,7 @@ public sealed class AdsManager : Behaviour
 
         if (type == Constants.CAR_SELECTION_REWARD)
         {
-            Prefs.SetInt("Car" + Car_Selection.index + "_Unlocked", 1);
+            Prefs.SetInt(StoredKeys.CarUnlocked(Car_Selection.index), 1);
             var showroom = Car_Selection.instance;
             Decide($"reward car_selection_reward: truck {Car_Selection.index} unlocked{(Singleton.Alive(showroom) ? "" : "; no showroom is open")}");
             if (Singleton.Alive(showroom))
