@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Quillmaren.Platform.Storage;
 using Xunit;
@@ -16,19 +15,7 @@ public sealed class PrefsCrashTests : IDisposable
     [Fact]
     public async Task A_write_survives_the_process_being_killed_right_after_it_returned()
     {
-        using var child = Process.Start(StartupHook.ChildStart(StartupHook.PathVariable, _folder.PrefsPath))!;
-        try
-        {
-            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-            Assert.Equal(StartupHook.WrittenSignal, line);
-        }
-        finally
-        {
-            child.Kill();
-            await child.WaitForExitAsync();
-        }
-
-        Assert.Equal(KilledBySigkill, child.ExitCode);
+        Assert.Equal(KilledBySigkill, await StartupHook.KillOnceWrittenAsync(StartupHook.PathVariable, _folder.PrefsPath));
         // The log was never checkpointed into the file: the values below come back through crash recovery.
         Assert.True(File.Exists(_folder.PrefsPath + "-wal"));
         _folder.InOneRun(store =>

@@ -1,25 +1,12 @@
 using Microsoft.Data.Sqlite;
-using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 
 namespace Quillmaren.Platform.Tests.Storage;
 
 /// <summary>A fresh data folder for one test, with a log to read and a way to (re)open its store.</summary>
-public sealed class PrefsFolder : IDisposable
+public sealed class PrefsFolder() : LoggedFolder("quillmaren-prefs-")
 {
-    public PrefsFolder()
-    {
-        Directory.CreateDirectory(Dir);
-        Logger.AddSink(Log);
-    }
-
-    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "quillmaren-prefs-" + Guid.NewGuid().ToString("N"));
-
-    public string PrefsPath => Path.Combine(Dir, PrefsStore.FileName);
-
-    public MemoryLogSink Log { get; } = new();
-
-    public Logger Logger { get; } = new();
+    public string PrefsPath => PathOf(PrefsStore.FileName);
 
     public PrefsStore Open() => PrefsStore.Open(PrefsPath, Logger);
 
@@ -37,6 +24,4 @@ public sealed class PrefsFolder : IDisposable
         connection.Open();
         return connection;
     }
-
-    public void Dispose() => Directory.Delete(Dir, recursive: true);
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.Tests.Kits.Analytics;
+using Xunit;
 
 /// <summary>
 /// The child side of the crash tests (<see cref="Quillmaren.Platform.Tests.Storage.PrefsCrashTests"/>,
@@ -40,6 +41,24 @@ internal static class StartupHook
         // Wait to be killed; nothing is disposed. Should the parent die first, go without closing anything.
         Thread.Sleep(TimeSpan.FromSeconds(30));
         Environment.FailFast("the crash test never killed this process");
+    }
+
+    /// <summary>Starts a child whose hook sees <paramref name="variable"/> set to <paramref name="value"/>, kills it once it has written, and gives its exit code.</summary>
+    public static async Task<int> KillOnceWrittenAsync(string variable, string value)
+    {
+        using var child = Process.Start(ChildStart(variable, value))!;
+        try
+        {
+            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(WrittenSignal, line);
+        }
+        finally
+        {
+            child.Kill();
+            await child.WaitForExitAsync();
+        }
+
+        return child.ExitCode;
     }
 
     /// <summary>How to start this assembly as a child whose hook sees <paramref name="variable"/> set to <paramref name="value"/>.</summary>

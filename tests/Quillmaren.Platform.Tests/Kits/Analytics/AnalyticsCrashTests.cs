@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Platform.Tests.Net;
 using Xunit;
@@ -16,21 +15,7 @@ public sealed class AnalyticsCrashTests : IDisposable
     [Fact]
     public async Task Events_queued_before_the_game_is_killed_are_all_delivered_by_the_next_run()
     {
-        using (var child = Process.Start(StartupHook.ChildStart(AnalyticsCrashChild.DataDirVariable, _folder.Dir))!)
-        {
-            try
-            {
-                var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-                Assert.Equal(StartupHook.WrittenSignal, line);
-            }
-            finally
-            {
-                child.Kill();
-                await child.WaitForExitAsync();
-            }
-
-            Assert.Equal(KilledBySigkill, child.ExitCode);
-        }
+        Assert.Equal(KilledBySigkill, await StartupHook.KillOnceWrittenAsync(AnalyticsCrashChild.DataDirVariable, _folder.Dir));
 
         using var server = new LoopbackServer(ServerReply.Text("{}"));
         using var next = new AnalyticsKit(new AnalyticsOptions { DataDir = _folder.Dir, IngestAddress = new Uri(server.BaseAddress + "/ingest") }, _folder.Logger);
