@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Platform.Kits.Notifications;
@@ -22,6 +23,12 @@ public sealed record NotificationContent
 
     public Color SmallIconColor { get; init; } = Color.White;
 
+    /// <summary><see cref="SmallIconColor"/> as "#RRGGBBAA", as the store keeps it.</summary>
+    public string SmallIconColorHex => string.Create(CultureInfo.InvariantCulture,
+        $"#{Byte(SmallIconColor.R):X2}{Byte(SmallIconColor.G):X2}{Byte(SmallIconColor.B):X2}{Byte(SmallIconColor.A):X2}");
+
     /// <summary>The name of an app resource shown large beside the texts.</summary>
     public string LargeIcon { get; init; } = "";
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(float.IsFinite(channel) ? channel : 1f, 0f, 1f) * 255f);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
@@ -109,7 +108,7 @@ public sealed class NotificationStore : IDisposable
             command.Parameters.AddWithValue("$vibrate", content.Vibrate ? 1 : 0);
             command.Parameters.AddWithValue("$lights", content.Lights ? 1 : 0);
             command.Parameters.AddWithValue("$icon", content.SmallIcon.ToString());
-            command.Parameters.AddWithValue("$color", Hex(content.SmallIconColor));
+            command.Parameters.AddWithValue("$color", content.SmallIconColorHex);
             command.Parameters.AddWithValue("$large", content.LargeIcon);
         });
     }
@@ -124,10 +123,6 @@ public sealed class NotificationStore : IDisposable
     public bool DeleteAll() => Write("The notification store could not be cleared", command => command.CommandText = "DELETE FROM notifications");
 
     public void Dispose() => _connection.Dispose();
-
-    private static string Hex(Color color) => string.Create(CultureInfo.InvariantCulture, $"#{Byte(color.R):X2}{Byte(color.G):X2}{Byte(color.B):X2}{Byte(color.A):X2}");
-
-    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(float.IsFinite(channel) ? channel : 1f, 0f, 1f) * 255f);
 
     private static SqliteConnection OpenFile(string path)
     {
