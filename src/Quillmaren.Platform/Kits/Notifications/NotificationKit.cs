@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Platform.Kits.Notifications;
 
@@ -151,6 +152,9 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
             Ticker = Clean(notification.Id, "ticker", content.Ticker, NotificationText.MaxMessageLength),
             LargeIcon = Clean(notification.Id, "large icon", content.LargeIcon, NotificationText.MaxTitleLength),
             SmallIcon = Enum.IsDefined(content.SmallIcon) ? content.SmallIcon : NotificationIcon.Message,
+
+            // To the eight bits a channel has in the file, so what is armed is what the next run reads.
+            SmallIconColor = Color.FromHex(content.SmallIconColorHex) ?? Color.White,
         };
         return notification with { Content = safe };
     }
