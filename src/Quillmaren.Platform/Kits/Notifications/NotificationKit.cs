@@ -68,7 +68,13 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
             delay = kept;
         }
 
-        var notification = Checked(new ScheduledNotification(id, _time.GetUtcNow() + delay, content ?? new NotificationContent()));
+        if (content is null)
+        {
+            _logger.Write(LogLevel.Warning, $"Notification {id} has no content; it is armed with empty texts");
+            content = new NotificationContent();
+        }
+
+        var notification = Checked(new ScheduledNotification(id, _time.GetUtcNow() + delay, content));
         Forget(id);
         var at = _armed.FindIndex(n => n.Due > notification.Due);
         _armed.Insert(at < 0 ? _armed.Count : at, notification);

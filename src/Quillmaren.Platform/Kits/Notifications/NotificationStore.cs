@@ -17,7 +17,7 @@ public sealed class NotificationStore : IDisposable
 
     // The text is also the schema check on open, so keep it verbatim.
     private const string TableSql =
-        "CREATE TABLE notifications (id INTEGER PRIMARY KEY, due INTEGER NOT NULL CHECK (due >= 0), "
+        "CREATE TABLE notifications (id INTEGER PRIMARY KEY CHECK (id BETWEEN -2147483648 AND 2147483647), due INTEGER NOT NULL CHECK (due >= 0), "
         + "title TEXT NOT NULL, message TEXT NOT NULL, ticker TEXT NOT NULL, "
         + "sound INTEGER NOT NULL CHECK (sound IN (0, 1)), vibrate INTEGER NOT NULL CHECK (vibrate IN (0, 1)), "
         + "lights INTEGER NOT NULL CHECK (lights IN (0, 1)), small_icon TEXT NOT NULL, "

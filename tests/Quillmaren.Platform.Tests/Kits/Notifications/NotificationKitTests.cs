@@ -163,6 +163,31 @@ public sealed class NotificationKitTests : IDisposable
     }
 
     [Fact]
+    public void No_content_at_all_arms_empty_texts_with_a_log_line()
+    {
+        var kit = _runs.Start();
+
+        kit.Schedule(6, TimeSpan.FromHours(1), null!);
+
+        Assert.Equal(new NotificationContent(), kit.Armed.Single().Content);
+        Assert.Contains(_runs.Log.Snapshot(), l => l.Contains("Notification 6 has no content", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Texts_written_into_the_file_by_something_else_are_made_safe_as_the_kit_reads_them()
+    {
+        using (var store = NotificationStore.Open(Path.Combine(_runs.DataDir, NotificationStore.FileName), new Logger()))
+        {
+            store.Save(new ScheduledNotification(8, _runs.Time.Now.AddHours(1), NewTruck with { Message = "two\nlines\u0007" }));
+        }
+
+        var kit = _runs.Start();
+
+        Assert.Equal("two lines ", kit.Armed.Single().Content.Message);
+        Assert.Contains(_runs.Log.Snapshot(), l => l.Contains("Notification 8 message is holding control characters", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_damaged_file_is_moved_aside_and_the_kit_starts_empty_and_keeps_working()
     {
         File.WriteAllText(Path.Combine(_runs.DataDir, NotificationStore.FileName), "not a database at all, just words");
