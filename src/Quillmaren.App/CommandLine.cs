@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quillmaren.App;
 
 /// <summary>
-/// Reads the command line: the play options, the "prefs" subcommand, "--help", and any
+/// Reads the command line: the play options, the "prefs" and "notifications" subcommands, "--help", and any
 /// "--Section:Key=value" setting override. Options take their value as the next word or after "=";
 /// a flag stands alone or says "=true" or "=false".
 /// </summary>
@@ -39,13 +39,18 @@ internal static class CommandLine
                               --string always stores a string
           quillmaren prefs reset [--data-dir DIR]
 
+        Local notifications:
+          quillmaren notifications list [--data-dir DIR]
+                              the armed notifications, soonest first: id, when due (UTC) and what they say
+          quillmaren notifications clear [--data-dir DIR]
+
         A flag (--headless, --autopilot, --exit-on-result, --string) may also be written --flag=true or --flag=false.
         """;
 
     private static readonly string[] RunOptionNames =
         ["headless", "autopilot", "exit-on-result", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report", "screenshot"];
 
-    /// <summary>Null for --help; a <see cref="RunOptions"/> or a <see cref="PrefsCommandOptions"/> otherwise.</summary>
+    /// <summary>Null for --help; a <see cref="RunOptions"/>, a <see cref="PrefsCommandOptions"/> or a <see cref="NotificationsCommand.Options"/> otherwise.</summary>
     public static object? Parse(IReadOnlyList<string> args)
     {
         if (args.Contains("--help") || args.Contains("-h"))
@@ -53,7 +58,9 @@ internal static class CommandLine
             return null;
         }
 
-        return args.Count > 0 && args[0] == "prefs" ? ParsePrefs(args) : ParseRun(args);
+        return args.Count > 0 && args[0] == "prefs" ? ParsePrefs(args)
+            : args.Count > 0 && args[0] == "notifications" ? ParseNotifications(args)
+            : ParseRun(args);
     }
 
     private static RunOptions ParseRun(IReadOnlyList<string> args)
@@ -151,6 +158,31 @@ internal static class CommandLine
         }
 
         return new PrefsCommandOptions(words[0], words.Skip(1).ToArray(), forceString, dataDir);
+    }
+
+    private static NotificationsCommand.Options ParseNotifications(IReadOnlyList<string> args)
+    {
+        var words = new List<string>();
+        string? dataDir = null;
+        for (var i = 1; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitOption(args[i]);
+            switch (name)
+            {
+                case "data-dir":
+                    dataDir = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException("--data-dir needs a value."));
+                    break;
+                case "":
+                    words.Add(args[i]);
+                    break;
+                default:
+                    throw new UsageException($"Unknown notifications option \"{args[i]}\". See --help.");
+            }
+        }
+
+        return words is ["list" or "clear"]
+            ? new NotificationsCommand.Options(words[0], dataDir)
+            : throw new UsageException("notifications takes one action: list or clear.");
     }
 
     /// <summary>"--name=value" gives both; "--name" gives the name; a plain word gives an empty name.</summary>

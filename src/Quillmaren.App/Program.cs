@@ -9,6 +9,8 @@ try
             return 0;
         case PrefsCommandOptions prefs:
             return PrefsCommand.Run(prefs, AppSettings.Load([]).DataDir(prefs.DataDir), Console.Out);
+        case NotificationsCommand.Options notifications:
+            return NotificationsCommand.Run(notifications, AppSettings.Load([]).DataDir(notifications.DataDir), Console.Out);
         case RunOptions run:
             return new GameRunner(run, AppSettings.Load(run.SettingOverrides)).Run();
         default:

@@ -26,6 +26,7 @@ public static class GameStatics
         FirebaseManager.instance = null;
         AnalyticsManager.instance = null;
         AdsManager.adsManager = null;
+        NotificationScript.instance = null;
     }
 
     /// <summary>Presets the chosen level and truck, as if the player had picked them in the menus.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Ads.Debug;
 using Quillmaren.Game.Services.Config;
@@ -8,9 +9,9 @@ namespace Quillmaren.Game.Services;
 
 /// <summary>
 /// The long-lived services object "Services": remote configuration, analytics, the advert
-/// coordinator with its three network adapters, and the ads debug overlay (F3). It is made once
-/// per engine, by whichever scene opens first, before that scene's own objects, and kept across
-/// scene loads; so its managers wake, and publish themselves, before anything of that scene can
+/// coordinator with its three network adapters, the ads debug overlay (F3) and the local
+/// notifications. It is made once per engine, by whichever scene opens first, before that scene's
+/// own objects, and kept across scene loads; so its managers wake, and publish themselves, before anything of that scene can
 /// ask for them.
 /// </summary>
 public static class GameServices
@@ -49,6 +50,7 @@ public static class GameServices
         services.AddComponent<UnityAdsManager>();
         services.AddComponent<AdsManager>();
         services.AddComponent<AdsDebugOverlay>();
+        services.AddComponent<NotificationScript>();
         s_services.Add(engine, services);
         return services;
     }
