@@ -130,7 +130,7 @@ public sealed class Car_Selection : Behaviour
         {
             ShowPlay(true);
         }
-        else if (index is >= 2 and <= 6)
+        else if (index is >= 2 and <= ShowroomTrucks.Count)
         {
             ShowPlay(Prefs.GetInt(StoredKeys.CarUnlocked(index)) == 1);
         }
@@ -218,7 +218,7 @@ public sealed class Car_Selection : Behaviour
     /// <summary>The display update: the price, model, details and arrows of the truck on show.</summary>
     private void ShowTruck()
     {
-        if (index is < 1 or > 6)
+        if (index is < 1 or > ShowroomTrucks.Count)
         {
             return;
         }
