@@ -113,7 +113,7 @@ public sealed class Car_Selection : Behaviour
 
         LoadingPage?.SetActive(true);
         SelectedCar = index;
-        SceneManager.LoadScene("Level" + LevelSelection.selectedLevel.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene("Level" + ChosenLevel().ToString(CultureInfo.InvariantCulture));
         Log.Info(SelectedCar.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -277,6 +277,19 @@ public sealed class Car_Selection : Behaviour
                 return;
             }
         }
+    }
+
+    /// <summary>The chosen level; a showroom opened with none chosen (or a number out of range) plays the first level rather than stay on its loading page.</summary>
+    private static int ChosenLevel()
+    {
+        var level = LevelSelection.selectedLevel;
+        if (level is >= GameScenes.MinLevel and <= GameScenes.MaxLevel)
+        {
+            return level;
+        }
+
+        Log.Warning($"Car_Selection: level {level} is not a level; play opens level {GameScenes.MinLevel}");
+        return GameScenes.MinLevel;
     }
 
     private string? PriceEntry(int position)

@@ -63,6 +63,21 @@ public sealed class ShowroomPurchaseTests
         Assert.Null(Car_Selection.instance);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    public void Play_with_no_level_chosen_opens_the_first_level_with_a_warning(int level)
+    {
+        using var game = ShowroomVisit.Open();
+        LevelSelection.selectedLevel = level;
+
+        game.Button("PlayBtn", "play_BTn").Click();
+        game.Step();
+
+        Assert.Equal("Level1", game.ActiveScene);
+        Assert.Contains($"Car_Selection: level {level} is not a level; play opens level 1", game.Log);
+    }
+
     [Fact]
     public void Back_returns_to_the_menu_and_asks_for_an_interstitial()
     {
