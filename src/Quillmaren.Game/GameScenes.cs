@@ -20,6 +20,7 @@ public static class GameScenes
         var registry = new SceneRegistry();
         Register(registry, SplashSceneBuilder.Name, _ => SplashSceneBuilder.Build());
         Register(registry, MenuSceneBuilder.Name, _ => MenuSceneBuilder.Build());
+        Register(registry, Scenes.Showroom.ShowroomSceneBuilder.Name, _ => Scenes.Showroom.ShowroomSceneBuilder.Build());
         for (var level = MinLevel; level <= MaxLevel; level++)
         {
             // Each builder keeps its own number; the loop's variable goes on counting.
