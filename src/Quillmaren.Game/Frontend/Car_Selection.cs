@@ -303,10 +303,17 @@ public sealed class Car_Selection : Behaviour
         return null;
     }
 
-    private static void CancelNewTruckNotification() => Log.Info("Car_Selection: new-truck notification cancelled");
+    private static void CancelNewTruckNotification()
+    {
+        Singleton.Required(NotificationScript.instance).CancelNewTruckNotification();
+        Log.Info("Car_Selection: new-truck notification cancelled");
+    }
 
-    private void ScheduleNewTruckNotification() =>
+    private void ScheduleNewTruckNotification()
+    {
+        Singleton.Required(NotificationScript.instance).ScheduleNewTruckNotification();
         Log.Info("Car_Selection: new-truck notification armed for one day from now, truck " + unlockavailablecar.ToString(CultureInfo.InvariantCulture));
+    }
 
     private Transform?[] Models() => [Car1, Car2, Car3, Car4, Car5];
 

@@ -1,5 +1,6 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Notifications;
 
 namespace Quillmaren.Game.Tests.Showroom;
 
@@ -90,6 +91,9 @@ public sealed class ShowroomStartTests
         var notices = game.Log.Where(l => l.StartsWith("Car_Selection: new-truck notification", StringComparison.Ordinal)).ToArray();
         Assert.Equal(armedFor == 0 ? [ShowroomVisit.Cancelled] : [ShowroomVisit.Cancelled, ShowroomVisit.Armed(armedFor)], notices);
         Assert.Equal(armedFor, game.Showroom().unlockavailablecar);
+        var newTruck = NotificationKit.For(game.Engine).Armed.SingleOrDefault(n => n.Id == NotificationScript.NewTruckId);
+        Assert.Equal(armedFor != 0, newTruck is not null);
+        Assert.True(newTruck is null || newTruck.Content.Message == "New Car Available to buy");
     }
 
     [Fact]
