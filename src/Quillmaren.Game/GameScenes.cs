@@ -1,3 +1,4 @@
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Menu;
@@ -20,6 +21,9 @@ public static class GameScenes
         var registry = new SceneRegistry();
         Register(registry, SplashSceneBuilder.Name, _ => SplashSceneBuilder.Build());
         Register(registry, MenuSceneBuilder.Name, _ => MenuSceneBuilder.Build());
+
+        // Where the exit choice's "no" lands: the main menu under its other name.
+        Register(registry, ExitScript.MenuScene, _ => MenuSceneBuilder.Build());
         for (var level = MinLevel; level <= MaxLevel; level++)
         {
             // Each builder keeps its own number; the loop's variable goes on counting.
