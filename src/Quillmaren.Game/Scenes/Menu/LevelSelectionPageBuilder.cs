@@ -97,7 +97,7 @@ internal static class LevelSelectionPageBuilder
     private static GameObject Lock(UiButton tile)
     {
         var veil = PageWidgets.Stretch("Lock" + tile.GameObject.Name["Level".Length..], tile.Transform);
-        var shade = PageWidgets.Image(veil, PagePalette.Ink.WithAlpha(0.72f), PageWidgets.ButtonCorner);
+        var shade = PageWidgets.Image(veil, PagePalette.Ink.WithAlpha(0.86f), PageWidgets.ButtonCorner);
         shade.RaycastTarget = true;
         var centre = new Vector2(0.5f, 0.5f);
         var shackle = PageWidgets.Image(PageWidgets.Box("Shackle", veil.Transform, centre, new Vector2(0f, -22f), new Vector2(44f, 52f)), PagePalette.Gold.WithAlpha(0f), 22f);
