@@ -41,7 +41,7 @@ public sealed class MenuScript : Behaviour
         Log.Info(from_completepage ? "True" : "False");
         if (from_completepage)
         {
-            Log.Info("from_completepage" + "True");
+            Log.Info("from_completepageTrue");
             Menupage.SetActive(false);
             Levelselectionpage.SetActive(true);
             from_completepage = false;

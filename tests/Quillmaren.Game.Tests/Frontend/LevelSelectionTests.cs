@@ -1,4 +1,5 @@
 using Quillmaren.Game.Frontend;
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
@@ -125,6 +126,25 @@ public sealed class LevelSelectionTests
         Assert.True(game.Showing("Menupage"));
         Assert.False(game.Showing("Levelselectionpage"));
         Assert.False(game.Showing("exit_page"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_keyboard_focus_passes_over_a_locked_level(int unlocked, bool reachesLevel2)
+    {
+        using var game = OpenLevels(unlocked);
+        var ui = UiSystem.Install(game.Engine);
+        ui.SetFocus(game.Button("Levelselectionpage", "Level1"));
+        game.Step();
+
+        game.Engine.Input.SetKey(Key.Right, true);
+        game.Step();
+        game.Engine.Input.SetKey(Key.Right, false);
+        game.Step();
+
+        Assert.Equal(reachesLevel2, ui.Focused?.GameObject.Name == "Level2");
+        Assert.NotNull(ui.Focused);
     }
 
     private static GameHarness OpenLevels(int unlocked)

@@ -9,13 +9,16 @@ namespace Quillmaren.Game.Scenes.Menu;
 
 /// <summary>
 /// "Menu_Vel" over the farm of the backdrop: the main menu ("Menupage"), and as sibling pages the
-/// level selection, the settings and the tutorial, then the exit page and the loading page on
+/// level selection and the settings, then the tutorial, the exit page and the loading page on
 /// canvases of their own above them. The music ("BgM") and the button sound ("btnsnd") play at
 /// their full volume on every load; the settings page turns them down.
 /// </summary>
 public static class MenuSceneBuilder
 {
     public const string Name = LogoScript.MenuScene;
+
+    /// <summary>Over the main menu, which stays shown under it: the keyboard and pad focus then keeps to the tutorial.</summary>
+    public const int TutorialSortOrder = 30;
 
     /// <summary>Over the menu's pages, under nothing: what shows while the showroom loads.</summary>
     public const int LoadingSortOrder = 50;
@@ -36,7 +39,8 @@ public static class MenuSceneBuilder
         var loading = new GameObject("Loading_UI").AddComponent(new Canvas { SortOrder = LoadingSortOrder });
         var levels = LevelSelectionPageBuilder.Build(root, menu.Menupage, LoadingPageBuilder.Build(loading.Transform, "Loadingpage", isInGame: false), ourApp.GameObject, cash);
         var settings = SettingsPageBuilder.Build(root, menu.Menupage, music, click);
-        var tutorial = TutorialPageBuilder.Build(root);
+        var tutorialCanvas = new GameObject("Tutorial_UI").AddComponent(new Canvas { SortOrder = TutorialSortOrder });
+        var tutorial = TutorialPageBuilder.Build(tutorialCanvas.Transform);
         var exit = ExitPageBuilder.Build(menu.Menupage.Transform);
         menu.Levelselectionpage = levels.GameObject;
         menu.setingspage = settings.GameObject;
@@ -45,6 +49,7 @@ public static class MenuSceneBuilder
         howToPlay.OnClick += menu.Menupage.AddComponent(new TutorialOpener { Tutorial = tutorial }).Open;
 
         ButtonClicks.Attach(root, click);
+        ButtonClicks.Attach(tutorialCanvas.Transform, click);
         ButtonClicks.Attach(exit.exit_page.Transform, click);
     }
 }
