@@ -1,6 +1,8 @@
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Menu;
+using Quillmaren.Game.Scenes.Showroom;
 using Quillmaren.Game.Services;
 using Quillmaren.Platform.Core;
 
@@ -20,7 +22,10 @@ public static class GameScenes
         var registry = new SceneRegistry();
         Register(registry, SplashSceneBuilder.Name, _ => SplashSceneBuilder.Build());
         Register(registry, MenuSceneBuilder.Name, _ => MenuSceneBuilder.Build());
-        Register(registry, Scenes.Showroom.ShowroomSceneBuilder.Name, _ => Scenes.Showroom.ShowroomSceneBuilder.Build());
+        Register(registry, ShowroomSceneBuilder.Name, _ => ShowroomSceneBuilder.Build());
+
+        // Where the exit choice's "no" lands: the main menu under its other name.
+        Register(registry, ExitScript.MenuScene, _ => MenuSceneBuilder.Build());
         for (var level = MinLevel; level <= MaxLevel; level++)
         {
             // Each builder keeps its own number; the loop's variable goes on counting.

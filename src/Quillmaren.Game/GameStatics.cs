@@ -19,6 +19,8 @@ public static class GameStatics
         Car_Selection.index = 1;
         Car_Selection.instance = null;
         MenuScript.from_completepage = false;
+        MenuScript.instance = null;
+        MenuScript.insti = null;
         GameManager.instance = null;
         Timer.instance = null;
         OutOfTime_Page.instance = null;

@@ -37,7 +37,7 @@ public sealed class GameHarness : IDisposable
         Sandbox = new SandboxControls(urls);
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
-        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
+        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls, Settings = new Settings(options.Settings) }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
         SettleStartupFetch();
@@ -105,6 +105,13 @@ public sealed class GameHarness : IDisposable
         var root = FindObject(page) ?? throw new InvalidOperationException($"the page {page} is not showing");
         return HarnessScene.Descendant(root.Transform, name)?.GetComponent<UiButton>()
             ?? throw new InvalidOperationException($"the page {page} has no button {name}");
+    }
+
+    /// <summary>The object <paramref name="name"/> somewhere under the active object <paramref name="page"/>, shown or hidden.</summary>
+    public GameObject Part(string page, string name)
+    {
+        var root = FindObject(page) ?? throw new InvalidOperationException($"the page {page} is not showing");
+        return HarnessScene.Descendant(root.Transform, name) ?? throw new InvalidOperationException($"the page {page} has no object {name}");
     }
 
     /// <summary>Presses the level intro's OK the way the player does, through its button, and steps a frame.</summary>

@@ -18,6 +18,9 @@ public sealed class HarnessOptions
     /// <summary>Seconds per frame; 1/60 when unset.</summary>
     public float? FrameSeconds { get; set; }
 
+    /// <summary>The host's settings ("Section:Key" to text), as appsettings.json would give them; none when unset.</summary>
+    public IReadOnlyDictionary<string, string?>? Settings { get; set; }
+
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
 }

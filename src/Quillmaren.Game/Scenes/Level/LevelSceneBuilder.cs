@@ -4,6 +4,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
@@ -44,6 +45,7 @@ public static class LevelSceneBuilder
             TimeLimitSeconds = data.TimeLimit,
             Rewards = LevelCatalog.Rewards(),
         });
+        LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
 
         RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth);
         YardBuilder.Build(layout, reserved);
@@ -139,7 +141,7 @@ public static class LevelSceneBuilder
         return $"{herd.Count} {name}";
     }
 
-    private static Vector3[] Waypoints(RoadPath road)
+    internal static Vector3[] Waypoints(RoadPath road)
     {
         var points = new Vector3[road.Points.Count];
         for (var i = 0; i < points.Length; i++)

@@ -453,6 +453,11 @@ public sealed class AdsManager : Behaviour
         addToShow = Constants.AdMob;
     }
 
+    /// <summary>The top promotion banner; the game shows no promotion banners yet.</summary>
+    public void ShowOurAppBanner()
+    {
+    }
+
     /// <summary>The bottom promotion banner; the game shows no promotion banners yet.</summary>
     public void ShowOurAppBottomBanner()
     {
