@@ -20,6 +20,8 @@ internal sealed class AnalyticsQueue : IDisposable
         "CREATE TABLE events (seq INTEGER PRIMARY KEY AUTOINCREMENT, id TEXT NOT NULL UNIQUE, "
         + "channel TEXT NOT NULL CHECK (channel IN ('game', 'engine')), name TEXT NOT NULL, time TEXT NOT NULL) STRICT";
 
+    private static readonly OneTableFile TableFile = new("events", TableSql, "Analytics queue", "events are kept in memory for this run only");
+
     private readonly SqliteConnection _connection;
     private readonly Logger _logger;
     private readonly int _maxEvents;
@@ -37,30 +39,8 @@ internal sealed class AnalyticsQueue : IDisposable
 
     public int Count => Volatile.Read(ref _count);
 
-    public static AnalyticsQueue Open(string path, int maxEvents, Logger logger)
-    {
-        try
-        {
-            return new AnalyticsQueue(OpenFile(path), maxEvents, logger);
-        }
-        catch (Exception e) when (IsDamage(e))
-        {
-            try
-            {
-                var aside = DamagedFile.MoveAside(path);
-                logger.Write(LogLevel.Warning, $"Analytics queue {path} was damaged ({e.Message}); moved to {aside}, starting an empty one");
-                return new AnalyticsQueue(OpenFile(path), maxEvents, logger);
-            }
-            catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                return InMemory(path, maxEvents, logger, again.Message);
-            }
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            return InMemory(path, maxEvents, logger, e.Message);
-        }
-    }
+    public static AnalyticsQueue Open(string path, int maxEvents, Logger logger) =>
+        new(TableFile.Open(path, logger).Connection, maxEvents, logger);
 
     /// <summary>Commits <paramref name="analyticsEvent"/>; false (logged) when it could not be kept.</summary>
     public bool Add(AnalyticsEvent analyticsEvent)
@@ -158,79 +138,6 @@ internal sealed class AnalyticsQueue : IDisposable
             _closed = true;
             _connection.Dispose();
         }
-    }
-
-    private static SqliteConnection OpenFile(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, holding its WAL.
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            // A read-only queue would refuse every event: memory keeps them, and the file its own for a later run.
-            ReadOnlyFile.ThrowIfReadOnly(connection);
-            Prepare(connection, durable: true);
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static AnalyticsQueue InMemory(string path, int maxEvents, Logger logger, string problem)
-    {
-        logger.Write(LogLevel.Error, $"Analytics queue {path} could not be opened ({problem}); events are kept in memory for this run only");
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        Prepare(connection, durable: false);
-        return new AnalyticsQueue(connection, maxEvents, logger);
-    }
-
-    private static void Prepare(SqliteConnection connection, bool durable)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        if (check.ExecuteScalar() as string is not "ok" and var verdict)
-        {
-            throw new InvalidDataException($"integrity check failed: {verdict?.ReplaceLineEndings(" ")}");
-        }
-
-        if (durable)
-        {
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-        }
-
-        using var schema = connection.CreateCommand();
-        schema.CommandText = "SELECT sql FROM sqlite_schema WHERE type = 'table' AND name = 'events'";
-        switch (schema.ExecuteScalar())
-        {
-            case null:
-                Execute(connection, TableSql);
-                break;
-            case string sql when sql == TableSql:
-                break;
-            default:
-                throw new InvalidDataException("the file holds an events table of another shape");
-        }
-    }
-
-    private static bool IsDamage(Exception error) =>
-        error is InvalidDataException
-            or SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private object? Scalar(string sql)

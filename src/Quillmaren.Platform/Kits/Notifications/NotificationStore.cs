@@ -25,6 +25,8 @@ public sealed class NotificationStore : IDisposable
 
     private const int BusyTimeoutSeconds = 1;
 
+    private static readonly OneTableFile TableFile = new("notifications", TableSql, "Notification store", "notifications are kept in memory for this run only", BusyTimeoutSeconds);
+
     private readonly SqliteConnection _connection;
     private readonly Logger _logger;
 
@@ -40,27 +42,8 @@ public sealed class NotificationStore : IDisposable
 
     public static NotificationStore Open(string path, Logger logger)
     {
-        try
-        {
-            return new NotificationStore(OpenFile(path), persistent: true, logger);
-        }
-        catch (Exception e) when (IsDamage(e))
-        {
-            try
-            {
-                var aside = DamagedFile.MoveAside(path);
-                logger.Write(LogLevel.Warning, $"Notification store {path} was damaged ({e.Message}); moved to {aside}, starting an empty one");
-                return new NotificationStore(OpenFile(path), persistent: true, logger);
-            }
-            catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                return InMemory(path, logger, again.Message);
-            }
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            return InMemory(path, logger, e.Message);
-        }
+        var (connection, persistent) = TableFile.Open(path, logger);
+        return new NotificationStore(connection, persistent, logger);
     }
 
     /// <summary>Every armed notification, soonest first.</summary>
@@ -123,79 +106,6 @@ public sealed class NotificationStore : IDisposable
     public bool DeleteAll() => Write("The notification store could not be cleared", command => command.CommandText = "DELETE FROM notifications");
 
     public void Dispose() => _connection.Dispose();
-
-    private static SqliteConnection OpenFile(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, holding its WAL.
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            ReadOnlyFile.ThrowIfReadOnly(connection);
-            Prepare(connection, durable: true);
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static NotificationStore InMemory(string path, Logger logger, string problem)
-    {
-        logger.Write(LogLevel.Error, $"Notification store {path} could not be opened ({problem}); notifications are kept in memory for this run only");
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        Prepare(connection, durable: false);
-        return new NotificationStore(connection, persistent: false, logger);
-    }
-
-    private static void Prepare(SqliteConnection connection, bool durable)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        if (check.ExecuteScalar() as string is not "ok" and var verdict)
-        {
-            throw new InvalidDataException($"integrity check failed: {verdict?.ReplaceLineEndings(" ")}");
-        }
-
-        if (durable)
-        {
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-        }
-
-        using var schema = connection.CreateCommand();
-        schema.CommandText = "SELECT sql FROM sqlite_schema WHERE type = 'table' AND name = 'notifications'";
-        switch (schema.ExecuteScalar())
-        {
-            case null:
-                Execute(connection, TableSql);
-                break;
-            case string sql when sql == TableSql:
-                break;
-            default:
-                throw new InvalidDataException("the file holds a notifications table of another shape");
-        }
-    }
-
-    private static bool IsDamage(Exception error) =>
-        error is InvalidDataException
-            or SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB };
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 
     private bool Write(string failure, Action<SqliteCommand> prepare)
     {
