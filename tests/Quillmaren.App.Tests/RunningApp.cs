@@ -46,6 +46,9 @@ internal sealed class RunningApp : IDisposable
         }
     }
 
+    /// <summary>The process id, by which its window is found.</summary>
+    public int Id => _process.Id;
+
     public static RunningApp Start(params string[] args) => new(Process.Start(AppProcess.StartInfo(args))!);
 
     /// <summary>Waits for a line on standard error that <paramref name="match"/> accepts; false once <paramref name="timeout"/> has passed or the stream ended.</summary>

@@ -4,8 +4,5 @@ namespace Quillmaren.Testing.Display;
 public static class XvfbProgram
 {
     /// <summary>The Xvfb program on the PATH, or null where there is none.</summary>
-    public static string? Find() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, "Xvfb"))
-            .FirstOrDefault(File.Exists);
+    public static string? Find() => ProgramOnPath.Find("Xvfb");
 }

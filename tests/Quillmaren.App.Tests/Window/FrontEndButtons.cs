@@ -1,0 +1,71 @@
+using System.Numerics;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level;
+using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.Scenes.Menu;
+using Quillmaren.Game.Scenes.Showroom;
+using Quillmaren.Platform.UI;
+using Quillmaren.Testing;
+
+namespace Quillmaren.App.Tests.Window;
+
+/// <summary>
+/// Where the front end's buttons sit in a 1280×720 window, read from the same scenes booted
+/// headless (the harness screen has the window's size), so the clicks follow the layout.
+/// </summary>
+internal sealed record FrontEndButtons(
+    Vector2 MenuPlay,
+    Vector2 Level1,
+    Vector2 LevelsNext,
+    Vector2 LevelsPrev,
+    Vector2 ShowroomPlay,
+    Vector2 CompleteNext)
+{
+    // Past the last of the menu's entrance animations (1.5 s delay, 0.8 s long).
+    private const float MenuSettleSeconds = 3f;
+
+    public static FrontEndButtons Locate()
+    {
+        var menu = MenuButtons();
+        return new FrontEndButtons(menu.Play, menu.Level1, menu.LevelsNext, menu.LevelsPrev, ShowroomPlayButton(), CompletePageNext());
+    }
+
+    private static (Vector2 Play, Vector2 Level1, Vector2 LevelsNext, Vector2 LevelsPrev) MenuButtons()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Scene = MenuSceneBuilder.Name });
+        game.StepSeconds(MenuSettleSeconds);
+        var play = Centre(game, "Menupage", "Playbtn");
+        Press(game, "Menupage", "Playbtn");
+        game.StepSeconds(MenuSettleSeconds);
+        var level1 = Centre(game, "Levelselectionpage", "Level1");
+        var next = Centre(game, "Levelselectionpage", "Next_btn");
+        Press(game, "Levelselectionpage", "Next_btn");
+        return (play, level1, next, Centre(game, "Levelselectionpage", "Prev_btn"));
+    }
+
+    private static Vector2 ShowroomPlayButton()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Scene = ShowroomSceneBuilder.Name, Level = 1 });
+        game.Step();
+        return Centre(game, "PlayBtn", "play_BTn");
+    }
+
+    /// <summary>The complete page's next, from a headless autopilot run of level 1 with truck 1.</summary>
+    private static Vector2 CompletePageNext()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Scene = LevelSceneBuilder.NamePrefix + "1", Level = 1, Truck = 1, Autopilot = true });
+        game.StepUntil(() => LevelOutcomeReader.Read() == LevelOutcome.Completed, LevelCatalog.Load(1).TimeLimit + 60f, "the autopilot's delivery");
+        game.StepUntil(() => game.FindObject("Next") is not null, 10f, "the complete page's next");
+        game.StepSeconds(MenuSettleSeconds);
+        return Centre(game, "Complete_Page", "Next");
+    }
+
+    private static Vector2 Centre(GameHarness game, string page, string button) =>
+        game.Button(page, button).GetComponent<UiRect>()!.ScreenRect.Center;
+
+    private static void Press(GameHarness game, string page, string button)
+    {
+        Assert.True(game.Button(page, button).Click(), $"{button} on {page} could not be pressed headless");
+        game.Step();
+    }
+}

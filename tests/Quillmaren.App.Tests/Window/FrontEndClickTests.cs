@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Text.Json;
+using Quillmaren.Testing.Display;
+
+namespace Quillmaren.App.Tests.Window;
+
+/// <summary>The front end's route played in the real window with real mouse clicks (xdotool), from a fresh data folder.</summary>
+public sealed class FrontEndClickTests : IDisposable
+{
+    // The splash's wait and a scene's load on a busy machine both fit well inside this.
+    private static readonly TimeSpan SceneBound = TimeSpan.FromSeconds(40);
+
+    // A handler logs at once; a click that finds nothing (a button still growing in) is tried again after this.
+    private static readonly TimeSpan HandlerBound = TimeSpan.FromSeconds(5);
+
+    // The autopilot delivers level 1 well inside its time limit, and the window runs in real time.
+    private static readonly TimeSpan DeliveryBound = TimeSpan.FromMinutes(6);
+
+    private const int Attempts = 5;
+
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmaren-clicks-" + Guid.NewGuid().ToString("N"));
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    [ClickFact]
+    public void Clicks_from_the_splash_through_level_one_by_autopilot_and_next_back_to_the_level_selection_with_level_two_open()
+    {
+        var buttons = FrontEndButtons.Locate();
+
+        var report = Play("route", (app, mouse) =>
+        {
+            ClickUntil(app, mouse, buttons.MenuPlay, Is("play"), HandlerBound, "the menu's play");
+            ClickUntil(app, mouse, buttons.Level1, Opened("CarSelectionew"), SceneBound, "level 1");
+            ClickUntil(app, mouse, buttons.ShowroomPlay, Opened("Level1"), SceneBound, "the showroom's play");
+            Await(app, Is("Call_Complete"), DeliveryBound, "the autopilot's delivery of level 1");
+            ClickUntil(app, mouse, buttons.CompleteNext, Is("next"), HandlerBound, "the complete page's next");
+            Await(app, Opened("Menu_Vel"), SceneBound, "the menu after next");
+            Await(app, Is("from_completepageTrue"), SceneBound, "the menu opening on the level selection");
+
+            // The arrows answer once the page's card has grown in, so back on its first page the screenshot finds it settled.
+            ClickUntil(app, mouse, buttons.LevelsNext, Is("1"), HandlerBound, "the level selection's next page");
+            ClickUntil(app, mouse, buttons.LevelsPrev, Is("Prev_Btn"), HandlerBound, "the level selection's first page");
+        });
+
+        Assert.True(("Menu_Vel", 1, 1, 2) == (report.Scene, report.Level, report.Truck, report.LevelsUnlocked), $"{report}\n{report.Log}");
+        Assert.True(report.TotalCash > 0, $"level 1 paid {report.TotalCash}");
+        var picture = new Screenshot(Path.Combine(_dir, "route.png"));
+        Assert.True(picture.DistinctColours() > 1000, $"the level selection's screenshot has only {picture.DistinctColours()} colours");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    /// <summary>Runs the app in the window from its splash, lets <paramref name="route"/> click through it, ends it with SIGTERM and reads its report.</summary>
+    private RunReport Play(string name, Action<RunningApp, XdotoolMouse> route)
+    {
+        var report = Path.Combine(_dir, name + ".json");
+
+        // Interstitials never fill: a full-screen advert would take the clicks meant for the pages under it.
+        using var app = RunningApp.Start(
+            "--data-dir", DataDir, "--autopilot", "--Window:VSync=false", "--Audio:Enabled=false",
+            "--Ads:AdMob:InterstitialFill=0", "--Ads:AudienceNetwork:InterstitialFill=0", "--Ads:VideoNetwork:InterstitialFill=0",
+            "--report", report, "--screenshot", Path.Combine(_dir, name + ".png"));
+        var mouse = XdotoolMouse.ForWindowOf(app.Id, SceneBound);
+        Await(app, Opened("Menu_Vel"), SceneBound, "the menu after the splash");
+        route(app, mouse);
+        app.Signal(Signals.Terminate);
+        Assert.True(app.WaitForExit(SceneBound) == 0, app.Errors);
+        return RunReport.Read(report, app.Errors);
+    }
+
+    private static void ClickUntil(RunningApp app, XdotoolMouse mouse, Vector2 at, Func<string, bool> proof, TimeSpan bound, string what)
+    {
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            mouse.Click(at);
+            if (app.WaitForErrorLine(proof, bound))
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"{Attempts} clicks on {what} at {at} did nothing\n{app.Errors}");
+    }
+
+    private static void Await(RunningApp app, Func<string, bool> proof, TimeSpan bound, string what) =>
+        Assert.True(app.WaitForErrorLine(proof, bound), $"{what} did not come within {bound.TotalSeconds} s\n{app.Errors}");
+
+    private static Func<string, bool> Is(string line) => l => l == line;
+
+    private static Func<string, bool> Opened(string scene) => Is($"Scene \"{scene}\" opened");
+
+    /// <summary>What the run's report says, with the run's console log for failure messages.</summary>
+    private sealed record RunReport(string Scene, int Level, int Truck, int TotalCash, int LevelsUnlocked, string Log)
+    {
+        public static RunReport Read(string path, string log)
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            var root = json.RootElement;
+            return new RunReport(
+                root.GetProperty("scene").GetString()!,
+                root.GetProperty("level").GetInt32(),
+                root.GetProperty("truck").GetInt32(),
+                root.GetProperty("totalcash").GetInt32(),
+                root.GetProperty(nameof(LevelsUnlocked)).GetInt32(),
+                log);
+        }
+    }
+}
