@@ -118,27 +118,7 @@ internal static class CommandLine
 
     private static PrefsCommandOptions ParsePrefs(IReadOnlyList<string> args)
     {
-        var words = new List<string>();
-        var forceString = false;
-        string? dataDir = null;
-        for (var i = 1; i < args.Count; i++)
-        {
-            var (name, inlineValue) = SplitOption(args[i]);
-            switch (name)
-            {
-                case "string":
-                    forceString = ParseFlag(name, inlineValue);
-                    break;
-                case "data-dir":
-                    dataDir = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException("--data-dir needs a value."));
-                    break;
-                case "":
-                    words.Add(args[i]);
-                    break;
-                default:
-                    throw new UsageException($"Unknown prefs option \"{args[i]}\". See --help.");
-            }
-        }
+        var (words, dataDir, forceString) = ParseStoreCommand(args, "prefs", takesString: true);
 
         if (words.Count == 0)
         {
@@ -162,13 +142,27 @@ internal static class CommandLine
 
     private static NotificationsCommand.Options ParseNotifications(IReadOnlyList<string> args)
     {
+        var (words, dataDir, _) = ParseStoreCommand(args, "notifications", takesString: false);
+
+        return words is ["list" or "clear"]
+            ? new NotificationsCommand.Options(words[0], dataDir)
+            : throw new UsageException("notifications takes one action: list or clear.");
+    }
+
+    /// <summary>The words of a command on the stored data (prefs, notifications) and its options: --data-dir, and --string where it takes one.</summary>
+    private static (List<string> Words, string? DataDir, bool ForceString) ParseStoreCommand(IReadOnlyList<string> args, string command, bool takesString)
+    {
         var words = new List<string>();
+        var forceString = false;
         string? dataDir = null;
         for (var i = 1; i < args.Count; i++)
         {
             var (name, inlineValue) = SplitOption(args[i]);
             switch (name)
             {
+                case "string" when takesString:
+                    forceString = ParseFlag(name, inlineValue);
+                    break;
                 case "data-dir":
                     dataDir = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new UsageException("--data-dir needs a value."));
                     break;
@@ -176,13 +170,11 @@ internal static class CommandLine
                     words.Add(args[i]);
                     break;
                 default:
-                    throw new UsageException($"Unknown notifications option \"{args[i]}\". See --help.");
+                    throw new UsageException($"Unknown {command} option \"{args[i]}\". See --help.");
             }
         }
 
-        return words is ["list" or "clear"]
-            ? new NotificationsCommand.Options(words[0], dataDir)
-            : throw new UsageException("notifications takes one action: list or clear.");
+        return (words, dataDir, forceString);
     }
 
     /// <summary>"--name=value" gives both; "--name" gives the name; a plain word gives an empty name.</summary>
