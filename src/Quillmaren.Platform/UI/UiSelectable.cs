@@ -60,7 +60,7 @@ public abstract class UiSelectable : Behaviour
     /// <summary>The graphic that shows the state now.</summary>
     internal UiGraphic? ShownGraphic => TargetGraphic ?? GetComponent<UiGraphic>();
 
-    /// <summary>Acts as a real click would; refused, with a log line, when a click could not reach it.</summary>
+    /// <summary>Acts as a real click would, with a log line naming it; refused, with a log line, when a click could not reach it.</summary>
     public bool Click()
     {
         if (!CanBeClicked)
@@ -69,6 +69,8 @@ public abstract class UiSelectable : Behaviour
             return false;
         }
 
+        // One line a press: the log (and a crash file's tail) then tells what the player pressed.
+        GameObject.Engine.Logger.Write(LogLevel.Info, $"Clicked \"{GameObject.Name}\"");
         OnClicked();
         return true;
     }

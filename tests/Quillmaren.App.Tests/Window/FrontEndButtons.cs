@@ -16,9 +16,12 @@ namespace Quillmaren.App.Tests.Window;
 internal sealed record FrontEndButtons(
     Vector2 MenuPlay,
     Vector2 Level1,
+    Vector2 Level2,
     Vector2 LevelsNext,
     Vector2 LevelsPrev,
     Vector2 ShowroomPlay,
+    Vector2 ShowroomNext,
+    Vector2 ShowroomBuy,
     Vector2 CompleteNext)
 {
     // Past the last of the menu's entrance animations (1.5 s delay, 0.8 s long).
@@ -27,10 +30,12 @@ internal sealed record FrontEndButtons(
     public static FrontEndButtons Locate()
     {
         var menu = MenuButtons();
-        return new FrontEndButtons(menu.Play, menu.Level1, menu.LevelsNext, menu.LevelsPrev, ShowroomPlayButton(), CompletePageNext());
+        var showroom = ShowroomButtons();
+        return new FrontEndButtons(
+            menu.Play, menu.Level1, menu.Level2, menu.LevelsNext, menu.LevelsPrev, showroom.Play, showroom.Next, showroom.Buy, CompletePageNext());
     }
 
-    private static (Vector2 Play, Vector2 Level1, Vector2 LevelsNext, Vector2 LevelsPrev) MenuButtons()
+    private static (Vector2 Play, Vector2 Level1, Vector2 Level2, Vector2 LevelsNext, Vector2 LevelsPrev) MenuButtons()
     {
         using var game = GameHarness.Start(new HarnessOptions { Scene = MenuSceneBuilder.Name });
         game.StepSeconds(MenuSettleSeconds);
@@ -38,16 +43,21 @@ internal sealed record FrontEndButtons(
         Press(game, "Menupage", "Playbtn");
         game.StepSeconds(MenuSettleSeconds);
         var level1 = Centre(game, "Levelselectionpage", "Level1");
+        var level2 = Centre(game, "Levelselectionpage", "Level2");
         var next = Centre(game, "Levelselectionpage", "Next_btn");
         Press(game, "Levelselectionpage", "Next_btn");
-        return (play, level1, next, Centre(game, "Levelselectionpage", "Prev_btn"));
+        return (play, level1, level2, next, Centre(game, "Levelselectionpage", "Prev_btn"));
     }
 
-    private static Vector2 ShowroomPlayButton()
+    /// <summary>Play on the owned truck 1, then the next arrow, and buy on truck 2, which is not owned.</summary>
+    private static (Vector2 Play, Vector2 Next, Vector2 Buy) ShowroomButtons()
     {
         using var game = GameHarness.Start(new HarnessOptions { Scene = ShowroomSceneBuilder.Name, Level = 1 });
         game.Step();
-        return Centre(game, "PlayBtn", "play_BTn");
+        var play = Centre(game, "PlayBtn", "play_BTn");
+        var next = Centre(game, ShowroomSceneBuilder.CanvasName, "Next_btn");
+        Press(game, ShowroomSceneBuilder.CanvasName, "Next_btn");
+        return (play, next, Centre(game, "BuyBtn", "Buy_BTn"));
     }
 
     /// <summary>The complete page's next, from a headless autopilot run of level 1 with truck 1.</summary>

@@ -24,11 +24,11 @@ public sealed class FrontEndClickTests : IDisposable
     private string DataDir => Path.Combine(_dir, "data");
 
     [ClickFact]
-    public void Clicks_from_the_splash_through_level_one_by_autopilot_and_next_back_to_the_level_selection_with_level_two_open()
+    public void Clicks_from_the_splash_through_level_one_by_autopilot_back_to_level_two_then_buys_truck_two_and_plays_it_there()
     {
         var buttons = FrontEndButtons.Locate();
 
-        var report = Play("route", (app, mouse) =>
+        var delivered = Play("route", (app, mouse) =>
         {
             ClickUntil(app, mouse, buttons.MenuPlay, Is("play"), HandlerBound, "the menu's play");
             ClickUntil(app, mouse, buttons.Level1, Opened("CarSelectionew"), SceneBound, "level 1");
@@ -43,10 +43,23 @@ public sealed class FrontEndClickTests : IDisposable
             ClickUntil(app, mouse, buttons.LevelsPrev, Is("Prev_Btn"), HandlerBound, "the level selection's first page");
         });
 
-        Assert.True(("Menu_Vel", 1, 1, 2) == (report.Scene, report.Level, report.Truck, report.LevelsUnlocked), $"{report}\n{report.Log}");
-        Assert.True(report.TotalCash > 0, $"level 1 paid {report.TotalCash}");
+        Assert.True(("Menu_Vel", 1, 1, 2) == (delivered.Scene, delivered.Level, delivered.Truck, delivered.LevelsUnlocked), $"{delivered}\n{delivered.Log}");
+        Assert.True(delivered.TotalCash > 0, $"level 1 paid {delivered.TotalCash}");
         var picture = new Screenshot(Path.Combine(_dir, "route.png"));
         Assert.True(picture.DistinctColours() > 1000, $"the level selection's screenshot has only {picture.DistinctColours()} colours");
+
+        Assert.True(AppProcess.Run("prefs", "set", "totalcash", "5000", "--data-dir", DataDir).ExitCode == 0, "the stored cash could not be set");
+        var bought = Play("purchase", (app, mouse) =>
+        {
+            ClickUntil(app, mouse, buttons.MenuPlay, Is("play"), HandlerBound, "the menu's play");
+            ClickUntil(app, mouse, buttons.Level2, Opened("CarSelectionew"), SceneBound, "level 2");
+            ClickUntil(app, mouse, buttons.ShowroomNext, Clicked("Next_btn"), HandlerBound, "the showroom's next truck");
+            ClickUntil(app, mouse, buttons.ShowroomBuy, Clicked("Buy_BTn"), HandlerBound, "buy on truck 2");
+            ClickUntil(app, mouse, buttons.ShowroomPlay, Opened("Level2"), SceneBound, "the showroom's play on truck 2");
+        });
+
+        Assert.True(("Level2", 2, 2, 0) == (bought.Scene, bought.Level, bought.Truck, bought.TotalCash), $"{bought}\n{bought.Log}");
+        Assert.Equal("1", AppProcess.Run("prefs", "get", "Car2_Unlocked", "--data-dir", DataDir).Output.Trim());
     }
 
     public void Dispose()
@@ -95,6 +108,8 @@ public sealed class FrontEndClickTests : IDisposable
     private static Func<string, bool> Is(string line) => l => l == line;
 
     private static Func<string, bool> Opened(string scene) => Is($"Scene \"{scene}\" opened");
+
+    private static Func<string, bool> Clicked(string button) => Is($"Clicked \"{button}\"");
 
     /// <summary>What the run's report says, with the run's console log for failure messages.</summary>
     private sealed record RunReport(string Scene, int Level, int Truck, int TotalCash, int LevelsUnlocked, string Log)
