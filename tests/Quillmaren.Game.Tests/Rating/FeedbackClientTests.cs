@@ -135,6 +135,9 @@ public sealed class FeedbackClientTests : IDisposable
         Assert.False(RateUsRun.Dialog.SendFeedBorderPanel.ActiveSelf);
         Assert.Equal(2, game.Count("Form upload complete!"));
         Assert.Contains("saved", game.Log);
+        Assert.True(game.Showing("thanksNote"));
+        game.StepSeconds(RateUsScript.ThanksSeconds);
+        Assert.False(game.Showing("thanksNote"));
     }
 
     [Fact]
@@ -175,6 +178,7 @@ public sealed class FeedbackClientTests : IDisposable
 
         Assert.Contains(line, game.Log);
         Assert.False(game.Showing("mainPanel"));
+        Assert.False(game.Showing("thanksNote"));
         Assert.DoesNotContain("Form upload complete!", game.Log.Skip(game.Log.ToList().IndexOf(line)));
     }
 

@@ -56,9 +56,21 @@ public static class RateUsDialogBuilder
         script.mainPanel = main.GameObject;
         BuildRatingPage(script, main.Transform);
         BuildFeedbackPage(script, main.Transform);
+        script.thanksNote = ThanksNote(canvas.Transform);
         script.SendFeedBorderPanel.SetActive(false);
         script.mainPanel.SetActive(false);
         return script;
+    }
+
+    private static GameObject ThanksNote(Transform canvas)
+    {
+        var note = PageWidgets.Box("thanksNote", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(560f, 80f));
+        var plate = PageWidgets.Image(note, PagePalette.Card, 22f);
+        plate.OutlineColor = PagePalette.Green;
+        plate.OutlineWidth = 4f;
+        PageWidgets.Text(PageWidgets.Stretch("Text", note.Transform), "Thank you for your feedback!", 32f, PagePalette.Ink, bold: true);
+        note.GameObject.SetActive(false);
+        return note.GameObject;
     }
 
     private static void BuildRatingPage(RateUsScript script, Transform main)

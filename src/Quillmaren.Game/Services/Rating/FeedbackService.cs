@@ -45,16 +45,18 @@ public static class FeedbackService
         return form;
     }
 
-    public static void LogOutcome(WebRequest request)
+    /// <summary>Logs how the request ended; true when the service answered without an error.</summary>
+    public static bool LogOutcome(WebRequest request)
     {
         if (request.IsNetworkError || request.IsHttpError)
         {
             Log.Info("Error Uploading : " + request.Error);
-            return;
+            return false;
         }
 
         Log.Info("Form upload complete!");
         Log.Info(request.Text);
+        return true;
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class RateUsScript : Behaviour
     /// <summary>The store's app page ("https://host/store/apps/details"); "?id=" and our identifier follow.</summary>
     public const string AppPageSetting = "Store:AppPage";
 
+    /// <summary>How long the thank-you note stays after the service took the feedback.</summary>
+    public const float ThanksSeconds = 2.5f;
+
     public GameObject[] starsObjects = new GameObject[2];
     public Texture2D star = null!;
     public Texture2D whiteStar = null!;
@@ -37,6 +40,9 @@ public sealed class RateUsScript : Behaviour
 
     /// <summary>Tells the player that a send with no reason ticked sent nothing; hidden otherwise.</summary>
     public GameObject nothingSent = null!;
+
+    /// <summary>Thanks the player once the service has taken the feedback; outside the panels, so it outlasts the dialog.</summary>
+    public GameObject thanksNote = null!;
 
     private int selectedStar;
 
@@ -118,7 +124,11 @@ public sealed class RateUsScript : Behaviour
 
     public void FeedbackButton() => StartCoroutine(nameof(SaveData));
 
-    public void CloseBtnAnalytics() => EngineAnalytics.CustomEvent("Rate_Clos");
+    public void CloseBtnAnalytics()
+    {
+        Log.Info("CloseBtnAnalytics");
+        EngineAnalytics.CustomEvent("Rate_Clos");
+    }
 
     protected override void Start()
     {
@@ -146,12 +156,24 @@ public sealed class RateUsScript : Behaviour
             yield break;
         }
 
+        bool taken;
         using (var request = FeedbackService.Post(FeedbackService.SaveResultsPath, FeedbackService.ResultsForm(ticked, selectedStar)))
         {
             yield return request.SendWebRequest();
-            FeedbackService.LogOutcome(request);
+            taken = FeedbackService.LogOutcome(request);
         }
 
         CloseRatePanel();
+        if (taken)
+        {
+            StartCoroutine(ThankThePlayer());
+        }
+    }
+
+    private IEnumerator ThankThePlayer()
+    {
+        thanksNote.SetActive(true);
+        yield return new WaitForSecondsRealtime(ThanksSeconds);
+        thanksNote.SetActive(false);
     }
 }
