@@ -27,21 +27,21 @@ public sealed class FeedbackClientTests : IDisposable
         Assert.Equal("/lanternswebservices_0306/feedback-options", request.Path);
         Assert.StartsWith("application/x-www-form-urlencoded", request.Headers["Content-Type"], StringComparison.Ordinal);
         Assert.Equal("gamename=quillmaren", Encoding.UTF8.GetString(request.Body));
-        Assert.Equal(["Hard to steer", "Too slow", "", ""], RateUsRun.OptionTexts());
+        Assert.Equal(["Hard to steer", "Too slow", "", "", "", ""], RateUsRun.OptionTexts());
         var log = game.Log.ToList();
         var done = log.IndexOf("Form upload complete!");
-        Assert.Equal([TwoNames, "Hard to steer", "Too slow", "", ""], log.Skip(done + 1).Take(5));
+        Assert.Equal([TwoNames, "Hard to steer", "Too slow", "", "", "", ""], log.Skip(done + 1).Take(7));
     }
 
     [Theory]
-    [InlineData(200, """{"results":[{"gfo_option_name":"A"},{"gfo_option_name":"B"},{"gfo_option_name":"C"},{"gfo_option_name":"D"},{"gfo_option_name":"E"}]}""", "A|B|C|D")]
-    [InlineData(200, """{"results":[{"gfo_option_name":"Ça coûte — trop"}]}""", "Ça coûte — trop|||")]
-    [InlineData(200, """{"results":[{"gfo_option_name":5},{"gfo_option_name":null},{"gfo_option_name":{"x":"y"}},{"name":"D"}]}""", "5|||")]
-    [InlineData(200, """{"results":["A",["B"],null,7]}""", "|||")]
-    [InlineData(200, """{"results":{"0":{"gfo_option_name":"A"}}}""", "|||")]
-    [InlineData(200, """{"options":[{"gfo_option_name":"A"}]}""", "|||")]
-    [InlineData(200, """[{"gfo_option_name":"A"}]""", "|||")]
-    [InlineData(500, """{"results":[{"gfo_option_name":"A"}]}""", "A|||")]
+    [InlineData(200, """{"results":[{"gfo_option_name":"A"},{"gfo_option_name":"B"},{"gfo_option_name":"C"},{"gfo_option_name":"D"},{"gfo_option_name":"E"},{"gfo_option_name":"F"},{"gfo_option_name":"G"}]}""", "A|B|C|D|E|F")]
+    [InlineData(200, """{"results":[{"gfo_option_name":"Ça coûte — trop"}]}""", "Ça coûte — trop|||||")]
+    [InlineData(200, """{"results":[{"gfo_option_name":5},{"gfo_option_name":null},{"gfo_option_name":{"x":"y"}},{"name":"D"}]}""", "5|||||")]
+    [InlineData(200, """{"results":["A",["B"],null,7]}""", "|||||")]
+    [InlineData(200, """{"results":{"0":{"gfo_option_name":"A"}}}""", "|||||")]
+    [InlineData(200, """{"options":[{"gfo_option_name":"A"}]}""", "|||||")]
+    [InlineData(200, """[{"gfo_option_name":"A"}]""", "|||||")]
+    [InlineData(500, """{"results":[{"gfo_option_name":"A"}]}""", "A|||||")]
     [InlineData(200, "", null)]
     [InlineData(200, "<html>Service moved</html>", null)]
     [InlineData(200, """{"results":[{"gfo_option_name":"A"}""", null)]

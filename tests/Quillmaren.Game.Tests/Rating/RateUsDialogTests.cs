@@ -22,7 +22,7 @@ public sealed class RateUsDialogTests
         Assert.True(Singleton.Alive(RateUsScript.instance));
         Assert.False(game.Showing("mainPanel"));
         Assert.Equal(5, RateUsRun.Dialog.starsObjects.Length);
-        Assert.Equal(4, RateUsRun.Dialog.options.Length);
+        Assert.Equal(6, RateUsRun.Dialog.options.Length);
     }
 
     [Fact]
@@ -245,6 +245,7 @@ public sealed class RateUsDialogTests
         game.Press("RateBorderPanel", "closeBtn");
 
         Assert.False(game.Showing("mainPanel"));
+        Assert.Contains("CloseBtnAnalytics", game.Log);
         Assert.Equal(["Rate_Clos"], game.Sandbox.EngineAnalyticsEvents);
         Assert.Equal(before + 1, game.Sandbox.AnalyticsEvents.Count);
         Assert.Equal(0, game.Prefs.GetInt("Rated"));

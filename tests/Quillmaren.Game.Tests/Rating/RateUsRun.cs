@@ -17,7 +17,7 @@ internal static class RateUsRun
     public const string OurStorePage = StoreAppPage + "?id=com.lanterns.quillmaren";
 
     /// <summary>What the reasons of the feedback page say before the service has named them.</summary>
-    public static readonly string[] LayoutTexts = ["The levels are too hard", "The truck is hard to steer", "Too many adverts", "Something else"];
+    public static readonly string[] LayoutTexts = ["Too many adverts", "Levels are too hard", "The truck is hard to steer", "The game runs slowly", "Not enough trucks", "Something else"];
 
     public static GameHarness Boot(
         string? service = null,

@@ -22,12 +22,14 @@ public static class RateUsDialogBuilder
     public const int SortOrder = LevelPagesBuilder.SortOrder + 100;
 
     /// <summary>How many reasons the feedback page offers; the service names them.</summary>
-    public const int OptionCount = 4;
+    public const int OptionCount = 6;
 
     private const int StarCount = 5;
 
-    /// <summary>What the reasons say until the service has named them.</summary>
-    private static readonly string[] LayoutOptionTexts = ["The levels are too hard", "The truck is hard to steer", "Too many adverts", "Something else"];
+    private const int OptionRows = 3;
+
+    /// <summary>What the reasons say until the service has named them: the service's own first reasons, in its order.</summary>
+    private static readonly string[] LayoutOptionTexts = ["Too many adverts", "Levels are too hard", "The truck is hard to steer", "The game runs slowly", "Not enough trucks", "Something else"];
 
     private static readonly ConditionalWeakTable<Engine, RateUsScript> Dialogs = new();
 
@@ -103,30 +105,32 @@ public static class RateUsDialogBuilder
 
     private static void BuildFeedbackPage(RateUsScript script, Transform main)
     {
-        var frame = PageFrame.Create("SendFeedBorderPanel", main, new Vector2(760f, 560f), new PageLook { Title = "TELL US MORE", Ribbon = PagePalette.Blue, Dim = PagePalette.LightDim });
+        var frame = PageFrame.Create("SendFeedBorderPanel", main, new Vector2(900f, 500f), new PageLook { Title = "TELL US MORE", Ribbon = PagePalette.Blue, Dim = PagePalette.LightDim });
         var card = frame.Card;
         script.SendFeedBorderPanel = frame.Page;
-        var prompt = PageWidgets.Top("Prompt", card, new Vector2(0f, 54f), new Vector2(660f, 50f));
+        var prompt = PageWidgets.Top("Prompt", card, new Vector2(0f, 54f), new Vector2(800f, 50f));
         PageWidgets.Text(prompt, "What would make the game better for you?", 30f, PagePalette.Ink, bold: false);
 
+        // Two columns, read down the left one first.
         script.options = new UiText[OptionCount];
         for (var i = 0; i < OptionCount; i++)
         {
-            script.options[i] = Option(card, "Option" + (i + 1), 118f + (i * 72f), LayoutOptionTexts[i]);
+            var at = new Vector2(((i / OptionRows) - 0.5f) * 420f, 116f + (i % OptionRows * 72f));
+            script.options[i] = Option(card, "Option" + (i + 1), at, LayoutOptionTexts[i]);
         }
 
-        var notice = PageWidgets.Top("nothingSent", card, new Vector2(0f, 404f), new Vector2(660f, 40f));
+        var notice = PageWidgets.Top("nothingSent", card, new Vector2(0f, 334f), new Vector2(800f, 40f));
         PageWidgets.Text(notice, "Tick a reason first: nothing was sent.", 26f, PagePalette.Red, bold: true);
         script.nothingSent = notice.GameObject;
         notice.GameObject.SetActive(false);
 
-        PageWidgets.Button("Submit_Btn", card, "SEND", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 454f), new Vector2(280f, 86f), 34f).OnClick += script.FeedbackButton;
+        PageWidgets.Button("Submit_Btn", card, "SEND", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 390f), new Vector2(280f, 86f), 34f).OnClick += script.FeedbackButton;
     }
 
     /// <summary>A row that ticks on a click: a box with a tick when on, and the reason's label.</summary>
-    private static UiText Option(Transform card, string name, float y, string text)
+    private static UiText Option(Transform card, string name, Vector2 at, string text)
     {
-        var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(620f, 62f));
+        var row = PageWidgets.Top(name, card, at, new Vector2(404f, 62f));
         var background = PageWidgets.Image(row, PagePalette.Chip, 16f);
         var box = PageWidgets.Box("Box", row.Transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(42f));
         var square = PageWidgets.Image(box, PagePalette.White, 8f);
@@ -134,7 +138,7 @@ public static class RateUsDialogBuilder
         square.OutlineWidth = 3f;
         var tick = PageWidgets.Text(PageWidgets.Stretch("Checkmark", box.Transform), "✓", 36f, PagePalette.Green, bold: true);
         row.GameObject.AddComponent(new UiToggle { TargetGraphic = background, Checkmark = tick });
-        var label = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(520f, 56f));
-        return PageWidgets.Text(label, text, 28f, PagePalette.Ink, bold: false, TextAlignment.MiddleLeft);
+        var label = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(74f, 0f), new Vector2(320f, 56f));
+        return PageWidgets.Text(label, text, 26f, PagePalette.Ink, bold: false, TextAlignment.MiddleLeft);
     }
 }
