@@ -2,6 +2,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Services.Rating;
 
 namespace Quillmaren.Game;
 
@@ -29,6 +30,7 @@ public static class GameStatics
         AnalyticsManager.instance = null;
         AdsManager.adsManager = null;
         NotificationScript.instance = null;
+        RateUsScript.instance = null;
     }
 
     /// <summary>Presets the chosen level and truck, as if the player had picked them in the menus.</summary>

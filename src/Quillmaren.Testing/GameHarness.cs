@@ -3,6 +3,7 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Net;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
 
@@ -37,7 +38,15 @@ public sealed class GameHarness : IDisposable
         Sandbox = new SandboxControls(urls);
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
-        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls, Settings = new Settings(options.Settings) }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
+        var engineOptions = new EngineOptions
+        {
+            DataDir = dataDir,
+            UrlOpener = urls,
+            Settings = new Settings(options.Settings),
+            Platform = options.Platform ?? RuntimePlatform.Android,
+            Web = options.WebTimeout is { } timeout ? new WebSettings { Timeout = timeout } : new WebSettings(),
+        };
+        Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
         SettleStartupFetch();

@@ -1,3 +1,5 @@
+using Quillmaren.Platform.Core;
+
 namespace Quillmaren.Testing;
 
 /// <summary>How a <see cref="GameHarness"/> boots the game.</summary>
@@ -20,6 +22,12 @@ public sealed class HarnessOptions
 
     /// <summary>The host's settings ("Section:Key" to text), as appsettings.json would give them; none when unset.</summary>
     public IReadOnlyDictionary<string, string?>? Settings { get; set; }
+
+    /// <summary>The platform the game reports; Android, as in the app, when unset.</summary>
+    public RuntimePlatform? Platform { get; set; }
+
+    /// <summary>How long any web request may take; the engine's 10 s when unset.</summary>
+    public TimeSpan? WebTimeout { get; set; }
 
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }

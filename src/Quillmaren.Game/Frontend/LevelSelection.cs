@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 
@@ -31,7 +32,15 @@ public sealed class LevelSelection : Behaviour
     public GameObject Loadingpage = null!;
     public GameObject Ourapp_Obj = null!;
 
-    // A rate dialog left open would be closed when the page is first shown; this build has none yet.
+    // When the page is first shown, a rate dialog left open is closed.
+    protected override void Awake()
+    {
+        if (Singleton.Alive(RateUsScript.instance))
+        {
+            RateUsScript.instance.CloseRatePanel();
+        }
+    }
+
     protected override void Start()
     {
         Ourapp_Obj.SetActive(false);

@@ -1,5 +1,6 @@
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
 
@@ -53,7 +54,12 @@ public sealed class MenuScript : Behaviour
         ads.ShowOurAppBottomBanner();
         ads.ShowInterstitialOnLaunch();
 
-        // A rate dialog left open elsewhere would be closed here; this build has no rate dialog yet.
+        // A rate dialog left open in the scene before is closed.
+        if (Singleton.Alive(RateUsScript.instance))
+        {
+            RateUsScript.instance.CloseRatePanel();
+        }
+
         Singleton.Required(AnalyticsManager.instance).EventTrigger("Game_Start");
     }
 
@@ -101,5 +107,5 @@ public sealed class MenuScript : Behaviour
         Application.Quit();
     }
 
-    public void Rateus() => Log.Info("Rateus: this build has no rate dialog");
+    public void Rateus() => Singleton.Required(RateUsScript.instance).ShowRate(true);
 }

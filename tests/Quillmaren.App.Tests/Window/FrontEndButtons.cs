@@ -4,6 +4,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Showroom;
+using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
@@ -22,7 +23,8 @@ internal sealed record FrontEndButtons(
     Vector2 ShowroomPlay,
     Vector2 ShowroomNext,
     Vector2 ShowroomBuy,
-    Vector2 CompleteNext)
+    Vector2 CompleteNext,
+    Vector2 RateClose)
 {
     // Past the last of the menu's entrance animations (1.5 s delay, 0.8 s long).
     private const float MenuSettleSeconds = 3f;
@@ -32,7 +34,7 @@ internal sealed record FrontEndButtons(
         var menu = MenuButtons();
         var showroom = ShowroomButtons();
         return new FrontEndButtons(
-            menu.Play, menu.Level1, menu.Level2, menu.LevelsNext, menu.LevelsPrev, showroom.Play, showroom.Next, showroom.Buy, CompletePageNext());
+            menu.Play, menu.Level1, menu.Level2, menu.LevelsNext, menu.LevelsPrev, showroom.Play, showroom.Next, showroom.Buy, CompletePageNext(), RateCloseButton());
     }
 
     private static (Vector2 Play, Vector2 Level1, Vector2 Level2, Vector2 LevelsNext, Vector2 LevelsPrev) MenuButtons()
@@ -68,6 +70,16 @@ internal sealed record FrontEndButtons(
         game.StepUntil(() => game.FindObject("Next") is not null, 10f, "the complete page's next");
         game.StepSeconds(MenuSettleSeconds);
         return Centre(game, "Complete_Page", "Next");
+    }
+
+    /// <summary>The rate dialog's close button, once its page has grown in.</summary>
+    private static Vector2 RateCloseButton()
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Scene = MenuSceneBuilder.Name });
+        game.Step();
+        RateUsScript.instance!.ShowRate(true);
+        game.StepSeconds(MenuSettleSeconds);
+        return Centre(game, "RateBorderPanel", "closeBtn");
     }
 
     private static Vector2 Centre(GameHarness game, string page, string button) =>

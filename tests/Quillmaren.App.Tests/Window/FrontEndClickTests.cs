@@ -34,6 +34,9 @@ public sealed class FrontEndClickTests : IDisposable
             ClickUntil(app, mouse, buttons.Level1, Opened("CarSelectionew"), SceneBound, "level 1");
             ClickUntil(app, mouse, buttons.ShowroomPlay, Opened("Level1"), SceneBound, "the showroom's play");
             Await(app, Is("Call_Complete"), DeliveryBound, "the autopilot's delivery of level 1");
+
+            // A second after the complete page, the rate dialog asks for a rating over it.
+            ClickUntil(app, mouse, buttons.RateClose, Clicked("closeBtn"), HandlerBound, "the rate dialog's close button");
             ClickUntil(app, mouse, buttons.CompleteNext, Is("next"), HandlerBound, "the complete page's next");
             Await(app, Opened("Menu_Vel"), SceneBound, "the menu after next");
             Await(app, Is("from_completepageTrue"), SceneBound, "the menu opening on the level selection");

@@ -47,17 +47,6 @@ public sealed class MenuButtonTests
         Assert.Equal("Menu_Vel", game.ActiveScene);
     }
 
-    [Fact]
-    public void Rate_us_without_a_rate_dialog_says_so_and_changes_nothing()
-    {
-        using var game = MenuRun.Boot();
-
-        game.Press("Menupage", "rateusbtn");
-
-        Assert.Equal(1, game.Count("Rateus: this build has no rate dialog"));
-        Assert.True(game.Showing("Menupage"));
-    }
-
     [Theory]
     [InlineData("title", 0.2f)]
     [InlineData("Playbtn", 0.5f)]

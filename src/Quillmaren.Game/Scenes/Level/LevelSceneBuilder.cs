@@ -5,6 +5,7 @@ using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Menu;
+using Quillmaren.Game.Scenes.Rating;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
@@ -46,6 +47,7 @@ public static class LevelSceneBuilder
             Rewards = LevelCatalog.Rewards(),
         });
         LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
+        RateUsDialogBuilder.Ensure();
 
         RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth);
         YardBuilder.Build(layout, reserved);

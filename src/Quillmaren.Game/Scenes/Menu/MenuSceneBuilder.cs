@@ -1,5 +1,6 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.Scenes.Rating;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
@@ -51,5 +52,6 @@ public static class MenuSceneBuilder
         ButtonClicks.Attach(root, click);
         ButtonClicks.Attach(tutorialCanvas.Transform, click);
         ButtonClicks.Attach(exit.exit_page.Transform, click);
+        RateUsDialogBuilder.Ensure();
     }
 }

@@ -2,6 +2,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads.Identifiers;
 using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Kits.Ads.AdMob;
@@ -97,10 +98,8 @@ public sealed class AdsManager : Behaviour
         _ => "AdMob",
     };
 
-    /// <summary>Opens the rate-us dialog; the game has no rate-us dialog yet, so nothing opens.</summary>
-    public void ShowRate()
-    {
-    }
+    /// <summary>The automatic rate prompt: the rate-us dialog opens unless the player has rated.</summary>
+    public void ShowRate() => Singleton.Required(RateUsScript.instance).ShowRate(false);
 
     public void HideRectangleBanner() => googleAdsManager.rectangleBanner?.Hide();
 
