@@ -14,7 +14,7 @@ public sealed class BackKeyButton : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.BackPressed || Input.State.GetButtonDown(GamepadButton.East))
+        if (Input.State.TakeBack())
         {
             Back.Click();
         }

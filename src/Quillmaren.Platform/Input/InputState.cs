@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly bool[] _pad = new bool[ButtonCount];
     private readonly bool[] _previousPad = new bool[ButtonCount];
     private readonly float[] _axes = new float[AxisCount];
+    private bool _backTaken;
 
     /// <summary>The pointer in window pixels, from the top left.</summary>
     public Vector2 MousePosition { get; set; }
@@ -30,8 +31,19 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
-    /// <summary>The back key of a phone: Escape on the desktop.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The back key of a phone: Escape on the desktop; false once a dialog has taken this frame's press.</summary>
+    public bool BackPressed => !_backTaken && GetKeyDown(Key.Escape);
+
+    /// <summary>The pad's back button (East); false once a dialog has taken this frame's press.</summary>
+    public bool PadBackPressed => !_backTaken && GetButtonDown(GamepadButton.East);
+
+    /// <summary>Takes this frame's back press (the key or the pad's button), so nothing under a dialog acts on it as well.</summary>
+    public bool TakeBack()
+    {
+        var pressed = BackPressed || PadBackPressed;
+        _backTaken |= pressed;
+        return pressed;
+    }
 
     public bool GetKey(Key key) => _keys[(int)key];
 
@@ -77,5 +89,6 @@ public sealed class InputState
         Array.Copy(_mouse, _previousMouse, MouseCount);
         Array.Copy(_pad, _previousPad, ButtonCount);
         MouseWheel = 0f;
+        _backTaken = false;
     }
 }

@@ -250,6 +250,28 @@ public sealed class RateUsDialogTests
         Assert.Equal(0, game.Prefs.GetInt("Rated"));
     }
 
+    [Theory]
+    [InlineData("true", false)]
+    [InlineData("false", true)]
+    public void The_back_key_is_the_open_dialogs_close_button_and_never_reaches_the_exit_page_under_it(string closeButton, bool staysOpen)
+    {
+        // A visit to the feedback page hides the close button, and with the flag off it stays hidden.
+        using var game = RateUsRun.Boot();
+        game.CustomRating(on: true, closeButton: closeButton);
+        RateUsRun.Dialog.ShowRate(true);
+        game.Confirm();
+        RateUsRun.Dialog.CloseRatePanel();
+        RateUsRun.Dialog.ShowRate(true);
+        game.Step();
+
+        game.PressBack();
+
+        Assert.Equal(staysOpen, game.Showing("mainPanel"));
+        Assert.False(game.Showing("exit_page"));
+        game.PressBack();
+        Assert.Equal(staysOpen, !game.Showing("exit_page"));
+    }
+
     [Fact]
     public void CloseRatePanel_closes_both_pages()
     {
