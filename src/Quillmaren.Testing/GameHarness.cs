@@ -3,6 +3,7 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Net;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
 
@@ -37,7 +38,7 @@ public sealed class GameHarness : IDisposable
         Sandbox = new SandboxControls(urls);
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
-        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls, Settings = new Settings(options.Settings) }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
+        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls, Settings = new Settings(options.Settings), Web = WebSettingsFor(options) }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
         SettleStartupFetch();
@@ -154,6 +155,9 @@ public sealed class GameHarness : IDisposable
             }
         }
     }
+
+    private static WebSettings WebSettingsFor(HarnessOptions options) =>
+        options.WebTimeout is { } timeout ? new WebSettings { Timeout = timeout } : new WebSettings();
 
     // The fetch made at start ends on a worker thread; waiting for it here keeps its log lines out
     // of whatever the test does next.

@@ -21,6 +21,9 @@ public sealed class HarnessOptions
     /// <summary>The host's settings ("Section:Key" to text), as appsettings.json would give them; none when unset.</summary>
     public IReadOnlyDictionary<string, string?>? Settings { get; set; }
 
+    /// <summary>How long a web request may take before it fails; the engine's default when unset.</summary>
+    public TimeSpan? WebTimeout { get; set; }
+
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
 }

@@ -33,7 +33,7 @@ public static class PromoPanelsBuilder
         var topPlace = PageWidgets.Stretch("TopBannerPlace", banners.Transform);
         banners.AddComponent(new MainMenuPageOnly { place = topPlace.GameObject });
         (ads.ourAdBanner, ads.adButtonBanner) = Banner(topPlace.Transform, "ourAdBanner", "adButtonBanner", TopCentre, new Vector2(170f, 12f), ads.OurBannerOnClick, ads.CloseOurAppBanner);
-        (ads.ourAdBottomBanner, ads.adButtonBottomBanner) = Banner(banners.Transform, "ourAdBottomBanner", "adButtonBottomBanner", BottomCentre, new Vector2(0f, -8f), ads.OurBottomBannerOnClick, ads.HideOurAppBottomBanner);
+        (ads.ourAdBottomBanner, ads.adButtonBottomBanner) = Banner(banners.Transform, "ourAdBottomBanner", "adButtonBottomBanner", BottomCentre, new Vector2(0f, -4f), ads.OurBottomBannerOnClick, ads.HideOurAppBottomBanner);
 
         var screen = new GameObject("PromoInterstitial_UI", ads.Transform);
         screen.AddComponent(new Canvas { SortOrder = InterstitialSortOrder });

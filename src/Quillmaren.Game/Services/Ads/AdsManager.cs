@@ -100,6 +100,9 @@ public sealed class AdsManager : Behaviour
     /// <summary>A top promotion banner has been displayed; no other is asked for while the game runs.</summary>
     public bool IsBannerShowed => isBannerShowed;
 
+    /// <summary>A promotion picture is on its way for one of the three panels.</summary>
+    public bool IsLoadingPromotion => _interstitialPicture.InFlight || _bannerPicture.InFlight || _bottomBannerPicture.InFlight;
+
     /// <summary>
     /// What a reward paid now is for: the showroom's truck while a showroom is open, else the time
     /// bought back on the out-of-time page. Decided when the reward arrives, not when it was asked for.

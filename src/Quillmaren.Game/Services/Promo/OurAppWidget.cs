@@ -26,6 +26,9 @@ public abstract class OurAppWidget(PromoFormat format) : Behaviour
     /// <summary>The app key of the promotion on display, "" until one was asked for.</summary>
     public string AppName => appNameIc;
 
+    /// <summary>The picture is on its way.</summary>
+    public bool IsLoading => _picture.InFlight;
+
     public string getOurAppIcons() => PromoSelection.Next(format);
 
     public void CloseOurAppIcon() => ourAdIcon.SetActive(false);
