@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Threading;
 using Quillmaren.Platform.Tests.Net;
 
 namespace Quillmaren.Game.Tests.Promo;
@@ -38,6 +39,20 @@ internal sealed class PromoServer : IDisposable
     public int Requests(string name) => _server.Requests.Count(r => r.Path == "/" + name);
 
     public int AllRequests => _server.Requests.Count;
+
+    /// <summary>Waits, bounded in real time, until /<paramref name="name"/> has been asked for.</summary>
+    public void WaitForRequest(string name)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Requests(name) == 0)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"nobody asked for {name}");
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Completes when the game hangs up on a picture that was never sent.</summary>
+    public Task HungUp => _server.ClientHungUp;
 
     public void Dispose() => _server.Dispose();
 }
