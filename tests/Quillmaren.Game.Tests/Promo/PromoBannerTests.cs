@@ -3,6 +3,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Tests.Ads;
+using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Promo;
 
@@ -89,20 +90,7 @@ public sealed class PromoBannerTests : IDisposable
     public async Task A_tap_on_a_banner_opens_its_store_link_and_records_the_click_and_the_banner_stays_up()
     {
         using var game = PromoHarness.Boot(MenuSceneBuilder.Name);
-        await game.ServeAsync(new()
-        {
-            ["bannerOurApp"] = "true",
-            ["bottomBannerOurApp"] = "true",
-            ["priorBannerApp"] = "a",
-            ["priorBottomBannerApp"] = "b,c",
-            ["aBanner"] = _server.Entry("a.png", "a"),
-            ["bBottomBanner"] = _server.Entry("b.png", "b"),
-        });
-        var ads = AdsManager.adsManager!;
-        ads.ShowOurAppBanner();
-        ads.ShowOurAppBottomBanner();
-        game.StepSeconds(2.1f);
-        game.WaitForPictures();
+        var ads = await ShowBothBanners(game, "b,c");
 
         Assert.True(ads.adButtonBanner!.Click());
         Assert.True(ads.adButtonBottomBanner!.Click());
@@ -148,20 +136,7 @@ public sealed class PromoBannerTests : IDisposable
     public async Task The_close_buttons_hide_the_banners_and_a_level_s_start_hides_the_bottom_one()
     {
         using var game = PromoHarness.Boot(MenuSceneBuilder.Name);
-        await game.ServeAsync(new()
-        {
-            ["bannerOurApp"] = "true",
-            ["bottomBannerOurApp"] = "true",
-            ["priorBannerApp"] = "a",
-            ["priorBottomBannerApp"] = "a",
-            ["aBanner"] = _server.Entry("a.png", "a"),
-            ["aBottomBanner"] = _server.Entry("a.png", "a"),
-        });
-        var ads = AdsManager.adsManager!;
-        ads.ShowOurAppBanner();
-        ads.ShowOurAppBottomBanner();
-        game.StepSeconds(2.1f);
-        game.WaitForPictures();
+        var ads = await ShowBothBanners(game, "a");
 
         Assert.True(game.Part("ourAdBanner", "Close_Btn").GetComponent<Platform.UI.UiButton>()!.Click());
         Assert.False(ads.ourAdBanner!.ActiveSelf);
@@ -173,5 +148,27 @@ public sealed class PromoBannerTests : IDisposable
         Assert.False(ads.ourAdBottomBanner.ActiveSelf);
         Assert.Equal("a", game.Prefs.GetString(StoredKeys.ShownBottomBanners));
         Assert.Equal("", game.Prefs.GetString(StoredKeys.ClickedApps));
+    }
+
+    // The menu's top banner for "a" and a bottom banner from the priority list bottom, both up.
+    private async Task<AdsManager> ShowBothBanners(GameHarness game, string bottom)
+    {
+        await game.ServeAsync(new()
+        {
+            ["bannerOurApp"] = "true",
+            ["bottomBannerOurApp"] = "true",
+            ["priorBannerApp"] = "a",
+            ["priorBottomBannerApp"] = bottom,
+            ["aBanner"] = _server.Entry("a.png", "a"),
+            ["aBottomBanner"] = _server.Entry("a.png", "a"),
+            ["bBottomBanner"] = _server.Entry("b.png", "b"),
+        });
+        var ads = AdsManager.adsManager!;
+        ads.ShowOurAppBanner();
+        ads.ShowOurAppBottomBanner();
+        game.StepSeconds(2.1f);
+        game.WaitForPictures();
+        Assert.True(PromoHarness.Drawn(ads.ourAdBanner) && PromoHarness.Drawn(ads.ourAdBottomBanner));
+        return ads;
     }
 }

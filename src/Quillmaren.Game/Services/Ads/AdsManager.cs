@@ -476,18 +476,11 @@ public sealed class AdsManager : Behaviour
     public void ShowOurAppInterstitial()
     {
         Log.Info("0000000000 ShowOurInterstitial");
-        if (IsOn(Constants.OUR_APP_INTERSTITIAL) && getOurApp() is { Length: > 0 } key)
+        if (IsOn(Constants.OUR_APP_INTERSTITIAL) && getOurApp() is { Length: > 0 } key && _interstitialPicture.Entry(key, ourAd) is { } entry)
         {
-            if (PromoEntry.Read(PromoFormat.Interstitial, key) is { } entry)
-            {
-                appName = key;
-                appLink = entry.Link;
-                setOurAppInterstitialImage(entry.Picture);
-            }
-            else
-            {
-                Hide(_interstitialPicture, ourAd);
-            }
+            appName = key;
+            appLink = entry.Link;
+            setOurAppInterstitialImage(entry.Picture);
         }
 
         addToShow = Constants.AdMob;
@@ -505,20 +498,11 @@ public sealed class AdsManager : Behaviour
     /// <summary>A bottom promotion banner; every call selects, downloads and records anew.</summary>
     public void ShowOurAppBottomBanner()
     {
-        if (!IsOn(Constants.OUR_APP_BOTTOM_BANNER) || getOurAppBottomBanners() is not { Length: > 0 } key)
-        {
-            return;
-        }
-
-        if (PromoEntry.Read(PromoFormat.BottomBanner, key) is { } entry)
+        if (IsOn(Constants.OUR_APP_BOTTOM_BANNER) && getOurAppBottomBanners() is { Length: > 0 } key && _bottomBannerPicture.Entry(key, ourAdBottomBanner) is { } entry)
         {
             appNameBottomBan = key;
             appLinkBottomBan = entry.Link;
             setImageBottomBanner(entry.Picture);
-        }
-        else
-        {
-            Hide(_bottomBannerPicture, ourAdBottomBanner);
         }
     }
 
@@ -618,20 +602,11 @@ public sealed class AdsManager : Behaviour
     private IEnumerator ShowBannerOur()
     {
         yield return new WaitForSeconds(2f);
-        if (!IsOn(Constants.OUR_APP_BANNER) || getOurAppBanners() is not { Length: > 0 } key)
-        {
-            yield break;
-        }
-
-        if (PromoEntry.Read(PromoFormat.TopBanner, key) is { } entry)
+        if (IsOn(Constants.OUR_APP_BANNER) && getOurAppBanners() is { Length: > 0 } key && _bannerPicture.Entry(key, ourAdBanner) is { } entry)
         {
             appLinkBan = entry.Link;
             appNameBan = key;
             setImageBanner(entry.Picture);
-        }
-        else
-        {
-            Hide(_bannerPicture, ourAdBanner);
         }
     }
 
@@ -648,13 +623,6 @@ public sealed class AdsManager : Behaviour
 
     private void setImageBottomBanner(string url) =>
         _bottomBannerPicture.Start(this, url, ourAdBottomBanner!, adButtonBottomBanner!, static () => true, () => PromoSelection.Append(StoredKeys.ShownBottomBanners, appNameBottomBan));
-
-    // A promotion that cannot be put up takes the place of the one on its way, as a failed download would.
-    private static void Hide(PromoDownload download, GameObject? panel)
-    {
-        download.Cancel();
-        panel?.SetActive(false);
-    }
 
     private bool CheckIsIntertitialsLoaded()
     {

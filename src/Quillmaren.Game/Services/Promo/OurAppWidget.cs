@@ -43,19 +43,11 @@ public abstract class OurAppWidget(PromoFormat format) : Behaviour
     /// <summary>Selects, downloads and shows a promotion; a switched-off format or no app leaves the widget as it is.</summary>
     protected void ShowPromotion()
     {
-        if (PromoSelection.RemoteText(format.EnableFlag) != "true" || getOurAppIcons() is not { Length: > 0 } key)
+        if (PromoSelection.RemoteText(format.EnableFlag) == "true" && getOurAppIcons() is { Length: > 0 } key && _picture.Entry(key, ourAdIcon) is { } entry)
         {
-            return;
+            appLinkIc = entry.Link;
+            appNameIc = key;
+            _picture.Start(this, entry.Picture, ourAdIcon, adButtonIcon, static () => true, () => PromoSelection.Append(format.ShownKey, appNameIc));
         }
-
-        if (PromoEntry.Read(format, key) is not { } entry)
-        {
-            ourAdIcon.SetActive(false);
-            return;
-        }
-
-        appLinkIc = entry.Link;
-        appNameIc = key;
-        _picture.Start(this, entry.Picture, ourAdIcon, adButtonIcon, static () => true, () => PromoSelection.Append(format.ShownKey, appNameIc));
     }
 }

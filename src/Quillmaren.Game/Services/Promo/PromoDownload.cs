@@ -26,6 +26,22 @@ public sealed class PromoDownload(PromoFormat format)
         _routine = owner.StartCoroutine(Run(url, panel, button, mayShow, displayed));
     }
 
+    /// <summary>
+    /// The promotion entry of <paramref name="appKey"/>. One that cannot be put up takes the place
+    /// of any promotion on its way as a failed download would: the panel goes and nothing comes.
+    /// </summary>
+    public PromoEntry? Entry(string appKey, GameObject? panel)
+    {
+        if (PromoEntry.Read(format, appKey) is { } entry)
+        {
+            return entry;
+        }
+
+        Cancel();
+        panel?.SetActive(false);
+        return null;
+    }
+
     /// <summary>Drops a download still on its way; the panel stays as it is.</summary>
     public void Cancel()
     {
