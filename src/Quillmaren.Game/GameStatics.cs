@@ -2,6 +2,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Services.Promo;
 
 namespace Quillmaren.Game;
 
@@ -28,6 +29,7 @@ public static class GameStatics
         FirebaseManager.instance = null;
         AnalyticsManager.instance = null;
         AdsManager.adsManager = null;
+        OurAppBannerScript.instance = null;
         NotificationScript.instance = null;
     }
 
