@@ -20,7 +20,7 @@ public static class PromoPanelsBuilder
     public const int BannerSortOrder = 20000;
     public const int InterstitialSortOrder = BannerSortOrder + 10;
 
-    public static readonly Vector2 BannerSize = new(320f, 50f);
+    public static readonly Vector2 BannerSize = new(368f, 46f);
 
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
@@ -32,7 +32,7 @@ public static class PromoPanelsBuilder
         banners.AddComponent(new Canvas { SortOrder = BannerSortOrder, KeyboardNavigation = false });
         var topPlace = PageWidgets.Stretch("TopBannerPlace", banners.Transform);
         banners.AddComponent(new MainMenuPageOnly { place = topPlace.GameObject });
-        (ads.ourAdBanner, ads.adButtonBanner) = Banner(topPlace.Transform, "ourAdBanner", "adButtonBanner", TopCentre, new Vector2(170f, 12f), ads.OurBannerOnClick, ads.CloseOurAppBanner);
+        (ads.ourAdBanner, ads.adButtonBanner) = Banner(topPlace.Transform, "ourAdBanner", "adButtonBanner", TopCentre, new Vector2(166f, 12f), ads.OurBannerOnClick, ads.CloseOurAppBanner);
         (ads.ourAdBottomBanner, ads.adButtonBottomBanner) = Banner(banners.Transform, "ourAdBottomBanner", "adButtonBottomBanner", BottomCentre, new Vector2(0f, -4f), ads.OurBottomBannerOnClick, ads.HideOurAppBottomBanner);
 
         var screen = new GameObject("PromoInterstitial_UI", ads.Transform);
