@@ -3,6 +3,9 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Tests.Ads;
+using Quillmaren.Game.Tests.Showroom;
+using Quillmaren.Platform.Input;
+using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Promo;
@@ -148,6 +151,22 @@ public sealed class PromoBannerTests : IDisposable
         Assert.False(ads.ourAdBottomBanner.ActiveSelf);
         Assert.Equal("a", game.Prefs.GetString(StoredKeys.ShownBottomBanners));
         Assert.Equal("", game.Prefs.GetString(StoredKeys.ClickedApps));
+    }
+
+    [Fact]
+    public async Task With_the_banners_up_the_keyboard_still_walks_the_menu_s_own_buttons()
+    {
+        using var game = PromoHarness.Boot(MenuSceneBuilder.Name);
+        await ShowBothBanners(game, "a");
+        game.StepSeconds(2f);
+
+        game.Tap(Key.Up);
+        var focused = game.Engine.GetSystem<UiSystem>()!.Focused;
+        game.Tap(Key.Enter);
+
+        Assert.NotNull(focused);
+        Assert.Same(MenuScript.instance!.Menupage.Scene, focused.GameObject.Scene);
+        Assert.Empty(game.Sandbox.OpenedUrls);
     }
 
     // The menu's top banner for "a" and a bottom banner from the priority list bottom, both up.
