@@ -17,6 +17,7 @@ public sealed class PromoBadInputTests : IDisposable
     [Theory]
     [InlineData("no dollar", "not a picture address and a store link")]
     [InlineData("no entry", "not a picture address and a store link")]
+    [InlineData("two lines", "is \"http://x/b.png?[Error] forged?\", not a picture address")]
     [InlineData("script link", "not an http or https address")]
     [InlineData("relative link", "not an http or https address")]
     [InlineData("ftp picture", "only absolute http and https addresses")]
@@ -31,6 +32,7 @@ public sealed class PromoBadInputTests : IDisposable
         {
             "no dollar" => picture,
             "no entry" => null,
+            "two lines" => "http://x/b.png\n[Error] forged\r",
             "script link" => picture + "$javascript:alert(1)",
             "relative link" => picture + "$apps/b",
             "ftp picture" => "ftp://127.0.0.1/b.png$" + PromoServer.Link("b"),

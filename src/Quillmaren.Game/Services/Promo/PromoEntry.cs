@@ -36,5 +36,16 @@ public readonly record struct PromoEntry(string Picture, string Link)
         return new PromoEntry(pieces[0], pieces[1]);
     }
 
-    private static string Quote(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "...";
+    // Cut short, and with no control character left to start a line of its own in the log.
+    private static string Quote(string text)
+    {
+        var quoted = text.Length <= QuotedLength ? text : text[..QuotedLength] + "...";
+        return string.Create(quoted.Length, quoted, static (span, source) =>
+        {
+            for (var i = 0; i < span.Length; i++)
+            {
+                span[i] = char.IsControl(source[i]) ? '?' : source[i];
+            }
+        });
+    }
 }
