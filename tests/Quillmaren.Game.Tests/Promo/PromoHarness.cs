@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Threading;
-using Quillmaren.Game.Frontend;
-using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
+using Quillmaren.Game.Tests.Ads;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
@@ -15,15 +14,7 @@ internal static class PromoHarness
     /// <summary>A harness on <paramref name="scene"/> (the splash unless told) whose web requests give up after <paramref name="timeoutSeconds"/>.</summary>
     public static GameHarness Boot(string? scene = null, int timeoutSeconds = 10)
     {
-        Car_Selection.instance = null;
-        OutOfTime_Page.instance = null;
-        int? level = scene is not null && scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var number) ? number : null;
-        var game = GameHarness.Start(new HarnessOptions
-        {
-            Scene = scene,
-            Level = level,
-            WebTimeout = TimeSpan.FromSeconds(timeoutSeconds),
-        });
+        var game = AdsHarness.Boot(scene, webTimeout: TimeSpan.FromSeconds(timeoutSeconds));
         game.Step();
         return game;
     }
