@@ -2,6 +2,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Services.Promo;
 using Quillmaren.Game.Services.Rating;
 
 namespace Quillmaren.Game;
@@ -29,6 +30,7 @@ public static class GameStatics
         FirebaseManager.instance = null;
         AnalyticsManager.instance = null;
         AdsManager.adsManager = null;
+        OurAppBannerScript.instance = null;
         NotificationScript.instance = null;
         RateUsScript.instance = null;
     }

@@ -44,7 +44,7 @@ public sealed class GameHarness : IDisposable
             UrlOpener = urls,
             Settings = new Settings(options.Settings),
             Platform = options.Platform ?? RuntimePlatform.Android,
-            Web = options.WebTimeout is { } timeout ? new WebSettings { Timeout = timeout } : new WebSettings(),
+            Web = WebSettingsFor(options),
         };
         Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);
@@ -163,6 +163,9 @@ public sealed class GameHarness : IDisposable
             }
         }
     }
+
+    private static WebSettings WebSettingsFor(HarnessOptions options) =>
+        options.WebTimeout is { } timeout ? new WebSettings { Timeout = timeout } : new WebSettings();
 
     // The fetch made at start ends on a worker thread; waiting for it here keeps its log lines out
     // of whatever the test does next.

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Ads.Debug;
 using Quillmaren.Game.Services.Config;
@@ -9,7 +10,7 @@ namespace Quillmaren.Game.Services;
 
 /// <summary>
 /// The long-lived services object "Services": remote configuration, analytics, the advert
-/// coordinator with its three network adapters, the ads debug overlay (F3) and the local
+/// coordinator with its three network adapters and its promotion panels, the ads debug overlay (F3) and the local
 /// notifications. It is made once per engine, by whichever scene opens first, before that scene's
 /// own objects, and kept across scene loads; so its managers wake, and publish themselves, before anything of that scene can
 /// ask for them.
@@ -48,7 +49,7 @@ public static class GameServices
         services.AddComponent<GoogleAdsManager>();
         services.AddComponent<FacebookAdsManager>();
         services.AddComponent<UnityAdsManager>();
-        services.AddComponent<AdsManager>();
+        PromoPanelsBuilder.Build(services.AddComponent<AdsManager>());
         services.AddComponent<AdsDebugOverlay>();
         services.AddComponent<NotificationScript>();
         s_services.Add(engine, services);

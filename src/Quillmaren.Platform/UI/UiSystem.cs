@@ -10,7 +10,7 @@ namespace Quillmaren.Platform.UI;
 /// target (a graphic marked so, or a selectable) under the pointer takes it, highest canvas first
 /// and then the last drawn, so a canvas with anything under the pointer blocks those below. A click is a left press and release on the same
 /// selectable. Arrow keys (or the d-pad) move a focus among the interactable selectables of the
-/// topmost canvas that has any; Enter, Space or the pad's South button click the focused one.
+/// topmost canvas that has any and takes keyboard navigation; Enter, Space or the pad's South button click the focused one.
 /// </summary>
 public sealed class UiSystem : IFrameSystem, IUiVisitor
 {
@@ -156,13 +156,14 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         var top = -1;
         foreach (var entry in _selectables)
         {
-            if (entry.Selectable.Interactable && entry.Canvas > top)
+            // A canvas that takes no keyboard navigation (on-screen pedals, a strip of banners) leaves it to those below.
+            if (entry.Selectable.Interactable && entry.Canvas > top && _canvases[entry.Canvas].KeyboardNavigation)
             {
                 top = entry.Canvas;
             }
         }
 
-        return top >= 0 && _canvases[top].KeyboardNavigation ? top : -1;
+        return top;
     }
 
     private SelectableEntry? FindFocus(int canvas)

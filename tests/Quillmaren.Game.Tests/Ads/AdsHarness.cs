@@ -15,12 +15,12 @@ namespace Quillmaren.Game.Tests.Ads;
 internal static class AdsHarness
 {
     /// <summary>A harness (on the splash unless told) with no showroom or page left over from an earlier test.</summary>
-    public static GameHarness Boot(string? scene = null, float? frameSeconds = null)
+    public static GameHarness Boot(string? scene = null, float? frameSeconds = null, TimeSpan? webTimeout = null)
     {
         Car_Selection.instance = null;
         OutOfTime_Page.instance = null;
         int? level = scene is not null && scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), out var number) ? number : null;
-        return GameHarness.Start(new HarnessOptions { Scene = scene, Level = level, FrameSeconds = frameSeconds });
+        return GameHarness.Start(new HarnessOptions { Scene = scene, Level = level, FrameSeconds = frameSeconds, WebTimeout = webTimeout });
     }
 
     /// <summary>Gives a network's format fill (answering the loads it held since the start) and lets the answers arrive.</summary>

@@ -131,6 +131,20 @@ public sealed class NavigationTests : IDisposable
         Assert.Empty(_clicks);
     }
 
+    [Fact]
+    public void A_canvas_without_keyboard_navigation_above_leaves_the_arrows_to_the_canvas_below()
+    {
+        var banners = _ui.AddCanvas("Banners", sortOrder: 5);
+        banners.KeyboardNavigation = false;
+        UiFixture.AddButton(banners, "Banner", new Vector2(540f, 660f)).OnClick += () => _clicks.Add("Banner");
+
+        _ui.TapKey(Key.Down);
+        _ui.TapKey(Key.Down);
+        _ui.TapKey(Key.Enter);
+
+        Assert.Equal(["Below"], _clicks);
+    }
+
     private UiButton Add(string name, Vector2 position)
     {
         var button = UiFixture.AddButton(_menu, name, position);

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Rating;
+using Quillmaren.Game.Services.Promo;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
@@ -36,6 +39,7 @@ public static class MenuSceneBuilder
         var root = canvas.Transform;
         var ourApp = new GameObject("Ourapp_Obj", root).AddComponent<UiRect>();
         ourApp.Stretch();
+        PromoWidgetBuilder.Build<OurAppIconScript>(ourApp.Transform, "OurAppIcon", new Vector2(1f, 0f), new Vector2(-40f, 110f), new Vector2(120f, 120f));
         var (menu, howToPlay) = MainMenuPageBuilder.Build(root, cash);
         var loading = new GameObject("Loading_UI").AddComponent(new Canvas { SortOrder = LoadingSortOrder });
         var levels = LevelSelectionPageBuilder.Build(root, menu.Menupage, LoadingPageBuilder.Build(loading.Transform, "Loadingpage", isInGame: false), ourApp.GameObject, cash);

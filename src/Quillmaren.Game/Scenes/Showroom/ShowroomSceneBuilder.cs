@@ -3,6 +3,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Level.Pages;
+using Quillmaren.Game.Services.Promo;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
@@ -53,6 +54,7 @@ public static class ShowroomSceneBuilder
         var prev = Arrow(root, "Prev_btn", "←", new Vector2(0f, 0.5f), new Vector2(24f, -40f));
         var next = Arrow(root, "Next_btn", "→", new Vector2(1f, 0.5f), new Vector2(-24f, -40f));
         Title(root);
+        PromoWidgetBuilder.Build<OurAppThumbnailScript>(root, "OurAppThumbnail", TopRight, new Vector2(-28f, 112f), new Vector2(176f, 110f));
         var loading = LoadingPage(root);
 
         var music = new GameObject("BgM").AddComponent(new AudioSource { Clip = LevelMusic.Loop, Loop = true, PlayOnAwake = true });

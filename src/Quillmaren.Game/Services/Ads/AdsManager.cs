@@ -1,7 +1,9 @@
+using System.Collections;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads.Identifiers;
 using Quillmaren.Game.Services.Config;
+using Quillmaren.Game.Services.Promo;
 using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
@@ -56,6 +58,20 @@ public sealed class AdsManager : Behaviour
 
     public UiButton? adButtonBottomBanner;
 
+    // The app key and store link of the promotion each panel was last asked for.
+    private string appName = "";
+    private string appLink = "";
+    private string appNameBan = "";
+    private string appLinkBan = "";
+    private string appNameBottomBan = "";
+    private string appLinkBottomBan = "";
+
+    private bool isBannerShowed;
+
+    private readonly PromoDownload _interstitialPicture = new(PromoFormat.Interstitial);
+    private readonly PromoDownload _bannerPicture = new(PromoFormat.TopBanner);
+    private readonly PromoDownload _bottomBannerPicture = new(PromoFormat.BottomBanner);
+
     private bool isAdMobFaild;
 
     private bool isFBFaild;
@@ -81,6 +97,12 @@ public sealed class AdsManager : Behaviour
     public bool IsUnityFailed => isUnityFaild;
 
     public bool IsShowedOnLaunch => isShowedOnLaunch;
+
+    /// <summary>A top promotion banner has been displayed; no other is asked for while the game runs.</summary>
+    public bool IsBannerShowed => isBannerShowed;
+
+    /// <summary>A promotion picture is on its way for one of the three panels.</summary>
+    public bool IsLoadingPromotion => _interstitialPicture.InFlight || _bannerPicture.InFlight || _bottomBannerPicture.InFlight;
 
     /// <summary>
     /// What a reward paid now is for: the showroom's truck while a showroom is open, else the time
@@ -445,27 +467,89 @@ public sealed class AdsManager : Behaviour
         Decide($"reward \"{type}\": not a reward type, nothing paid");
     }
 
-    /// <summary>Tries the promotion interstitial; the cross-promotion fills in the rest of it.</summary>
+    /// <summary>
+    /// The promotion slot of the interstitial rotation: the maker's app that "priorApp" names next,
+    /// full screen, when "interstitialOurApp" is on. Whatever happens the rotation starts again
+    /// with AdMob at the next request.
+    /// </summary>
     public void ShowOurAppInterstitial()
     {
         Log.Info("0000000000 ShowOurInterstitial");
+        if (IsOn(Constants.OUR_APP_INTERSTITIAL) && getOurApp() is { Length: > 0 } key && _interstitialPicture.Entry(key, ourAd) is { } entry)
+        {
+            appName = key;
+            appLink = entry.Link;
+            setOurAppInterstitialImage(entry.Picture);
+        }
+
         addToShow = Constants.AdMob;
     }
 
-    /// <summary>The top promotion banner; the game shows no promotion banners yet.</summary>
+    /// <summary>The top promotion banner, asked for once the menu has been up 2 s, until one has been displayed.</summary>
     public void ShowOurAppBanner()
     {
+        if (!isBannerShowed)
+        {
+            StartCoroutine(ShowBannerOur());
+        }
     }
 
-    /// <summary>The bottom promotion banner; the game shows no promotion banners yet.</summary>
+    /// <summary>A bottom promotion banner; every call selects, downloads and records anew.</summary>
     public void ShowOurAppBottomBanner()
     {
+        if (IsOn(Constants.OUR_APP_BOTTOM_BANNER) && getOurAppBottomBanners() is { Length: > 0 } key && _bottomBannerPicture.Entry(key, ourAdBottomBanner) is { } entry)
+        {
+            appNameBottomBan = key;
+            appLinkBottomBan = entry.Link;
+            setImageBottomBanner(entry.Picture);
+        }
     }
 
-    /// <summary>Hides the bottom promotion banner; the game shows no promotion banners yet.</summary>
-    public void HideOurAppBottomBanner()
+    public void CloseOurAppInterstitial() => ourAd?.SetActive(false);
+
+    public void CloseOurAppBanner() => ourAdBanner?.SetActive(false);
+
+    public void HideOurAppBottomBanner() => ourAdBottomBanner?.SetActive(false);
+
+    public void OurInterstitialOnClick()
     {
+        Application.OpenUrl(appLink);
+        ourAd?.SetActive(false);
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.Interstitial.ClickEvent(appName));
+        StoreClickedApps(appName);
     }
+
+    public void OurBannerOnClick()
+    {
+        Application.OpenUrl(appLinkBan);
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.TopBanner.ClickEvent(appNameBan));
+        StoreClickedApps(appNameBan);
+    }
+
+    public void OurBottomBannerOnClick()
+    {
+        Application.OpenUrl(appLinkBottomBan);
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.BottomBanner.ClickEvent(appNameBottomBan));
+        StoreClickedApps(appNameBottomBan);
+    }
+
+    /// <summary>Adds a clicked app to the clicked list that every promotion format steers clear of.</summary>
+    public void StoreClickedApps(string appName)
+    {
+        var before = Prefs.GetString(StoredKeys.ClickedApps);
+        Log.Info("first String" + before);
+        var after = PromoSelection.Append(StoredKeys.ClickedApps, appName);
+        if (before.Length > 0)
+        {
+            Log.Info("second String" + after);
+        }
+    }
+
+    public string getOurApp() => PromoSelection.Next(PromoFormat.Interstitial);
+
+    public string getOurAppBanners() => PromoSelection.Next(PromoFormat.TopBanner);
+
+    public string getOurAppBottomBanners() => PromoSelection.Next(PromoFormat.BottomBanner);
 
     // The start steps run on waking rather than at Start: the menu asks for its banner and launch
     // interstitial from its own Awake, in the frame the services are made.
@@ -513,6 +597,31 @@ public sealed class AdsManager : Behaviour
         Decide("interstitial, promotion slot");
         ShowOurAppInterstitial();
     }
+
+    private IEnumerator ShowBannerOur()
+    {
+        yield return new WaitForSeconds(2f);
+        if (IsOn(Constants.OUR_APP_BANNER) && getOurAppBanners() is { Length: > 0 } key && _bannerPicture.Entry(key, ourAdBanner) is { } entry)
+        {
+            appLinkBan = entry.Link;
+            appNameBan = key;
+            setImageBanner(entry.Picture);
+        }
+    }
+
+    private void setOurAppInterstitialImage(string url) =>
+        _interstitialPicture.Start(this, url, ourAd!, adButton!, static () => true, () => PromoSelection.Append(StoredKeys.ShownInterstitials, appName));
+
+    // The top banner belongs to the main menu page: it only comes up while that page shows.
+    private void setImageBanner(string url) =>
+        _bannerPicture.Start(this, url, ourAdBanner!, adButtonBanner!, MainMenuPage.IsShowing, () =>
+        {
+            isBannerShowed = true;
+            PromoSelection.Append(StoredKeys.ShownBanners, appNameBan);
+        });
+
+    private void setImageBottomBanner(string url) =>
+        _bottomBannerPicture.Start(this, url, ourAdBottomBanner!, adButtonBottomBanner!, static () => true, () => PromoSelection.Append(StoredKeys.ShownBottomBanners, appNameBottomBan));
 
     private bool CheckIsIntertitialsLoaded()
     {
