@@ -29,6 +29,7 @@ internal static class CommandLine
           --report FILE       on exit, write a JSON run report to FILE ("-" for standard output)
           --screenshot FILE   on exit, write a PNG of the last frame drawn in the window
           --Section:Key=V     override a setting of appsettings.json (e.g. --Web:TimeoutSeconds=5)
+          --version           show the version and the commit it was built from
           --help              show this text
 
         Stored preferences:
@@ -49,6 +50,9 @@ internal static class CommandLine
 
     private static readonly string[] RunOptionNames =
         ["headless", "autopilot", "exit-on-result", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report", "screenshot"];
+
+    /// <summary>True when the command line asks for the version (--version anywhere).</summary>
+    public static bool AsksForVersion(IReadOnlyList<string> args) => args.Contains("--version");
 
     /// <summary>Null for --help; a <see cref="RunOptions"/>, a <see cref="PrefsCommandOptions"/> or a <see cref="NotificationsCommand.Options"/> otherwise.</summary>
     public static object? Parse(IReadOnlyList<string> args)

@@ -2,6 +2,12 @@ using Quillmaren.App;
 
 try
 {
+    if (CommandLine.AsksForVersion(args))
+    {
+        Console.Out.WriteLine(BuildInfo.Current.Line);
+        return 0;
+    }
+
     switch (CommandLine.Parse(args))
     {
         case null:

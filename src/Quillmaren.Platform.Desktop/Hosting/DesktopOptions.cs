@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>False keeps the sound device closed (tests, servers).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Called once the first frame is on the screen (start-up timing).</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>More painters for the window, drawn in order within their layer.</summary>
     public IReadOnlyList<IOverlayPainter> Overlays { get; init; } = [];
 }
