@@ -1,5 +1,6 @@
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
@@ -37,7 +38,7 @@ public sealed class GameHarness : IDisposable
         Sandbox = new SandboxControls(urls);
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
-        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls, Settings = new Settings(options.Settings) }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
+        Engine = new Engine(new EngineOptions { DataDir = dataDir, UrlOpener = urls, Settings = new Settings(options.Settings), Pictures = AppIcon.Resources }, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);
         Engine.Start(options.Scene);
         SettleStartupFetch();

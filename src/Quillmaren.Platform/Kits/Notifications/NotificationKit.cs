@@ -107,7 +107,7 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         if (!Toast.IsShowing && _due.TryDequeue(out var next))
         {
             _logger.Write(LogLevel.Info, $"Notification {next.Id} shown: \"{next.Content.Title}\" \"{next.Content.Message}\"");
-            Toast.Show(next, _clock);
+            Toast.Show(next, LargeIconOf(engine, next), _clock);
         }
     }
 
@@ -118,6 +118,24 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         var kit = new NotificationKit(engine, time);
         engine.AddSystem(FramePhase.Input, kit);
         return kit;
+    }
+
+    /// <summary>The app's picture that the notification names as its large icon; a name the app has no picture for is logged and shown without.</summary>
+    private Texture2D? LargeIconOf(Engine engine, ScheduledNotification notification)
+    {
+        var name = notification.Content.LargeIcon;
+        if (name.Length == 0)
+        {
+            return null;
+        }
+
+        var picture = engine.App.Picture(name);
+        if (picture is null)
+        {
+            _logger.Write(LogLevel.Warning, $"Notification {notification.Id} large icon \"{name}\" is no picture of the app; it shows without one");
+        }
+
+        return picture;
     }
 
     private void TakeDue(DateTimeOffset now)
