@@ -102,6 +102,30 @@ public sealed class CrashReporterTests : IDisposable
     }
 
     [Fact]
+    public void A_worker_thread_that_throws_in_the_running_game_leaves_a_crash_file_says_where_and_the_next_start_says_it_crashed()
+    {
+        var hook = new Dictionary<string, string>
+        {
+            ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,
+            [StartupHook.LogVariable] = Path.Combine(DataDir, "quillmaren.log"),
+        };
+
+        var crashed = AppProcess.RunWith(hook, "--headless", "--fixed-dt", "0.001", "--seconds", "30", "--data-dir", DataDir);
+
+        Assert.NotEqual(0, crashed.ExitCode);
+        var crashFile = Assert.Single(Directory.GetFiles(DataDir, "crash-*.txt"));
+        var text = File.ReadAllText(crashFile);
+        Assert.Contains($"Thread: {StartupHook.ThreadName}", text);
+        Assert.Contains($"System.InvalidOperationException: {StartupHook.Message}", text);
+        Assert.Contains("Scene \"Splash\" opened", text);
+        Assert.Contains($"A crash report was written to{Environment.NewLine}{crashFile}", crashed.Errors);
+
+        var next = AppProcess.Run("--headless", "--frames", "2", "--data-dir", DataDir);
+
+        Assert.Contains($"The last run crashed; its crash report is {crashFile}", next.Errors);
+    }
+
+    [Fact]
     public void The_game_started_after_a_crash_logs_that_the_last_run_crashed_once()
     {
         Directory.CreateDirectory(DataDir);

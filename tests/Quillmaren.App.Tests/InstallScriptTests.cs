@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests;
 
@@ -38,7 +39,7 @@ public sealed class InstallScriptTests : IDisposable
         var launcher = Path.Combine(_home, ".local", "bin", "quillmaren");
         Assert.Equal(Path.Combine(ProgramDir, "quillmaren"), new FileInfo(launcher).LinkTarget);
         Assert.StartsWith("Quillmaren ", Run(launcher, "--version").Output);
-        if (Which("desktop-file-validate") is { } validate)
+        if (ProgramOnPath.Find("desktop-file-validate") is { } validate)
         {
             var (valid, problems) = Run(validate, Entry);
             Assert.True(valid == 0, problems);
@@ -91,20 +92,7 @@ public sealed class InstallScriptTests : IDisposable
 
         start.Environment["HOME"] = _home;
         start.Environment["XDG_DATA_HOME"] = DataHome;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
-        }
-
-        return (process.ExitCode, output.Result + errors.Result);
+        var (code, output, errors) = AppProcess.Run(start);
+        return (code, output + errors);
     }
-
-    private static string? Which(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, tool))
-            .FirstOrDefault(File.Exists);
 }
