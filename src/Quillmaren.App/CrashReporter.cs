@@ -33,8 +33,11 @@ internal sealed class CrashReporter : IDisposable
 
     public void Dispose() => AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
 
-    /// <summary>The note for the log when the last run crashed (and forgets it), else null.</summary>
-    public static string? TakeLastCrashNote(string dataDir)
+    /// <summary>
+    /// The crash report that the last run left, which is then forgotten; null when it did not crash.
+    /// A note that cannot be read gives its own path, the one place known to hold a clue.
+    /// </summary>
+    public static string? TakeLastCrash(string dataDir)
     {
         var marker = Path.Combine(dataDir, MarkerName);
         try
@@ -46,11 +49,11 @@ internal sealed class CrashReporter : IDisposable
 
             var crashFile = File.ReadAllText(marker).Trim();
             File.Delete(marker);
-            return $"The last run crashed; its crash report is {crashFile}";
+            return crashFile.Length > 0 ? crashFile : marker;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The last run crashed, but its note {marker} cannot be read ({e.Message})";
+            return marker;
         }
     }
 

@@ -4,7 +4,9 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Samples;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Notifications;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
 
@@ -36,14 +38,14 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             sink.Write(LogLevel.Info, build.Line);
         }
 
-        var lastCrash = CrashReporter.TakeLastCrashNote(dataDir);
+        var lastCrash = CrashReporter.TakeLastCrash(dataDir);
         using var crashes = new CrashReporter(dataDir, build, recentLines, TimeProvider.System, message => CrashNotice.Tell(message, windowed: !options.Headless));
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
         if (lastCrash is not null)
         {
-            engine.Logger.Write(LogLevel.Warning, lastCrash);
+            engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");
         }
 
         foreach (var problem in settings.Problems)
@@ -55,6 +57,10 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         engine.Start(options.Scene);
+        if (lastCrash is not null)
+        {
+            NotificationKit.For(engine).ShowNote(CrashNote(lastCrash));
+        }
         if (options.Autopilot)
         {
             Autopilot.Engage();
@@ -137,6 +143,16 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
 
         return frames;
     }
+
+    /// <summary>The card that tells the player, in the window, that the last run crashed and where its report is (the end of a long path).</summary>
+    private static NotificationContent CrashNote(string crashReport) => new()
+    {
+        Title = "The last run crashed",
+        Message = crashReport.Length <= NotificationText.MaxMessageLength ? crashReport : "…" + crashReport[^(NotificationText.MaxMessageLength - 1)..],
+        SmallIcon = NotificationIcon.Message,
+        SmallIconColor = GamePalette.Bad,
+        LargeIcon = AppIcon.ResourceName,
+    };
 
     private void MarkFirstFrame(Logger logger)
     {

@@ -43,18 +43,18 @@ public sealed class CrashReporterTests : IDisposable
     }
 
     [Fact]
-    public void The_next_start_says_once_that_the_last_run_crashed_and_where_its_report_is()
+    public void The_last_crash_is_told_once_with_where_its_report_is()
     {
-        Assert.Null(CrashReporter.TakeLastCrashNote(DataDir));
+        Assert.Null(CrashReporter.TakeLastCrash(DataDir));
         using (var reporter = Reporter(DataDir))
         {
             reporter.Report(Thrown(new IOException("disk")), "main");
         }
 
-        var note = CrashReporter.TakeLastCrashNote(DataDir);
+        var report = CrashReporter.TakeLastCrash(DataDir);
 
-        Assert.Equal($"The last run crashed; its crash report is {Path.Combine(DataDir, "crash-20261224-194501.txt")}", note);
-        Assert.Null(CrashReporter.TakeLastCrashNote(DataDir));
+        Assert.Equal(Path.Combine(DataDir, "crash-20261224-194501.txt"), report);
+        Assert.Null(CrashReporter.TakeLastCrash(DataDir));
         Assert.True(File.Exists(Path.Combine(DataDir, "crash-20261224-194501.txt")));
     }
 
@@ -137,6 +137,7 @@ public sealed class CrashReporterTests : IDisposable
 
         Assert.True(after.ExitCode == 0, after.Errors);
         Assert.Contains($"[Warning] The last run crashed; its crash report is {crashFile}", after.Errors);
+        Assert.Contains($"Notification -1 shown: \"The last run crashed\" \"{crashFile}\"", after.Errors);
         Assert.Contains($"The last run crashed; its crash report is {crashFile}", File.ReadAllText(Path.Combine(DataDir, "quillmaren.log.old")));
         Assert.DoesNotContain("The last run crashed", next.Errors);
     }

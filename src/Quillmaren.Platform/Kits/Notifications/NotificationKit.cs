@@ -16,6 +16,9 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
     /// <summary>A delay beyond this is cut to it; nothing of the game waits longer than a day.</summary>
     public static readonly TimeSpan LongestDelay = TimeSpan.FromDays(365);
 
+    /// <summary>The id a note of <see cref="ShowNote"/> shows under; no armed notification has it.</summary>
+    public const int NoteId = -1;
+
     private static readonly ConditionalWeakTable<Engine, NotificationKit> KitsByEngine = new();
 
     private readonly NotificationStore _store;
@@ -81,6 +84,17 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         _store.Save(notification);
         NextDueChanged();
         _logger.Write(LogLevel.Info, $"Notification {id} scheduled for {notification.Due.ToString("u", CultureInfo.InvariantCulture)}: \"{notification.Content.Title}\" \"{notification.Content.Message}\"");
+    }
+
+    /// <summary>
+    /// Shows <paramref name="content"/> as a card as soon as the card is free (before anything
+    /// falling due later), under id
+    /// <see cref="NoteId"/>, without arming or keeping anything: the app's own word to the player.
+    /// </summary>
+    public void ShowNote(NotificationContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _due.Enqueue(Checked(new ScheduledNotification(NoteId, _time.GetUtcNow(), content)));
     }
 
     /// <summary>Disarms the notification armed under <paramref name="id"/>; nothing when none is.</summary>

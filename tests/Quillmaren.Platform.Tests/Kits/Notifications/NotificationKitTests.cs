@@ -90,6 +90,25 @@ public sealed class NotificationKitTests : IDisposable
     }
 
     [Fact]
+    public void A_note_shows_as_soon_as_the_card_is_free_and_is_neither_armed_nor_kept()
+    {
+        var kit = _runs.Start();
+        kit.ShowNote(NewTruck with { Message = "The last run crashed" });
+        kit.Schedule(1, TimeSpan.FromSeconds(1), NewTruck);
+        _runs.Time.Advance(TimeSpan.FromSeconds(1));
+
+        _runs.Tick();
+        Assert.Equal(NotificationKit.NoteId, kit.Toast.Current?.Id);
+        Assert.Equal("The last run crashed", kit.Toast.Message);
+        Assert.Empty(kit.Armed);
+        _runs.TickSeconds(NotificationToast.ShowSeconds + NotificationToast.FadeSeconds + 0.1f);
+
+        Assert.Equal(1, kit.Toast.Current?.Id);
+        Assert.Equal(1, _runs.Shown(NotificationKit.NoteId));
+        Assert.Empty(_runs.Start().Armed);
+    }
+
+    [Fact]
     public void A_notification_that_falls_due_while_the_game_runs_shows_once_as_a_toast_that_fades()
     {
         var kit = _runs.Start();
