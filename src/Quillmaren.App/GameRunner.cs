@@ -6,9 +6,9 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Samples;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Kits.Notifications;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Platform.Kits.Notifications;
 
 namespace Quillmaren.App;
 
@@ -61,6 +61,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         {
             NotificationKit.For(engine).ShowNote(CrashNote(lastCrash));
         }
+
         if (options.Autopilot)
         {
             Autopilot.Engage();
