@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Net;
@@ -50,6 +51,7 @@ internal sealed class AppSettings
         Platform = Enum("App:Platform", RuntimePlatform.Android),
         Settings = new Settings(_configuration.AsEnumerable()),
         Web = new WebSettings { Timeout = TimeSpan.FromSeconds(Number("Web:TimeoutSeconds", 10, min: 0.1, max: 600)) },
+        Pictures = AppIcon.Resources,
     };
 
     public DesktopOptions WindowOptions() => new()
@@ -59,6 +61,7 @@ internal sealed class AppSettings
         VSync = Flag("Window:VSync", true),
         Supersample = (int)Number("Window:Supersample", 2, min: 1, max: 2),
         Audio = Flag("Audio:Enabled", true),
+        Icons = [.. AppIcon.WindowSizes.Select(AppIcon.Draw)],
     };
 
     private bool Flag(string key, bool fallback)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quillmaren.App;
 
 /// <summary>
-/// Reads the command line: the play options, the "prefs" and "notifications" subcommands, "--help", and any
+/// Reads the command line: the play options, the "prefs", "notifications" and "icon" subcommands, "--help", and any
 /// "--Section:Key=value" setting override. Options take their value as the next word or after "=";
 /// a flag stands alone or says "=true" or "=false".
 /// </summary>
@@ -29,6 +29,7 @@ internal static class CommandLine
           --report FILE       on exit, write a JSON run report to FILE ("-" for standard output)
           --screenshot FILE   on exit, write a PNG of the last frame drawn in the window
           --Section:Key=V     override a setting of appsettings.json (e.g. --Web:TimeoutSeconds=5)
+          --version           show the version and the commit it was built from
           --help              show this text
 
         Stored preferences:
@@ -44,13 +45,21 @@ internal static class CommandLine
                               the armed notifications, soonest first: id, when due (UTC) and what they say
           quillmaren notifications clear [--data-dir DIR]
 
+        The icon:
+          quillmaren icon FOLDER
+                              write the game's icon at the usual sizes into an icon theme folder
+                              (FOLDER/48x48/apps/quillmaren.png and so on)
+
         A flag (--headless, --autopilot, --exit-on-result, --string) may also be written --flag=true or --flag=false.
         """;
 
     private static readonly string[] RunOptionNames =
         ["headless", "autopilot", "exit-on-result", "fixed-dt", "frames", "seconds", "scene", "level", "truck", "data-dir", "report", "screenshot"];
 
-    /// <summary>Null for --help; a <see cref="RunOptions"/>, a <see cref="PrefsCommandOptions"/> or a <see cref="NotificationsCommand.Options"/> otherwise.</summary>
+    /// <summary>True when the command line asks for the version (--version anywhere).</summary>
+    public static bool AsksForVersion(IReadOnlyList<string> args) => args.Contains("--version");
+
+    /// <summary>Null for --help; a <see cref="RunOptions"/>, a <see cref="PrefsCommandOptions"/>, a <see cref="NotificationsCommand.Options"/> or an <see cref="IconCommand.Options"/> otherwise.</summary>
     public static object? Parse(IReadOnlyList<string> args)
     {
         if (args.Contains("--help") || args.Contains("-h"))
@@ -60,6 +69,7 @@ internal static class CommandLine
 
         return args.Count > 0 && args[0] == "prefs" ? ParsePrefs(args)
             : args.Count > 0 && args[0] == "notifications" ? ParseNotifications(args)
+            : args.Count > 0 && args[0] == "icon" ? ParseIcon(args)
             : ParseRun(args);
     }
 
@@ -148,6 +158,11 @@ internal static class CommandLine
             ? new NotificationsCommand.Options(words[0], dataDir)
             : throw new UsageException("notifications takes one action: list or clear.");
     }
+
+    private static IconCommand.Options ParseIcon(IReadOnlyList<string> args) =>
+        args is [_, var folder] && !folder.StartsWith("--", StringComparison.Ordinal)
+            ? new IconCommand.Options(folder)
+            : throw new UsageException("icon takes one folder: quillmaren icon FOLDER.");
 
     /// <summary>The words of a command on the stored data (prefs, notifications) and its options: --data-dir, and --string where it takes one.</summary>
     private static (List<string> Words, string? DataDir, bool ForceString) ParseStoreCommand(IReadOnlyList<string> args, string command, bool takesString)

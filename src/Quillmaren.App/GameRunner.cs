@@ -4,9 +4,11 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Samples;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Platform.Kits.Notifications;
 
 namespace Quillmaren.App;
 
@@ -14,6 +16,8 @@ namespace Quillmaren.App;
 internal sealed class GameRunner(RunOptions options, AppSettings settings)
 {
     private const float DefaultFrameSeconds = 1f / 60f;
+
+    private long? _firstFrameMs;
 
     public int Run()
     {
@@ -24,11 +28,26 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             throw new UsageException($"There is no scene \"{options.Scene}\".");
         }
 
+        var build = BuildInfo.Current;
+        var recentLines = new RecentLogLines();
         using var fileLog = FileLogSink.TryOpen(Path.Combine(dataDir, "quillmaren.log"));
-        ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+        ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink(), recentLines] : [new ConsoleLogSink(), fileLog, recentLines];
+        foreach (var sink in sinks)
+        {
+            // Before anything else, so every log and crash report says which build wrote it.
+            sink.Write(LogLevel.Info, build.Line);
+        }
+
+        var lastCrash = CrashReporter.TakeLastCrash(dataDir);
+        using var crashes = new CrashReporter(dataDir, build, recentLines, TimeProvider.System, message => CrashNotice.Tell(message, windowed: !options.Headless));
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
+        if (lastCrash is not null)
+        {
+            engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");
+        }
+
         foreach (var problem in settings.Problems)
         {
             engine.Logger.Write(LogLevel.Warning, problem);
@@ -38,6 +57,11 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         engine.Start(options.Scene);
+        if (lastCrash is not null)
+        {
+            NotificationKit.For(engine).ShowNote(CrashNote(lastCrash));
+        }
+
         if (options.Autopilot)
         {
             Autopilot.Engage();
@@ -50,7 +74,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         }
         else
         {
-            var window = DesktopHost.Run(engine, WindowOptions(stopSignals));
+            var window = DesktopHost.Run(engine, WindowOptions(stopSignals) with { FirstFrameShown = () => MarkFirstFrame(engine.Logger) });
             if (!window.WindowOpened)
             {
                 Console.Error.WriteLine("No window could be opened here; run with --headless to play without one.");
@@ -77,7 +101,10 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()),
             LevelOutcomeReader.TimeLeft(),
             engine.Prefs.GetInt(StoredKeys.TotalCash),
-            engine.Prefs.GetInt(StoredKeys.LevelsUnlocked));
+            engine.Prefs.GetInt(StoredKeys.LevelsUnlocked),
+            build.Version,
+            build.Commit,
+            _firstFrameMs);
         if (options.Report is not null)
         {
             ReportWriter.Write(report, options.Report);
@@ -107,10 +134,32 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         {
             engine.Tick(frameSeconds);
             frames++;
+            if (frames == 1)
+            {
+                MarkFirstFrame(engine.Logger);
+            }
+
             elapsed += frameSeconds;
         }
 
         return frames;
+    }
+
+    /// <summary>The card that tells the player, in the window, that the last run crashed and where its report is (the end of a long path).</summary>
+    private static NotificationContent CrashNote(string crashReport) => new()
+    {
+        Title = "The last run crashed",
+        Message = crashReport.Length <= NotificationText.MaxMessageLength ? crashReport : "…" + crashReport[^(NotificationText.MaxMessageLength - 1)..],
+        SmallIcon = NotificationIcon.Message,
+        SmallIconColor = GamePalette.Bad,
+        LargeIcon = AppIcon.ResourceName,
+    };
+
+    private void MarkFirstFrame(Logger logger)
+    {
+        using var process = Process.GetCurrentProcess();
+        _firstFrameMs = (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
+        logger.Write(LogLevel.Info, $"First frame shown {_firstFrameMs} ms after the process started");
     }
 
     private bool ShouldStop(StopSignals stopSignals) =>

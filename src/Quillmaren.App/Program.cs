@@ -2,6 +2,12 @@ using Quillmaren.App;
 
 try
 {
+    if (CommandLine.AsksForVersion(args))
+    {
+        Console.Out.WriteLine(BuildInfo.Current.Line);
+        return 0;
+    }
+
     switch (CommandLine.Parse(args))
     {
         case null:
@@ -11,6 +17,8 @@ try
             return PrefsCommand.Run(prefs, AppSettings.Load([]).DataDir(prefs.DataDir), Console.Out);
         case NotificationsCommand.Options notifications:
             return NotificationsCommand.Run(notifications, AppSettings.Load([]).DataDir(notifications.DataDir), Console.Out);
+        case IconCommand.Options icon:
+            return IconCommand.Run(icon, Console.Out);
         case RunOptions run:
             return new GameRunner(run, AppSettings.Load(run.SettingOverrides)).Run();
         default:

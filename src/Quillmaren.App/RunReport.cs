@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Quillmaren.App;
 
-/// <summary>The JSON summary of a run, written on exit with --report.</summary>
+/// <summary>
+/// The JSON summary of a run, written on exit with --report. <see cref="FirstFrameMs"/> counts from
+/// the start of the process to the first frame on the screen (null when none was drawn).
+/// </summary>
 internal sealed record RunReport(
     string Scene,
     int Frames,
@@ -15,4 +18,7 @@ internal sealed record RunReport(
     string Outcome,
     float TimeLeft,
     [property: JsonPropertyName("totalcash")] int Totalcash,
-    [property: JsonPropertyName("LevelsUnlocked")] int LevelsUnlocked);
+    [property: JsonPropertyName("LevelsUnlocked")] int LevelsUnlocked,
+    string Version,
+    string Commit,
+    long? FirstFrameMs);

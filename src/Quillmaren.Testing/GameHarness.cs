@@ -1,5 +1,6 @@
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
@@ -45,6 +46,7 @@ public sealed class GameHarness : IDisposable
             Settings = new Settings(options.Settings),
             Platform = options.Platform ?? RuntimePlatform.Android,
             Web = WebSettingsFor(options),
+            Pictures = AppIcon.Resources,
         };
         Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine);

@@ -18,13 +18,19 @@ internal static class AppProcess
             start.Environment[name] = value;
         }
 
+        return Run(start);
+    }
+
+    /// <summary>Runs <paramref name="start"/> (both output streams redirected) to its end, within a minute.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"quillmaren {string.Join(' ', args)} did not finish");
+            throw new TimeoutException($"{start.FileName} {string.Join(' ', start.ArgumentList)} did not finish");
         }
 
         return (process.ExitCode, output.Result, errors.Result);

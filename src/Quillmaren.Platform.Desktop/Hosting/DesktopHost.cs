@@ -54,6 +54,7 @@ public static class DesktopHost
             return new DesktopRunResult(false, 0, false);
         }
 
+        WindowIcon.Set(options.Icons);
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = WorldRenderer.Install(engine);
         var audioSystem = AudioSystem.Install(engine);

@@ -1,4 +1,5 @@
 using Quillmaren.Platform.Desktop.Rendering;
+using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Platform.Desktop.Hosting;
 
@@ -34,6 +35,12 @@ public sealed record DesktopOptions
 
     /// <summary>False keeps the sound device closed (tests, servers).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>The window's icon at the sizes it comes in (none: the desktop's default).</summary>
+    public IReadOnlyList<Texture2D> Icons { get; init; } = [];
+
+    /// <summary>Called once the first frame is on the screen (start-up timing).</summary>
+    public Action? FirstFrameShown { get; init; }
 
     /// <summary>More painters for the window, drawn in order within their layer.</summary>
     public IReadOnlyList<IOverlayPainter> Overlays { get; init; } = [];

@@ -42,6 +42,11 @@ internal sealed class FrameLoop(Engine engine, DesktopOptions options, RaylibAud
             }
 
             Raylib.EndDrawing();
+            if (_frames == 1)
+            {
+                options.FirstFrameShown?.Invoke();
+            }
+
             if (last)
             {
                 break;

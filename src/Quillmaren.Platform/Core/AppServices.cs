@@ -1,3 +1,5 @@
+using Quillmaren.Platform.Rendering;
+
 namespace Quillmaren.Platform.Core;
 
 /// <summary>What the game may ask of the app around it: identity, platform, links and quitting.</summary>
@@ -15,6 +17,9 @@ public sealed class AppServices(EngineOptions options, Logger logger)
     public string DataPath => options.DataDir;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The app's picture named <paramref name="name"/> (a resource such as "app_icon"), or null when it has none by that name.</summary>
+    public Texture2D? Picture(string name) => options.Pictures.GetValueOrDefault(name);
 
     public void Quit()
     {

@@ -1,4 +1,5 @@
 using Quillmaren.Platform.Net;
+using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Platform.Core;
 
@@ -18,6 +19,9 @@ public sealed record EngineOptions
 
     /// <summary>The host's other settings, for kits and services ("RemoteConfig:Source" and the like).</summary>
     public Settings Settings { get; init; } = new();
+
+    /// <summary>The app's own pictures by resource name ("app_icon"), for kits that show one by its name.</summary>
+    public IReadOnlyDictionary<string, Texture2D> Pictures { get; init; } = new Dictionary<string, Texture2D>();
 
     /// <summary>Who opens external addresses; the desktop browser when unset.</summary>
     public IUrlOpener? UrlOpener { get; init; }

@@ -16,6 +16,9 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
     /// <summary>A delay beyond this is cut to it; nothing of the game waits longer than a day.</summary>
     public static readonly TimeSpan LongestDelay = TimeSpan.FromDays(365);
 
+    /// <summary>The id a note of <see cref="ShowNote"/> shows under; no armed notification has it.</summary>
+    public const int NoteId = -1;
+
     private static readonly ConditionalWeakTable<Engine, NotificationKit> KitsByEngine = new();
 
     private readonly NotificationStore _store;
@@ -83,6 +86,17 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         _logger.Write(LogLevel.Info, $"Notification {id} scheduled for {notification.Due.ToString("u", CultureInfo.InvariantCulture)}: \"{notification.Content.Title}\" \"{notification.Content.Message}\"");
     }
 
+    /// <summary>
+    /// Shows <paramref name="content"/> as a card as soon as the card is free (before anything
+    /// falling due later), under id
+    /// <see cref="NoteId"/>, without arming or keeping anything: the app's own word to the player.
+    /// </summary>
+    public void ShowNote(NotificationContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _due.Enqueue(Checked(new ScheduledNotification(NoteId, _time.GetUtcNow(), content)));
+    }
+
     /// <summary>Disarms the notification armed under <paramref name="id"/>; nothing when none is.</summary>
     public void Cancel(int id)
     {
@@ -107,7 +121,7 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         if (!Toast.IsShowing && _due.TryDequeue(out var next))
         {
             _logger.Write(LogLevel.Info, $"Notification {next.Id} shown: \"{next.Content.Title}\" \"{next.Content.Message}\"");
-            Toast.Show(next, _clock);
+            Toast.Show(next, LargeIconOf(engine, next), _clock);
         }
     }
 
@@ -118,6 +132,24 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         var kit = new NotificationKit(engine, time);
         engine.AddSystem(FramePhase.Input, kit);
         return kit;
+    }
+
+    /// <summary>The app's picture that the notification names as its large icon; a name the app has no picture for is logged and shown without.</summary>
+    private Texture2D? LargeIconOf(Engine engine, ScheduledNotification notification)
+    {
+        var name = notification.Content.LargeIcon;
+        if (name.Length == 0)
+        {
+            return null;
+        }
+
+        var picture = engine.App.Picture(name);
+        if (picture is null)
+        {
+            _logger.Write(LogLevel.Warning, $"Notification {notification.Id} large icon \"{name}\" is no picture of the app; it shows without one");
+        }
+
+        return picture;
     }
 
     private void TakeDue(DateTimeOffset now)

@@ -7,7 +7,8 @@ namespace Quillmaren.Platform.Kits.Notifications;
 
 /// <summary>
 /// The card a due notification shows as, at the top of the window above everything, game and
-/// adverts alike: its icon in its colour, its title and its message. It fades in, stays a few
+/// adverts alike: its icon in its colour, its title and its message, and its large icon (a
+/// picture of the app, such as "app_icon") at the right when the app has one by that name. It fades in, stays a few
 /// seconds and fades out, in real time, so a paused game still shows and clears it. It takes no
 /// pointer, so the game under it stays playable. One card, reused for each notification.
 /// </summary>
@@ -19,12 +20,16 @@ public sealed class NotificationToast
 
     private static readonly Color CardColor = new(0.09f, 0.1f, 0.13f, 0.94f);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.78f);
+    private const float TextWidth = 516f;
+    private const float LargeIconSide = 64f;
 
     private readonly GameObject _root;
     private readonly UiImage _iconDisc;
     private readonly UiText _iconGlyph;
     private readonly UiText _title;
     private readonly UiText _message;
+    private readonly UiImage _largeIcon;
+    private readonly UiRect[] _textBoxes;
     private readonly UiGraphic[] _graphics;
     private double _shownAt;
     private bool _fading;
@@ -39,11 +44,15 @@ public sealed class NotificationToast
         var disc = Box("Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(64f, 64f));
         _iconDisc = Graphic(disc, new UiImage { CornerRadius = 32f });
         _iconGlyph = Graphic(Stretch("Glyph", disc.Transform), new UiText { FontSize = 34f, Bold = true, Color = Color.White });
-        _title = Graphic(Box("Title", card.Transform, Vector2.Zero, new Vector2(104f, 14f), new Vector2(516f, 34f)), Label(26f, bold: true, Color.White));
-        _message = Graphic(Box("Message", card.Transform, Vector2.Zero, new Vector2(104f, 52f), new Vector2(516f, 52f)), Label(20f, bold: false, Faint));
+        var titleBox = Box("Title", card.Transform, Vector2.Zero, new Vector2(104f, 14f), new Vector2(TextWidth, 34f));
+        var messageBox = Box("Message", card.Transform, Vector2.Zero, new Vector2(104f, 52f), new Vector2(TextWidth, 52f));
+        _textBoxes = [titleBox, messageBox];
+        _title = Graphic(titleBox, Label(26f, bold: true, Color.White));
+        _message = Graphic(messageBox, Label(20f, bold: false, Faint));
+        _largeIcon = Graphic(Box("LargeIcon", card.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(LargeIconSide, LargeIconSide)), new UiImage { PreserveAspect = true });
         _message.Alignment = TextAlignment.UpperLeft;
         _message.Wrap = true;
-        _graphics = [face, _iconDisc, _iconGlyph, _title, _message];
+        _graphics = [face, _iconDisc, _iconGlyph, _title, _message, _largeIcon];
         _root.SetActive(false);
     }
 
@@ -56,9 +65,20 @@ public sealed class NotificationToast
 
     public string Message => _message.Text;
 
-    internal void Show(ScheduledNotification notification, GameClock clock)
+    /// <summary>The large icon on the card now, or null when it shows none.</summary>
+    public Texture2D? LargeIcon => _largeIcon.GameObject.ActiveSelf ? _largeIcon.Texture : null;
+
+    internal void Show(ScheduledNotification notification, Texture2D? largeIcon, GameClock clock)
     {
         var content = notification.Content;
+        _largeIcon.Texture = largeIcon;
+        _largeIcon.GameObject.SetActive(largeIcon is not null);
+        foreach (var box in _textBoxes)
+        {
+            // The text gives the large icon its room at the right.
+            box.SizeDelta = box.SizeDelta with { X = largeIcon is null ? TextWidth : TextWidth - LargeIconSide - 20f };
+        }
+
         _iconDisc.Color = content.SmallIconColor.WithAlpha(1f);
         _iconGlyph.Text = content.SmallIcon == NotificationIcon.Heart ? "♥" : "✉";
         _title.Text = content.Title;

@@ -63,6 +63,52 @@ public sealed class NotificationKitTests : IDisposable
     }
 
     [Fact]
+    public void The_card_shows_the_app_picture_named_as_the_large_icon_and_goes_without_one_the_app_lacks()
+    {
+        var appIcon = new Texture2D(2, 2, new byte[16]);
+        _runs.Pictures = new Dictionary<string, Texture2D> { ["app_icon"] = appIcon };
+        var kit = _runs.Start();
+        kit.Schedule(1, TimeSpan.Zero, NewTruck);
+        kit.Schedule(0, TimeSpan.Zero, NewTruck with { LargeIcon = "no_such_icon" });
+        kit.Schedule(2, TimeSpan.Zero, NewTruck with { LargeIcon = "" });
+
+        _runs.Tick();
+        Assert.Equal(1, kit.Toast.Current?.Id);
+        Assert.Same(appIcon, kit.Toast.LargeIcon);
+        Assert.True(_runs.FindActive("LargeIcon") is not null);
+
+        _runs.TickSeconds(NotificationToast.ShowSeconds + NotificationToast.FadeSeconds + 0.1f);
+        Assert.Equal(0, kit.Toast.Current?.Id);
+        Assert.Null(kit.Toast.LargeIcon);
+        Assert.Null(_runs.FindActive("LargeIcon"));
+
+        _runs.TickSeconds(NotificationToast.ShowSeconds + NotificationToast.FadeSeconds + 0.1f);
+        Assert.Equal(2, kit.Toast.Current?.Id);
+        Assert.Null(kit.Toast.LargeIcon);
+        Assert.Single(_runs.Log.Snapshot(), line => line.Contains("large icon", StringComparison.Ordinal));
+        Assert.Contains(_runs.Log.Snapshot(), line => line == "Notification 0 large icon \"no_such_icon\" is no picture of the app; it shows without one");
+    }
+
+    [Fact]
+    public void A_note_shows_as_soon_as_the_card_is_free_and_is_neither_armed_nor_kept()
+    {
+        var kit = _runs.Start();
+        kit.ShowNote(NewTruck with { Message = "The last run crashed" });
+        kit.Schedule(1, TimeSpan.FromSeconds(1), NewTruck);
+        _runs.Time.Advance(TimeSpan.FromSeconds(1));
+
+        _runs.Tick();
+        Assert.Equal(NotificationKit.NoteId, kit.Toast.Current?.Id);
+        Assert.Equal("The last run crashed", kit.Toast.Message);
+        Assert.Empty(kit.Armed);
+        _runs.TickSeconds(NotificationToast.ShowSeconds + NotificationToast.FadeSeconds + 0.1f);
+
+        Assert.Equal(1, kit.Toast.Current?.Id);
+        Assert.Equal(1, _runs.Shown(NotificationKit.NoteId));
+        Assert.Empty(_runs.Start().Armed);
+    }
+
+    [Fact]
     public void A_notification_that_falls_due_while_the_game_runs_shows_once_as_a_toast_that_fades()
     {
         var kit = _runs.Start();

@@ -1,5 +1,6 @@
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Notifications;
+using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Platform.Tests.Kits.Notifications;
 
@@ -25,13 +26,16 @@ internal sealed class NotificationRuns : IDisposable
 
     public NotificationKit Kit { get; private set; } = null!;
 
+    /// <summary>The app's named pictures for the next <see cref="Start"/>.</summary>
+    public IReadOnlyDictionary<string, Texture2D> Pictures { get; set; } = new Dictionary<string, Texture2D>();
+
     public NotificationKit Start()
     {
         _engine?.Dispose();
         Log = new MemoryLogSink();
         var registry = new SceneRegistry();
         registry.Register("Test", static scene => { _ = new GameObject("Stage"); });
-        _engine = new Engine(new EngineOptions { DataDir = DataDir }, registry, Log);
+        _engine = new Engine(new EngineOptions { DataDir = DataDir, Pictures = Pictures }, registry, Log);
         _engine.Start("Test");
         Kit = NotificationKit.Install(_engine, Time);
         return Kit;
