@@ -13,6 +13,8 @@ namespace Quillmaren.App;
 /// </summary>
 internal sealed class AppSettings
 {
+    private const string SettingsFile = "appsettings.json";
+
     private readonly IConfiguration _configuration;
     private readonly List<string> _problems = [];
 
@@ -21,13 +23,34 @@ internal sealed class AppSettings
     /// <summary>Settings that could not be read, to be logged once the log is open.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
-    public static AppSettings Load(IReadOnlyList<string> overrides) =>
-        new(new ConfigurationBuilder()
-            .SetBasePath(AppContext.BaseDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("QUILLMAREN_")
-            .AddCommandLine(overrides.ToArray())
-            .Build());
+    /// <summary>Reads the settings; a settings file that is not JSON is reported and left out, so the defaults and overrides still hold.</summary>
+    public static AppSettings Load(IReadOnlyList<string> overrides) => Load(overrides, AppContext.BaseDirectory);
+
+    /// <summary>As <see cref="Load(IReadOnlyList{string})"/>, with the settings file in <paramref name="folder"/>.</summary>
+    internal static AppSettings Load(IReadOnlyList<string> overrides, string folder)
+    {
+        try
+        {
+            return new AppSettings(Build(overrides, folder, withFile: true));
+        }
+        catch (InvalidDataException e)
+        {
+            var settings = new AppSettings(Build(overrides, folder, withFile: false));
+            settings._problems.Add($"{SettingsFile} beside the program is not valid JSON ({e.InnerException?.Message ?? e.Message}); its values are left out and the defaults used");
+            return settings;
+        }
+    }
+
+    private static IConfiguration Build(IReadOnlyList<string> overrides, string folder, bool withFile)
+    {
+        var builder = new ConfigurationBuilder().SetBasePath(folder);
+        if (withFile)
+        {
+            builder.AddJsonFile(SettingsFile, optional: true);
+        }
+
+        return builder.AddEnvironmentVariables("QUILLMAREN_").AddCommandLine(overrides.ToArray()).Build();
+    }
 
     /// <summary>The data folder: the command line, else the setting, else the user's data folder.</summary>
     public string DataDir(string? fromCommandLine)
