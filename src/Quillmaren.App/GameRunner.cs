@@ -28,7 +28,9 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
+        using var backend = EmbeddedBackend.Start(settings, dataDir);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
+        backend.AttachLog(engine.Logger);
         foreach (var problem in settings.Problems)
         {
             engine.Logger.Write(LogLevel.Warning, problem);
