@@ -50,7 +50,7 @@ internal static class AdminEndpoints
 
             return Results.Redirect("/admin", permanent: false);
         }).DisableAntiforgery();
-        routes.MapPost("/admin/remote", async (HttpContext context) => await EditAsync(context, gate, remote).ConfigureAwait(false))
+        routes.MapPost("/admin/remote", (HttpRequest request) => EditAsync(request.HttpContext, gate, remote))
             .DisableAntiforgery().RequireRateLimiting(writePolicy);
     }
 
