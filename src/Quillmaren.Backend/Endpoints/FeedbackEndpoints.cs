@@ -37,12 +37,9 @@ internal static class FeedbackEndpoints
             return Replies.BadRequest($"gamename must be given once, 1 to {MaxGameNameLength} characters");
         }
 
-        if (store.OptionsOf(game) is not { } options)
-        {
-            return Replies.NotFound("there are no feedback options for this game");
-        }
-
-        return Results.Json(new { results = options.Select(option => new { gfo_id = option.Id, gfo_option_name = option.Name }) });
+        return store.OptionsReplyOf(game) is { } reply
+            ? Results.Bytes(reply, "application/json; charset=utf-8")
+            : Replies.NotFound("there are no feedback options for this game");
     }
 
     private static async Task<IResult> SaveAsync(HttpRequest request, FeedbackStore store)

@@ -1,4 +1,4 @@
-using System.Data.Common;
+using System.Text.Json;
 
 namespace Quillmaren.Backend.Storage;
 
@@ -12,6 +12,7 @@ internal sealed class FeedbackStore
     private readonly TimeProvider _time;
     private readonly Dictionary<string, List<FeedbackOption>> _byGame;
     private readonly Dictionary<int, FeedbackOption> _byId;
+    private readonly Dictionary<string, byte[]> _replies;
 
     private FeedbackStore(WriteQueue writes, TimeProvider time, List<FeedbackOption> options)
     {
@@ -19,6 +20,7 @@ internal sealed class FeedbackStore
         _time = time;
         _byId = options.ToDictionary(option => option.Id);
         _byGame = options.GroupBy(option => option.Game, StringComparer.Ordinal).ToDictionary(group => group.Key, group => group.ToList(), StringComparer.Ordinal);
+        _replies = _byGame.ToDictionary(pair => pair.Key, pair => Reply(pair.Value), StringComparer.Ordinal);
     }
 
     public IReadOnlyCollection<FeedbackOption> AllOptions => _byId.Values;
@@ -31,8 +33,8 @@ internal sealed class FeedbackStore
         return new FeedbackStore(writes, time, options);
     }
 
-    /// <summary>The game's options in the order it shows them, or null for a game with none.</summary>
-    public IReadOnlyList<FeedbackOption>? OptionsOf(string game) => _byGame.GetValueOrDefault(game);
+    /// <summary>The reply listing the game's options in the order it shows them, made once; null for a game with none.</summary>
+    public byte[]? OptionsReplyOf(string game) => _replies.GetValueOrDefault(game);
 
     public FeedbackOption? Option(int id) => _byId.GetValueOrDefault(id);
 
@@ -58,6 +60,9 @@ internal sealed class FeedbackStore
             return id;
         });
     }
+
+    private static byte[] Reply(List<FeedbackOption> options) =>
+        JsonSerializer.SerializeToUtf8Bytes(new { results = options.Select(option => new { gfo_id = option.Id, gfo_option_name = option.Name }) });
 
     /// <summary>How many results are stored (for the dashboard and the tests).</summary>
     public static async Task<long> CountAsync(Database database)
