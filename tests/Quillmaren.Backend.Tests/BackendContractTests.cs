@@ -63,11 +63,11 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
 
         using var first = await _backend.PostJsonAsync("/analytics/events", batch);
         using var again = await _backend.PostJsonAsync("/analytics/events", batch);
-        using var overlapping = await _backend.PostJsonAsync("/analytics/events", Batch(("e2", "L3_Completed"), ("e3", "L4_Begin")));
+        using var overlapping = await _backend.PostJsonAsync("/analytics/events", Batch(("e2", "L3_Completed"), ("e3", "L4_Begin"), ("e3", "L4_Begin")));
 
         Assert.Equal("{\"stored\":2,\"duplicates\":0}", await first.Content.ReadAsStringAsync());
         Assert.Equal("{\"stored\":0,\"duplicates\":2}", await again.Content.ReadAsStringAsync());
-        Assert.Equal("{\"stored\":1,\"duplicates\":1}", await overlapping.Content.ReadAsStringAsync());
+        Assert.Equal("{\"stored\":1,\"duplicates\":2}", await overlapping.Content.ReadAsStringAsync());
         Assert.Equal(3, await _backend.CountAsync("SELECT COUNT(*) FROM analytics_events WHERE app = 'com.lanterns.quillmaren'"));
         Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM analytics_events WHERE event_id = 'e1' AND name = 'L3_Begin' AND event_ms = 1798142400000"));
     }

@@ -7,25 +7,12 @@ internal sealed class AnalyticsStore(WriteQueue writes, TimeProvider time)
     public Task<int> StoreAsync(string app, IReadOnlyList<IncomingEvent> events)
     {
         var receivedMs = time.GetUtcNow().ToUnixTimeMilliseconds();
-        return writes.WriteAsync(async (connection, transaction) =>
-        {
-            var stored = 0;
-            foreach (var analyticsEvent in events)
-            {
-                await using var insert = Database.Command(
-                    connection,
-                    transaction,
-                    "INSERT INTO analytics_events (event_id, app, channel, name, event_ms, received_ms) VALUES (@p0, @p1, @p2, @p3, @p4, @p5) ON CONFLICT (event_id) DO NOTHING",
-                    analyticsEvent.Id,
-                    app,
-                    analyticsEvent.Channel,
-                    analyticsEvent.Name,
-                    analyticsEvent.Time.ToUnixTimeMilliseconds(),
-                    receivedMs);
-                stored += await insert.ExecuteNonQueryAsync().ConfigureAwait(false);
-            }
-
-            return stored;
-        });
+        var rows = events.Select(e => new object[] { e.Id, app, e.Channel, e.Name, e.Time.ToUnixTimeMilliseconds(), receivedMs }).ToList();
+        return writes.WriteAsync((connection, transaction) => RowsInsert.RunAsync(
+            connection,
+            transaction,
+            "INSERT INTO analytics_events (event_id, app, channel, name, event_ms, received_ms)",
+            rows,
+            "ON CONFLICT (event_id) DO NOTHING"));
     }
 }

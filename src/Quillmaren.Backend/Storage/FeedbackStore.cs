@@ -51,11 +51,7 @@ internal sealed class FeedbackStore
                 id = Convert.ToInt64(await insert.ExecuteScalarAsync().ConfigureAwait(false), System.Globalization.CultureInfo.InvariantCulture);
             }
 
-            foreach (var optionId in optionIds)
-            {
-                await using var reason = Database.Command(connection, transaction, "INSERT INTO feedback_result_options (result_id, option_id) VALUES (@p0, @p1)", id, optionId);
-                await reason.ExecuteNonQueryAsync().ConfigureAwait(false);
-            }
+            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO feedback_result_options (result_id, option_id)", optionIds.Select(optionId => new object[] { id, optionId }).ToList()).ConfigureAwait(false);
 
             return id;
         });

@@ -6,9 +6,10 @@ using Quillmaren.Backend.Hosting;
 namespace Quillmaren.Backend.Storage;
 
 /// <summary>
-/// The one writer. Requests hand it their writes and wait; it commits whatever has gathered in one
-/// transaction, so a thousand saves at once cost a few commits, and SQLite never sees two writers.
-/// A write's task ends only once it is committed. Closing stops new writes and commits those queued.
+/// The writers. Requests hand them their writes and wait; a writer commits whatever has gathered in
+/// one transaction, so a thousand saves at once cost a few commits. SQLite gets one writer (it never
+/// sees two), PostgreSQL a few. A write's task ends only once it is committed. Closing stops new
+/// writes and commits those queued.
 /// </summary>
 internal sealed class WriteQueue : IAsyncDisposable
 {
@@ -16,14 +17,14 @@ internal sealed class WriteQueue : IAsyncDisposable
 
     private readonly Database _database;
     private readonly ILogger _log;
-    private readonly Channel<Write> _writes = Channel.CreateUnbounded<Write>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _writer;
+    private readonly Channel<Write> _writes = Channel.CreateUnbounded<Write>();
+    private readonly Task[] _writers;
 
     public WriteQueue(Database database, ILogger log)
     {
         _database = database;
         _log = log;
-        _writer = Task.Run(WriteAllAsync);
+        _writers = Enumerable.Range(0, database.Dialect.Writers).Select(_ => Task.Run(WriteAllAsync)).ToArray();
     }
 
     /// <summary>Queues <paramref name="work"/> (its statements run inside the batch's transaction); ends with its result once committed.</summary>
@@ -36,7 +37,7 @@ internal sealed class WriteQueue : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _writes.Writer.TryComplete();
-        await _writer.ConfigureAwait(false);
+        await Task.WhenAll(_writers).ConfigureAwait(false);
     }
 
     private async Task WriteAllAsync()
