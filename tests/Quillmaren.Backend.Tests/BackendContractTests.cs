@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Quillmaren.Backend.Hosting;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;
@@ -129,6 +130,36 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
         Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
         Assert.Equal(6, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_options"));
         Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
+    }
+
+    [DatabaseFact]
+    public async Task Instances_that_start_together_on_a_new_database_seed_it_once_and_share_it()
+    {
+        var options = await RunningBackend.FreshOptionsAsync(database);
+        var instances = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => BackendHost.StartAsync(options)));
+        try
+        {
+            foreach (var instance in instances)
+            {
+                using var client = new HttpClient { BaseAddress = instance.Address };
+                using var save = await client.PostAsync(new Uri(Save, UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("gor_gfo_id", "4"), KeyValuePair.Create("gor_rating", "1")]));
+                Assert.Equal(HttpStatusCode.OK, save.StatusCode);
+            }
+
+            var counts = await instances[0].Database.QueryAsync(
+                "SELECT (SELECT COUNT(*) FROM feedback_options), (SELECT COUNT(*) FROM schema_version), (SELECT COUNT(*) FROM feedback_results)",
+                row => (row.GetInt64(0), row.GetInt64(1), row.GetInt64(2)));
+            Assert.Equal((6L, 1L, 3L), counts[0]);
+        }
+        finally
+        {
+            foreach (var instance in instances)
+            {
+                await instance.DisposeAsync();
+            }
+
+            await RunningBackend.RemoveDataAsync(options);
+        }
     }
 
     [DatabaseFact]

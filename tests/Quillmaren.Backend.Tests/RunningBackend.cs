@@ -24,16 +24,33 @@ public sealed class RunningBackend : IAsyncDisposable
 
     public static async Task<RunningBackend> StartAsync(DatabaseKind kind, Func<BackendOptions, BackendOptions>? adjust = null)
     {
-        var options = new BackendOptions
-        {
-            Address = "http://127.0.0.1:0",
-            DataDir = Path.Combine(Path.GetTempPath(), "quillmaren-backend-test-" + Guid.NewGuid().ToString("N")),
-            Database = kind == DatabaseKind.Postgres ? await TestPostgres.CreateDatabaseAsync() : "",
-            WritesPerMinute = 0,
-            LogTo = (_, _) => { },
-        };
+        var options = await FreshOptionsAsync(kind);
         options = adjust?.Invoke(options) ?? options;
         return new RunningBackend(options, await BackendHost.StartAsync(options));
+    }
+
+    /// <summary>Options for a service on a free port over a data folder (or PostgreSQL database) of its own, not yet made.</summary>
+    public static async Task<BackendOptions> FreshOptionsAsync(DatabaseKind kind) => new()
+    {
+        Address = "http://127.0.0.1:0",
+        DataDir = Path.Combine(Path.GetTempPath(), "quillmaren-backend-test-" + Guid.NewGuid().ToString("N")),
+        Database = kind == DatabaseKind.Postgres ? await TestPostgres.CreateDatabaseAsync() : "",
+        WritesPerMinute = 0,
+        LogTo = (_, _) => { },
+    };
+
+    /// <summary>Removes what a service of <paramref name="options"/> stored.</summary>
+    public static async Task RemoveDataAsync(BackendOptions options)
+    {
+        if (options.Database.Length > 0)
+        {
+            await TestPostgres.DropDatabaseAsync(options.Database);
+        }
+
+        if (Directory.Exists(options.DataDir))
+        {
+            Directory.Delete(options.DataDir, recursive: true);
+        }
     }
 
     /// <summary>Stops the service (everything it took is committed) and starts it again on the same data.</summary>
@@ -66,15 +83,7 @@ public sealed class RunningBackend : IAsyncDisposable
     {
         Client.Dispose();
         await _host.DisposeAsync();
-        if (_options.Database.Length > 0)
-        {
-            await TestPostgres.DropDatabaseAsync(_options.Database);
-        }
-
-        if (Directory.Exists(_options.DataDir))
-        {
-            Directory.Delete(_options.DataDir, recursive: true);
-        }
+        await RemoveDataAsync(_options);
     }
 
     private static HttpClient ClientFor(Uri address) => new() { BaseAddress = address };

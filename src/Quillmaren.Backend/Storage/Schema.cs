@@ -4,8 +4,8 @@ using Quillmaren.Backend.Seed;
 namespace Quillmaren.Backend.Storage;
 
 /// <summary>
-/// Brings the database to the service's schema at start: each step runs once, in order, in one
-/// transaction with its version row, so a start that dies half-way leaves the last whole version.
+/// Brings the database to the service's schema at start: the steps not yet taken run in order, in
+/// one transaction with their version row, so a start that dies half-way leaves the last whole version.
 /// The first step also seeds the feedback options and the remote document.
 /// </summary>
 internal static class Schema
@@ -15,21 +15,26 @@ internal static class Schema
     public static async Task MigrateAsync(Database database, SeedData seed)
     {
         await using var connection = await database.OpenAsync().ConfigureAwait(false);
-        await ExecuteAsync(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)").ConfigureAwait(false);
-        var current = await CurrentAsync(connection).ConfigureAwait(false);
-        if (current >= 1)
-        {
-            return;
-        }
-
         await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-        foreach (var statement in VersionOne(database.Dialect))
+
+        // Instances that start together on one database take turns here; the first one migrates.
+        if (database.Dialect.MigrationLock is { } takeTurns)
         {
-            await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, takeTurns).ConfigureAwait(false);
         }
 
-        await SeedAsync(connection, transaction, seed).ConfigureAwait(false);
-        await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 1).ConfigureAwait(false);
+        await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)").ConfigureAwait(false);
+        if (await CurrentAsync(connection, transaction).ConfigureAwait(false) < 1)
+        {
+            foreach (var statement in VersionOne(database.Dialect))
+            {
+                await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            }
+
+            await SeedAsync(connection, transaction, seed).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 1).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
 
@@ -62,9 +67,9 @@ internal static class Schema
         }
     }
 
-    private static async Task<int> CurrentAsync(DbConnection connection)
+    private static async Task<int> CurrentAsync(DbConnection connection, DbTransaction transaction)
     {
-        await using var command = Database.Command(connection, null, "SELECT MAX(version) FROM schema_version");
+        await using var command = Database.Command(connection, transaction, "SELECT MAX(version) FROM schema_version");
         return await command.ExecuteScalarAsync().ConfigureAwait(false) is { } value and not DBNull ? Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
 
