@@ -9,8 +9,6 @@ internal sealed class Canvas(int width, int height)
 
     public byte[] Pixels { get; } = new byte[width * height * 4];
 
-    public void Fill(uint colour) => Rectangle(0, 0, Width, Height, colour);
-
     /// <summary>A top-to-bottom blend from <paramref name="top"/> to <paramref name="bottom"/> over the whole picture.</summary>
     public void VerticalBlend(uint top, uint bottom)
     {

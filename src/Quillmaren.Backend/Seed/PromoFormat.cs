@@ -12,8 +12,6 @@ internal sealed record PromoFormat(string Name, string EntrySuffix, string Prior
         new("thumbnail", "ThumbnailIcon", "priorThumbIconApp", 384, 216),
     ];
 
-    public bool IsWide => Width >= 4 * Height;
-
     public static PromoFormat? Find(string name)
     {
         foreach (var format in All)

@@ -10,7 +10,6 @@ internal sealed class FeedbackStore
 {
     private readonly WriteQueue _writes;
     private readonly TimeProvider _time;
-    private readonly Dictionary<string, List<FeedbackOption>> _byGame;
     private readonly Dictionary<int, FeedbackOption> _byId;
     private readonly Dictionary<string, byte[]> _replies;
 
@@ -19,8 +18,8 @@ internal sealed class FeedbackStore
         _writes = writes;
         _time = time;
         _byId = options.ToDictionary(option => option.Id);
-        _byGame = options.GroupBy(option => option.Game, StringComparer.Ordinal).ToDictionary(group => group.Key, group => group.ToList(), StringComparer.Ordinal);
-        _replies = _byGame.ToDictionary(pair => pair.Key, pair => Reply(pair.Value), StringComparer.Ordinal);
+        _replies = options.GroupBy(option => option.Game, StringComparer.Ordinal)
+            .ToDictionary(group => group.Key, group => Reply([.. group]), StringComparer.Ordinal);
     }
 
     public IReadOnlyCollection<FeedbackOption> AllOptions => _byId.Values;
@@ -59,11 +58,4 @@ internal sealed class FeedbackStore
 
     private static byte[] Reply(List<FeedbackOption> options) =>
         JsonSerializer.SerializeToUtf8Bytes(new { results = options.Select(option => new { gfo_id = option.Id, gfo_option_name = option.Name }) });
-
-    /// <summary>How many results are stored (for the dashboard and the tests).</summary>
-    public static async Task<long> CountAsync(Database database)
-    {
-        var rows = await database.QueryAsync("SELECT COUNT(*) FROM feedback_results", row => row.GetInt64(0)).ConfigureAwait(false);
-        return rows[0];
-    }
 }
