@@ -12,6 +12,9 @@ switch (args.FirstOrDefault())
     case "--startup":
         StartupCheck.Run(rounds: args.Length > 1 && int.TryParse(args[1], out var rounds) ? rounds : 5);
         break;
+    case "--backend":
+        BackendLoadCheck.Run();
+        break;
     case "--window":
         WindowFrameCheck.Run();
         break;

@@ -20,6 +20,9 @@ internal sealed class AppSettings
 
     private AppSettings(IConfiguration configuration) => _configuration = configuration;
 
+    /// <summary>The settings as read, for the parts that read their own section (the embedded service).</summary>
+    public IConfiguration Configuration => _configuration;
+
     /// <summary>Settings that could not be read, to be logged once the log is open.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
@@ -87,7 +90,10 @@ internal sealed class AppSettings
         Icons = [.. AppIcon.WindowSizes.Select(AppIcon.Draw)],
     };
 
-    private bool Flag(string key, bool fallback)
+    /// <summary>Sets a value for the rest of the run, as if it had been given on the command line.</summary>
+    public void Set(string key, string value) => _configuration[key] = value;
+
+    public bool Flag(string key, bool fallback)
     {
         var value = _configuration[key];
         if (string.IsNullOrWhiteSpace(value))

@@ -42,7 +42,9 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var crashes = new CrashReporter(dataDir, build, recentLines, TimeProvider.System, message => CrashNotice.Tell(message, windowed: !options.Headless));
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
+        using var backend = EmbeddedBackend.Start(settings, dataDir);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
+        backend.AttachLog(engine.Logger);
         if (lastCrash is not null)
         {
             engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");

@@ -78,9 +78,10 @@ public sealed class FrontEndClickTests : IDisposable
     {
         var report = Path.Combine(_dir, name + ".json");
 
-        // Interstitials never fill: a full-screen advert would take the clicks meant for the pages under it.
+        // Interstitials never fill, and the maker's service stays off so that no promotion takes an
+        // empty slot: a full-screen advert would take the clicks meant for the pages under it.
         using var app = RunningApp.Start(
-            "--data-dir", DataDir, "--autopilot", "--Window:VSync=false", "--Audio:Enabled=false",
+            "--data-dir", DataDir, "--autopilot", "--Window:VSync=false", "--Audio:Enabled=false", "--Backend:Embedded=false",
             "--Ads:AdMob:InterstitialFill=0", "--Ads:AudienceNetwork:InterstitialFill=0", "--Ads:VideoNetwork:InterstitialFill=0",
             "--report", report, "--screenshot", Path.Combine(_dir, name + ".png"));
         var mouse = XdotoolMouse.ForWindowOf(app.Id, SceneBound);

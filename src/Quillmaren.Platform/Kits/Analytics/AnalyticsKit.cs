@@ -51,7 +51,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _eventLog = new AnalyticsEventLog(Path.Combine(options.DataDir, EventLogFileName), logger);
         if (options.IngestAddress is { } address)
         {
-            _sender = new AnalyticsSender(address, options.Timeout);
+            _sender = new AnalyticsSender(address, options.Timeout, options.AppIdentifier);
         }
         else
         {

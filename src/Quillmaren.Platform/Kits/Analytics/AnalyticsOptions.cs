@@ -24,6 +24,9 @@ public sealed record AnalyticsOptions
     /// <summary>The most events kept undelivered; beyond it the oldest go.</summary>
     public int MaxQueuedEvents { get; init; } = 10_000;
 
+    /// <summary>The game's identifier, sent with each batch so one receiver can serve several games.</summary>
+    public string AppIdentifier { get; init; } = "com.lanterns.quillmaren";
+
     /// <summary>How long one delivery may take.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -39,6 +42,7 @@ public sealed record AnalyticsOptions
             BatchSize = (int)settings.Number(BatchSizeKey, 20, min: 1, max: 500, logger),
             SendInterval = TimeSpan.FromSeconds(settings.Number(SendIntervalKey, 10, min: 0, max: 3600, logger)),
             Timeout = engine.Web.Settings.Timeout,
+            AppIdentifier = engine.Options.Identifier,
         };
     }
 

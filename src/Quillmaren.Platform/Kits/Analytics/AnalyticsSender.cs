@@ -5,10 +5,10 @@ using System.Text.Json;
 namespace Quillmaren.Platform.Kits.Analytics;
 
 /// <summary>
-/// POSTs one batch as JSON: {"events":[{"id","channel","name","time"}]}. Any 2xx reply means the
+/// POSTs one batch as JSON: {"app":identifier,"events":[{"id","channel","name","time"}]}. Any 2xx reply means the
 /// receiver took the whole batch; anything else, or no reply in time, means it must be sent again.
 /// </summary>
-internal sealed class AnalyticsSender(Uri address, TimeSpan timeout) : IDisposable
+internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app) : IDisposable
 {
     private static readonly MediaTypeHeaderValue JsonContent = new("application/json") { CharSet = "utf-8" };
 
@@ -46,12 +46,13 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout) : IDisposab
 
     public void Dispose() => _http.Dispose();
 
-    private static byte[] Payload(IReadOnlyList<AnalyticsEvent> batch)
+    private byte[] Payload(IReadOnlyList<AnalyticsEvent> batch)
     {
         using var body = new MemoryStream();
         using (var json = new Utf8JsonWriter(body))
         {
             json.WriteStartObject();
+            json.WriteString("app", app);
             json.WriteStartArray("events");
             foreach (var analyticsEvent in batch)
             {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Xunit;
 using Quillmaren.Platform.Tests.Net;
 
 namespace Quillmaren.Platform.Tests.Kits.Analytics;
@@ -9,6 +10,8 @@ internal sealed record IngestedBatch(IReadOnlyList<string> Ids, IReadOnlyList<st
     public static IngestedBatch Of(ReceivedRequest request)
     {
         using var body = JsonDocument.Parse(request.Body);
+        // Every batch names the game it comes from.
+        Assert.False(string.IsNullOrEmpty(body.RootElement.GetProperty("app").GetString()));
         var events = body.RootElement.GetProperty("events").EnumerateArray().ToArray();
         foreach (var analyticsEvent in events)
         {

@@ -1,0 +1,104 @@
+using Quillmaren.Backend.Hosting;
+using Quillmaren.Platform.Core;
+using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
+
+namespace Quillmaren.App;
+
+/// <summary>
+/// The maker's service inside the game's own process, on a free loopback port, for a run with no
+/// service addresses set: the game then gets its remote values, promotion pictures and feedback
+/// options from it, and sends it its analytics. A service that cannot start costs only a warning:
+/// the game plays with its defaults. "Backend:Embedded=false" keeps it off.
+/// </summary>
+internal sealed class EmbeddedBackend : IDisposable
+{
+    public const string EmbeddedKey = "Backend:Embedded";
+    public static readonly string[] AddressKeys = ["Feedback:BaseAddress", "RemoteConfig:Source", "Analytics:IngestAddress"];
+
+    private readonly Queue<(LogLevel Level, string Line)> _early = new();
+    private readonly Lock _gate = new();
+    private BackendHost? _host;
+    private Logger? _logger;
+
+    private EmbeddedBackend()
+    {
+    }
+
+    /// <summary>Starts the service when it is wanted and points the settings at it; the lines for the game's log wait for <see cref="AttachLog"/>.</summary>
+    public static EmbeddedBackend Start(AppSettings settings, string dataDir)
+    {
+        var backend = new EmbeddedBackend();
+        if (!settings.Flag(EmbeddedKey, true))
+        {
+            return backend;
+        }
+
+        if (AddressKeys.Any(key => !string.IsNullOrWhiteSpace(settings.Configuration[key])))
+        {
+            backend.Write(LogLevel.Info, $"A service address is set ({string.Join(", ", AddressKeys)}), so the game starts no service of its own");
+            return backend;
+        }
+
+        var problems = new List<string>();
+        var options = BackendOptions.From(settings.Configuration, Path.Combine(dataDir, "backend"), problems) with
+        {
+            Address = "http://127.0.0.1:0",
+            LogTo = backend.FromService,
+        };
+        foreach (var problem in problems)
+        {
+            backend.Write(LogLevel.Warning, problem);
+        }
+
+        try
+        {
+            backend._host = BackendHost.StartAsync(options).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            backend.Write(LogLevel.Warning, $"The game's own service could not start ({e.Message}); the game plays with its default remote values, without promotions or feedback options");
+            return backend;
+        }
+
+        var address = backend._host.Address.GetLeftPart(UriPartial.Authority);
+        settings.Set("Feedback:BaseAddress", address);
+        settings.Set("RemoteConfig:Source", address + "/remote-config");
+        settings.Set("Analytics:IngestAddress", address + "/analytics/events");
+        backend.Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {backend._host.DatabaseDescription}");
+        return backend;
+    }
+
+    /// <summary>From now on the service's lines go to the game's log, those written so far first.</summary>
+    public void AttachLog(Logger logger)
+    {
+        lock (_gate)
+        {
+            _logger = logger;
+            while (_early.TryDequeue(out var line))
+            {
+                logger.Write(line.Level, line.Line);
+            }
+        }
+    }
+
+    /// <summary>Stops the service once the game is done with it: every write it took is committed first.</summary>
+    public void Dispose() => _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private void FromService(ServiceLogLevel level, string line) =>
+        Write(level >= ServiceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, line);
+
+    private void Write(LogLevel level, string line)
+    {
+        lock (_gate)
+        {
+            if (_logger is null)
+            {
+                _early.Enqueue((level, line));
+            }
+            else
+            {
+                _logger.Write(level, line);
+            }
+        }
+    }
+}

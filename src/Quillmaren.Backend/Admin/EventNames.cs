@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Quillmaren.Backend.Admin;
+
+/// <summary>Reads the game's event names back into what they count: "L7_Begin", "Car_3Unlocked", "Clicked_Banner_skyFerry".</summary>
+internal static class EventNames
+{
+    private static readonly string[] ClickPrefixes = ["Clicked_Instil_", "Clicked_Banner_", "Clicked_BottomBanner_", "Clicked_OurIcon_", "Clicked_OurThumbnail_Icon_"];
+
+    /// <summary>The level and what happened to it, or null for another kind of event.</summary>
+    public static (int Level, string Outcome)? Level(string name)
+    {
+        var underscore = name.IndexOf('_', StringComparison.Ordinal);
+        if (name.Length < 4 || name[0] != 'L' || underscore < 2
+            || !int.TryParse(name.AsSpan(1, underscore - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+        {
+            return null;
+        }
+
+        var outcome = name[(underscore + 1)..];
+        return outcome is "Begin" or "Completed" or "Failed" ? (level, outcome) : null;
+    }
+
+    public static int? Truck(string name) =>
+        name.StartsWith("Car_", StringComparison.Ordinal) && name.EndsWith("Unlocked", StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(4, name.Length - 12), NumberStyles.None, CultureInfo.InvariantCulture, out var truck)
+            ? truck
+            : null;
+
+    /// <summary>The app key of a promotion click, or null.</summary>
+    public static string? ClickedApp(string name)
+    {
+        foreach (var prefix in ClickPrefixes)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length)
+            {
+                return name[prefix.Length..];
+            }
+        }
+
+        return null;
+    }
+}

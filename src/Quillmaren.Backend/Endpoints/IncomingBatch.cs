@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Text.Json;
+using Quillmaren.Backend.Storage;
+
+namespace Quillmaren.Backend.Endpoints;
+
+/// <summary>Reads and checks one analytics batch; any event at fault refuses the whole batch, so the game sends it again whole.</summary>
+internal static class IncomingBatch
+{
+    public static (string App, List<IncomingEvent> Events)? Read(JsonElement root, out string problem)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("app", out var appNode) || appNode.ValueKind != JsonValueKind.String
+            || appNode.GetString() is not { Length: > 0 and <= IngestEndpoints.MaxAppLength } app)
+        {
+            problem = $"\"app\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters";
+            return null;
+        }
+
+        if (!root.TryGetProperty("events", out var eventsNode) || eventsNode.ValueKind != JsonValueKind.Array
+            || eventsNode.GetArrayLength() is 0 or > IngestEndpoints.MaxEvents)
+        {
+            problem = $"\"events\" must be an array of 1 to {IngestEndpoints.MaxEvents} events";
+            return null;
+        }
+
+        var events = new List<IncomingEvent>(eventsNode.GetArrayLength());
+        var index = 0;
+        foreach (var node in eventsNode.EnumerateArray())
+        {
+            if (ReadEvent(node) is not { } analyticsEvent)
+            {
+                problem = $"event {index} needs \"id\" (1 to {IngestEndpoints.MaxIdLength} characters), \"channel\" (game or engine), \"name\" (1 to {IngestEndpoints.MaxNameLength} characters) and \"time\" (ISO 8601)";
+                return null;
+            }
+
+            events.Add(analyticsEvent);
+            index++;
+        }
+
+        problem = "";
+        return (app, events);
+    }
+
+    private static IncomingEvent? ReadEvent(JsonElement node)
+    {
+        if (node.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        var id = Text(node, "id", IngestEndpoints.MaxIdLength);
+        var channel = Text(node, "channel", 16);
+        var name = Text(node, "name", IngestEndpoints.MaxNameLength);
+        var time = Text(node, "time", 64);
+        if (id is null || name is null || channel is not ("game" or "engine")
+            || !DateTimeOffset.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var when))
+        {
+            return null;
+        }
+
+        return new IncomingEvent(id, channel, name, when);
+    }
+
+    private static string? Text(JsonElement node, string member, int maxLength)
+    {
+        if (!node.TryGetProperty(member, out var value) || value.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        try
+        {
+            return value.GetString() is { Length: > 0 } text && text.Length <= maxLength ? text : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // a lone surrogate escape
+        }
+    }
+}

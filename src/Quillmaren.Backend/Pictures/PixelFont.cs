@@ -1,0 +1,77 @@
+namespace Quillmaren.Backend.Pictures;
+
+/// <summary>A blocky 5×7 capital font for the pictures' names and slogans, drawn at any whole scale.</summary>
+internal static class PixelFont
+{
+    public const int GlyphWidth = 5;
+    public const int GlyphHeight = 7;
+
+    // Each glyph is seven rows of five bits, the leftmost pixel the highest bit.
+    private static readonly Dictionary<char, byte[]> Glyphs = new()
+    {
+        ['A'] = [0x0E, 0x11, 0x11, 0x1F, 0x11, 0x11, 0x11],
+        ['B'] = [0x1E, 0x11, 0x11, 0x1E, 0x11, 0x11, 0x1E],
+        ['C'] = [0x0E, 0x11, 0x10, 0x10, 0x10, 0x11, 0x0E],
+        ['D'] = [0x1E, 0x11, 0x11, 0x11, 0x11, 0x11, 0x1E],
+        ['E'] = [0x1F, 0x10, 0x10, 0x1E, 0x10, 0x10, 0x1F],
+        ['F'] = [0x1F, 0x10, 0x10, 0x1E, 0x10, 0x10, 0x10],
+        ['G'] = [0x0E, 0x11, 0x10, 0x17, 0x11, 0x11, 0x0F],
+        ['H'] = [0x11, 0x11, 0x11, 0x1F, 0x11, 0x11, 0x11],
+        ['I'] = [0x0E, 0x04, 0x04, 0x04, 0x04, 0x04, 0x0E],
+        ['J'] = [0x07, 0x02, 0x02, 0x02, 0x02, 0x12, 0x0C],
+        ['K'] = [0x11, 0x12, 0x14, 0x18, 0x14, 0x12, 0x11],
+        ['L'] = [0x10, 0x10, 0x10, 0x10, 0x10, 0x10, 0x1F],
+        ['M'] = [0x11, 0x1B, 0x15, 0x15, 0x11, 0x11, 0x11],
+        ['N'] = [0x11, 0x11, 0x19, 0x15, 0x13, 0x11, 0x11],
+        ['O'] = [0x0E, 0x11, 0x11, 0x11, 0x11, 0x11, 0x0E],
+        ['P'] = [0x1E, 0x11, 0x11, 0x1E, 0x10, 0x10, 0x10],
+        ['Q'] = [0x0E, 0x11, 0x11, 0x11, 0x15, 0x12, 0x0D],
+        ['R'] = [0x1E, 0x11, 0x11, 0x1E, 0x14, 0x12, 0x11],
+        ['S'] = [0x0F, 0x10, 0x10, 0x0E, 0x01, 0x01, 0x1E],
+        ['T'] = [0x1F, 0x04, 0x04, 0x04, 0x04, 0x04, 0x04],
+        ['U'] = [0x11, 0x11, 0x11, 0x11, 0x11, 0x11, 0x0E],
+        ['V'] = [0x11, 0x11, 0x11, 0x11, 0x11, 0x0A, 0x04],
+        ['W'] = [0x11, 0x11, 0x11, 0x15, 0x15, 0x15, 0x0A],
+        ['X'] = [0x11, 0x11, 0x0A, 0x04, 0x0A, 0x11, 0x11],
+        ['Y'] = [0x11, 0x11, 0x0A, 0x04, 0x04, 0x04, 0x04],
+        ['Z'] = [0x1F, 0x01, 0x02, 0x04, 0x08, 0x10, 0x1F],
+        ['!'] = [0x04, 0x04, 0x04, 0x04, 0x04, 0x00, 0x04],
+        ['.'] = [0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x04],
+        [' '] = [0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00],
+    };
+
+    /// <summary>How wide <paramref name="text"/> is at <paramref name="scale"/>, with one blank column between glyphs.</summary>
+    public static int Measure(string text, int scale) => text.Length == 0 ? 0 : ((text.Length * (GlyphWidth + 1)) - 1) * scale;
+
+    /// <summary>The largest scale at which <paramref name="text"/> fits in <paramref name="width"/> × <paramref name="height"/>, at least 1.</summary>
+    public static int FittingScale(string text, int width, int height) =>
+        Math.Max(1, Math.Min(width / Math.Max(1, Measure(text, 1)), height / GlyphHeight));
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at (<paramref name="left"/>, <paramref name="top"/>); unknown characters draw as blanks.</summary>
+    public static void Draw(Canvas canvas, string text, int left, int top, int scale, uint colour)
+    {
+        for (var c = 0; c < text.Length; c++)
+        {
+            if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[c]), out var rows))
+            {
+                continue;
+            }
+
+            var glyphLeft = left + (c * (GlyphWidth + 1) * scale);
+            for (var row = 0; row < GlyphHeight; row++)
+            {
+                for (var column = 0; column < GlyphWidth; column++)
+                {
+                    if ((rows[row] & (1 << (GlyphWidth - 1 - column))) != 0)
+                    {
+                        canvas.Rectangle(glyphLeft + (column * scale), top + (row * scale), scale, scale, colour);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Draws <paramref name="text"/> centred on <paramref name="centreX"/>.</summary>
+    public static void DrawCentred(Canvas canvas, string text, int centreX, int top, int scale, uint colour) =>
+        Draw(canvas, text, centreX - (Measure(text, scale) / 2), top, scale, colour);
+}

@@ -1,0 +1,11 @@
+namespace Quillmaren.Backend.Seed;
+
+/// <summary>The simple shape that marks an app on its pictures.</summary>
+internal enum Emblem
+{
+    Anchor,
+    Wing,
+    Flag,
+    Wheel,
+    Letter,
+}

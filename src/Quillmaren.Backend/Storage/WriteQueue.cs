@@ -1,0 +1,117 @@
+using System.Data.Common;
+using System.Threading.Channels;
+using Microsoft.Extensions.Logging;
+using Quillmaren.Backend.Hosting;
+
+namespace Quillmaren.Backend.Storage;
+
+/// <summary>
+/// The writers. Requests hand them their writes and wait; a writer commits whatever has gathered in
+/// one transaction, so a thousand saves at once cost a few commits. SQLite gets one writer (it never
+/// sees two), PostgreSQL a few. A write's task ends only once it is committed. Closing stops new
+/// writes and commits those queued.
+/// </summary>
+internal sealed class WriteQueue : IAsyncDisposable
+{
+    private const int MostPerCommit = 512;
+
+    private readonly Database _database;
+    private readonly ILogger _log;
+    private readonly Channel<Write> _writes = Channel.CreateUnbounded<Write>();
+    private readonly Task[] _writers;
+
+    public WriteQueue(Database database, ILogger log)
+    {
+        _database = database;
+        _log = log;
+        _writers = Enumerable.Range(0, database.Dialect.Writers).Select(_ => Task.Run(WriteAllAsync)).ToArray();
+    }
+
+    /// <summary>Queues <paramref name="work"/> (its statements run inside the batch's transaction); ends with its result once committed.</summary>
+    public Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    {
+        var write = new Write<T>(work);
+        return _writes.Writer.TryWrite(write) ? write.Done.Task : Task.FromException<T>(new InvalidOperationException("The service is closing"));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _writes.Writer.TryComplete();
+        await Task.WhenAll(_writers).ConfigureAwait(false);
+    }
+
+    private async Task WriteAllAsync()
+    {
+        var batch = new List<Write>(MostPerCommit);
+        while (await _writes.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            while (batch.Count < MostPerCommit && _writes.Reader.TryRead(out var write))
+            {
+                batch.Add(write);
+            }
+
+            await CommitAsync(batch).ConfigureAwait(false);
+            batch.Clear();
+        }
+    }
+
+    private async Task CommitAsync(List<Write> batch)
+    {
+        try
+        {
+            await RunAsync(batch).ConfigureAwait(false);
+            foreach (var write in batch)
+            {
+                write.Committed();
+            }
+        }
+        catch (Exception) when (batch.Count > 1)
+        {
+            // One write at fault must not fail the others: each goes again on its own.
+            foreach (var write in batch)
+            {
+                await CommitAsync([write]).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e)
+        {
+            BackendLog.WriteFailed(_log, e.Message);
+            batch[0].Failed(e);
+        }
+    }
+
+    private async Task RunAsync(List<Write> batch)
+    {
+        await using var connection = await _database.OpenAsync().ConfigureAwait(false);
+        await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
+        foreach (var write in batch)
+        {
+            await write.RunAsync(connection, transaction).ConfigureAwait(false);
+        }
+
+        await transaction.CommitAsync().ConfigureAwait(false);
+    }
+
+    private abstract class Write
+    {
+        public abstract Task RunAsync(DbConnection connection, DbTransaction transaction);
+
+        public abstract void Committed();
+
+        public abstract void Failed(Exception error);
+    }
+
+    private sealed class Write<T>(Func<DbConnection, DbTransaction, Task<T>> work) : Write
+    {
+        private T _result = default!;
+
+        public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override async Task RunAsync(DbConnection connection, DbTransaction transaction) =>
+            _result = await work(connection, transaction).ConfigureAwait(false);
+
+        public override void Committed() => Done.TrySetResult(_result);
+
+        public override void Failed(Exception error) => Done.TrySetException(error);
+    }
+}
