@@ -44,6 +44,7 @@ public static class LevelSceneBuilder
             Goal = Goal(data),
             TimeLimitSeconds = data.TimeLimit,
             Rewards = LevelCatalog.Rewards(),
+            Cover = Cover(data, environment),
         });
         LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
 
@@ -119,9 +120,22 @@ public static class LevelSceneBuilder
         camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f });
     }
 
+    private static CoverLook Cover(LevelData data, CameraEnvironment environment) => new()
+    {
+        Sky = environment.SkyTop,
+        Horizon = environment.SkyHorizon,
+        Ground = environment.Ground,
+        Subtitle = $"Level {data.Number} · {data.Title}",
+        PickupTitle = $"Loading {Herd(data.Pickup)}",
+        SecondPickupTitle = data.SecondPickup is { } second ? $"Loading {Herd(second)}" : "",
+        DropTitle = $"Unloading at the {Place(data)}",
+    };
+
+    private static string Place(LevelData data) => data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
+
     private static string Goal(LevelData data)
     {
-        var place = data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
+        var place = Place(data);
         var first = Herd(data.Pickup);
         return data.SecondPickup is { } second
             ? $"Load {first}, then {Herd(second)} further on, and deliver them all to the {place} before the clock runs out!"

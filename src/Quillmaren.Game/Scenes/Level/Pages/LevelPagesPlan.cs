@@ -15,6 +15,9 @@ public sealed record LevelPagesPlan
     /// <summary>The cash reward of every level, level 1 first (fifteen entries); the complete page pays from it.</summary>
     public required IReadOnlyList<int> Rewards { get; init; }
 
+    /// <summary>The colours and words of the cover that hides each cut-scene's start.</summary>
+    public CoverLook Cover { get; init; } = new();
+
     public string LoadInfoText { get; init; } = "Loading the herd…";
 
     /// <summary>The pre-complete card, shown when the second herd is aboard.</summary>
