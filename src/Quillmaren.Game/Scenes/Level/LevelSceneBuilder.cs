@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
@@ -8,6 +9,7 @@ using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Vehicles;
 
 namespace Quillmaren.Game.Scenes.Level;
 
@@ -115,7 +117,8 @@ public static class LevelSceneBuilder
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = start.World(0f, -12f, 6f);
         camera.Transform.Rotation = Orientation.LookRotation(start.World(0f, 8f, 1f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
+        var view = camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
+        camera.AddComponent(new SpeedFieldOfView { View = view, Vehicle = truck?.GameObject.GetComponent<VehicleController>(), Standing = view.FieldOfView });
         var length = TruckModels.Footprint(model).Length;
         camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f });
     }
