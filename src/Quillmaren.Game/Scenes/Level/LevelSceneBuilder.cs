@@ -43,10 +43,11 @@ public static class LevelSceneBuilder
         var pages = LevelPagesBuilder.Build(new LevelPagesPlan
         {
             Level = data.Number,
-            Goal = Goal(data),
+            Goal = LevelWords.Goal(data),
             TimeLimitSeconds = data.TimeLimit,
             Rewards = LevelCatalog.Rewards(),
             Cover = Cover(data, environment),
+            TimeUpText = LevelWords.TimeUp(data),
         });
         LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
 
@@ -129,34 +130,10 @@ public static class LevelSceneBuilder
         Horizon = environment.SkyHorizon,
         Ground = environment.Ground,
         Subtitle = $"Level {data.Number} · {data.Title}",
-        PickupTitle = $"Loading {Herd(data.Pickup)}",
-        SecondPickupTitle = data.SecondPickup is { } second ? $"Loading {Herd(second)}" : "",
-        DropTitle = $"Unloading at the {Place(data)}",
+        PickupTitle = $"Loading {LevelWords.Herd(data.Pickup)}",
+        SecondPickupTitle = data.SecondPickup is { } second ? $"Loading {LevelWords.Herd(second)}" : "",
+        DropTitle = $"Unloading at the {LevelWords.Place(data)}",
     };
-
-    private static string Place(LevelData data) => data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
-
-    private static string Goal(LevelData data)
-    {
-        var place = Place(data);
-        var first = Herd(data.Pickup);
-        return data.SecondPickup is { } second
-            ? $"Load {first}, then {Herd(second)} further on, and deliver them all to the {place} before the clock runs out!"
-            : $"Load {first} and deliver them to the {place} before the clock runs out!";
-    }
-
-    private static string Herd(HerdSpot herd)
-    {
-        var name = herd.Animal switch
-        {
-            AnimalKind.Sheep => "sheep",
-            AnimalKind.Pig => herd.Count == 1 ? "pig" : "pigs",
-            AnimalKind.Goat => herd.Count == 1 ? "goat" : "goats",
-            AnimalKind.Horse => herd.Count == 1 ? "horse" : "horses",
-            _ => herd.Count == 1 ? "cow" : "cows",
-        };
-        return $"{herd.Count} {name}";
-    }
 
     internal static Vector3[] Waypoints(RoadPath road)
     {

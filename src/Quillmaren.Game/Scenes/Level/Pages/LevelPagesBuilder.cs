@@ -53,7 +53,7 @@ public static class LevelPagesBuilder
         var loadInfo = InfoCardBuilder.BuildLoadInfo(root, plan.LoadInfoText ?? "");
         var precomplete = InfoCardBuilder.BuildPrecomplete(root, plan.PrecompleteText ?? "");
         var complete = CompletePageBuilder.Build(root, rewards, reward);
-        var failed = FailedPageBuilder.Build(root);
+        var failed = FailedPageBuilder.Build(root, plan.TimeUpText ?? "");
         var outOfTime = OutOfTimePageBuilder.Build(root);
         var pause = PausePageBuilder.Build(root);
 

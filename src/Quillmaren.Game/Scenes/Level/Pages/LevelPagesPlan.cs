@@ -18,6 +18,9 @@ public sealed record LevelPagesPlan
     /// <summary>The colours and words of the cover that hides each cut-scene's start.</summary>
     public CoverLook Cover { get; init; } = new();
 
+    /// <summary>What the failed page says when the clock ran out; a fail zone brings its own words.</summary>
+    public string TimeUpText { get; init; } = "The clock ran out.\nGive it another go!";
+
     public string LoadInfoText { get; init; } = "Loading the herd…";
 
     /// <summary>The pre-complete card, shown when the second herd is aboard.</summary>
