@@ -38,12 +38,13 @@ public static class LevelSceneBuilder
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = new Vector3(-0.45f, -1f, 0.3f);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var controls = DrivingControlsBuilder.Build(static () => Singleton.Required(GameManager.instance).pausebtn());
+        var controls = DrivingControlsBuilder.Build(PauseToggle.Press);
         controls.Canvas.Enabled = false;
         var pages = LevelPagesBuilder.Build(new LevelPagesPlan
         {
             Level = data.Number,
             Goal = LevelWords.Goal(data),
+            Hazards = LevelWords.Hazards(data),
             TimeLimitSeconds = data.TimeLimit,
             Rewards = LevelCatalog.Rewards(),
             Cover = Cover(data, environment),

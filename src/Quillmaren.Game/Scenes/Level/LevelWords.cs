@@ -35,15 +35,15 @@ public static class LevelWords
     /// <summary>The animals on board at the end: the last herd loaded, or both.</summary>
     public static string Aboard(LevelData data) => data.SecondPickup is null ? "herd" : "herds";
 
-    /// <summary>The hazards of the level, for the intro: "Keep out of the river and off the closed road."</summary>
+    /// <summary>The hazards of the level, for the intro: "Watch out for the river and the cliff edge."</summary>
     public static string Hazards(LevelData data)
     {
         var kinds = data.FailZones.Select(zone => zone.Kind).Distinct().Select(Hazard).ToList();
         return kinds.Count switch
         {
             0 => "Mind the clock: nothing else stands in your way.",
-            1 => $"Watch out: {kinds[0]}.",
-            _ => $"Watch out: {string.Join(", ", kinds.Take(kinds.Count - 1))} and {kinds[^1]}.",
+            1 => $"Watch out for {kinds[0]}.",
+            _ => $"Watch out for {string.Join(", ", kinds.Take(kinds.Count - 1))} and {kinds[^1]}.",
         };
     }
 
@@ -60,8 +60,8 @@ public static class LevelWords
 
     private static string Hazard(FailZoneKind kind) => kind switch
     {
-        FailZoneKind.River => "keep out of the river",
-        FailZoneKind.Cliff => "keep away from the cliff edge",
-        _ => "the side road is closed",
+        FailZoneKind.River => "the river",
+        FailZoneKind.Cliff => "the cliff edge",
+        _ => "the closed side road",
     };
 }

@@ -49,10 +49,10 @@ public static class LevelPagesBuilder
         var canvas = new GameObject(CanvasName).AddComponent(new Canvas { SortOrder = SortOrder });
         var root = canvas.Transform;
         var fade = FadeCoverBuilder.Build(root, plan.Cover ?? new CoverLook());
-        var intro = IntroPageBuilder.Build(root, level, plan.Goal ?? "", CheckTime(plan.TimeLimitSeconds), reward);
+        var intro = IntroPageBuilder.Build(root, level, plan.Goal ?? "", plan.Hazards ?? "", CheckTime(plan.TimeLimitSeconds), reward);
         var loadInfo = InfoCardBuilder.BuildLoadInfo(root, plan.LoadInfoText ?? "");
         var precomplete = InfoCardBuilder.BuildPrecomplete(root, plan.PrecompleteText ?? "");
-        var complete = CompletePageBuilder.Build(root, rewards, reward);
+        var complete = CompletePageBuilder.Build(root, rewards, reward, CheckTime(plan.TimeLimitSeconds));
         var failed = FailedPageBuilder.Build(root, plan.TimeUpText ?? "");
         var outOfTime = OutOfTimePageBuilder.Build(root);
         var pause = PausePageBuilder.Build(root);

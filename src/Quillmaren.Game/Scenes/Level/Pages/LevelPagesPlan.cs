@@ -9,6 +9,9 @@ public sealed record LevelPagesPlan
     /// <summary>The task of the level, as the intro page states it.</summary>
     public required string Goal { get; init; }
 
+    /// <summary>What to look out for on the way, as the intro names it.</summary>
+    public string Hazards { get; init; } = "";
+
     /// <summary>The countdown the level starts with, in seconds.</summary>
     public required float TimeLimitSeconds { get; init; }
 
