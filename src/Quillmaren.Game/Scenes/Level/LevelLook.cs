@@ -34,7 +34,7 @@ public static class LevelLook
     /// <summary>The hills round the edge of the level.</summary>
     public static Color Hills(LevelTheme theme) => theme switch
     {
-        LevelTheme.Autumn => Hex("#9C7A3C"),
+        LevelTheme.Autumn => Hex("#8E8646"),
         LevelTheme.Highland => Hex("#6B7F66"),
         LevelTheme.Desert => Hex("#B86E45"),
         LevelTheme.Snow => Hex("#F4F7FA"),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
@@ -8,6 +9,7 @@ using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Vehicles;
 
@@ -24,6 +26,9 @@ namespace Quillmaren.Game.Scenes.Level;
 public static class LevelSceneBuilder
 {
     public const string NamePrefix = "Level";
+
+    /// <summary>Metres across the route's line on the corner map, narrower than the road under it.</summary>
+    private const float RouteLineWidth = 4f;
 
     public static string SceneName(int level) => NamePrefix + level;
 
@@ -75,7 +80,10 @@ public static class LevelSceneBuilder
 
         new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
         var music = new GameObject("BGm").AddComponent(new AudioSource { Clip = LevelMusic.Loop, Loop = true, PlayOnAwake = true });
-        new GameObject("LevelRoute").AddComponent<LevelRoute>().Waypoints.AddRange(layout.RouteWaypoints());
+        var route = new GameObject("LevelRoute");
+        var waypoints = route.AddComponent<LevelRoute>().Waypoints;
+        waypoints.AddRange(layout.RouteWaypoints());
+        route.AddComponent(new MinimapPath { Width = RouteLineWidth, Color = GamePalette.Accent }).SetPoints(CollectionsMarshal.AsSpan(waypoints));
 
         manager.MainControls_UI = controls.Root;
         manager.collect_Cam = pickup.Camera;

@@ -27,13 +27,13 @@ internal static class FadeCoverBuilder
         var fading = cover.GameObject.AddComponent(new Fading { m_Image = sky });
         var pieces = new List<UiGraphic>();
 
-        pieces.Add(Band("Haze", cover.Transform, 0.34f, 0.72f, Color.Lerp(look.Sky, look.Horizon, 0.5f)));
-        pieces.Add(Band("Horizon", cover.Transform, 0.34f, 0.56f, look.Horizon));
-        pieces.Add(Band("Ground", cover.Transform, 0f, 0.4f, look.Ground));
-        pieces.Add(Band("Road", cover.Transform, 0.14f, 0.26f, Tarmac));
+        pieces.Add(Band("Cover Haze", cover.Transform, 0.34f, 0.72f, Color.Lerp(look.Sky, look.Horizon, 0.5f)));
+        pieces.Add(Band("Cover Horizon", cover.Transform, 0.34f, 0.56f, look.Horizon));
+        pieces.Add(Band("Cover Ground", cover.Transform, 0f, 0.4f, look.Ground));
+        pieces.Add(Band("Cover Road", cover.Transform, 0.14f, 0.26f, Tarmac));
         for (var i = 0; i < 7; i++)
         {
-            pieces.Add(Piece("Road Line", cover.Transform, new Vector2((i * 200f) - 600f, 0.17f * 720f), new Vector2(90f, 8f), Paint, 4f));
+            pieces.Add(Piece("Cover Road Line", cover.Transform, new Vector2((i * 200f) - 600f, 0.17f * 720f), new Vector2(90f, 8f), Paint, 4f));
         }
 
         AddTruck(pieces, cover.Transform, new Vector2(0f, 0.2f * 720f));
