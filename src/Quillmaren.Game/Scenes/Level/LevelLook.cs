@@ -31,6 +31,16 @@ public static class LevelLook
         _ => GamePalette.Grass,
     };
 
+    /// <summary>The gravel by the road and in the yard: sandy in the lowlands, grey in the hills and the snow.</summary>
+    public static Color Verge(LevelTheme theme) => theme switch
+    {
+        LevelTheme.Autumn => Hex("#A8905F"),
+        LevelTheme.Highland => Hex("#968F7E"),
+        LevelTheme.Desert => Hex("#BF9A64"),
+        LevelTheme.Snow => Hex("#A9AFB6"),
+        _ => GamePalette.RoadVerge,
+    };
+
     /// <summary>The hills round the edge of the level.</summary>
     public static Color Hills(LevelTheme theme) => theme switch
     {

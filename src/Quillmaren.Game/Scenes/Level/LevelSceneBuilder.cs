@@ -57,7 +57,7 @@ public static class LevelSceneBuilder
         });
         LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
 
-        RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth);
+        RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth, LevelLook.Verge(data.Theme));
         YardBuilder.Build(layout, reserved);
         var animals = PickupSiteBuilder.Build("Animals", data.Pickup, layout.Pickup, data.RoadWidth, reserved);
         var second = SecondStage(layout, reserved);
