@@ -24,16 +24,16 @@ internal static class AutopilotLevelCheck
         var totalWall = 0.0;
         for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)
         {
-            var (outcome, gameSeconds, wallSeconds, bytesPerFrame) = Play(level, truck);
+            var (outcome, timeLeft, gameSeconds, wallSeconds, bytesPerFrame) = Play(level, truck);
             totalGame += gameSeconds;
             totalWall += wallSeconds;
-            Console.WriteLine($"Level{level,-2} truck {truck}: {outcome,-10} {gameSeconds,7:F1} game s in {wallSeconds * 1000,7:F0} ms = {gameSeconds / wallSeconds,6:F0}x real time; {bytesPerFrame,6:F1} bytes per driving frame");
+            Console.WriteLine($"Level{level,-2} truck {truck}: {outcome,-10} {timeLeft,6:F1} s left; {gameSeconds,7:F1} game s in {wallSeconds * 1000,7:F0} ms = {gameSeconds / wallSeconds,6:F0}x real time; {bytesPerFrame,6:F1} bytes per driving frame");
         }
 
         Console.WriteLine($"All levels: {totalGame / totalWall:F0}x real time");
     }
 
-    private static (string Outcome, double GameSeconds, double WallSeconds, double BytesPerFrame) Play(int level, int truck)
+    private static (string Outcome, float TimeLeft, double GameSeconds, double WallSeconds, double BytesPerFrame) Play(int level, int truck)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -53,7 +53,7 @@ internal static class AutopilotLevelCheck
             }
 
             wall.Stop();
-            return (LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving.BytesPerFrame);
+            return (LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), LevelOutcomeReader.TimeLeft(), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving.BytesPerFrame);
         }
         finally
         {

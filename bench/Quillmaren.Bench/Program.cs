@@ -15,6 +15,9 @@ switch (args.FirstOrDefault())
     case "--backend":
         BackendLoadCheck.Run();
         break;
+    case "--level-shots":
+        LevelScreenshots.Run(args.Length > 1 ? args[1] : "docs/levels", truck: 1, args.Length > 2 && int.TryParse(args[2], out var only) ? only : null);
+        break;
     case "--window":
         WindowFrameCheck.Run();
         break;

@@ -32,6 +32,9 @@ public static class StoredKeys
     /// <summary>What <see cref="Topic"/> reads when it was never written.</summary>
     public const string TopicDefault = "Beginner";
 
+    /// <summary>1 once the corner map's legend has been shown; it shows in the first level only.</summary>
+    public const string MinimapLegendSeen = "MinimapLegendSeen";
+
     /// <summary>App keys of promoted apps the player clicked.</summary>
     public const string ClickedApps = "clickedApps";
 

@@ -35,6 +35,7 @@ public sealed class Triggers_Hndlr : Behaviour
                 break;
             case "Fail_Trig":
                 Log.Info("Fail_Trig");
+                TellWhy(zone);
                 Singleton.Required(GameManager.instance).Call_Fail();
                 break;
             case "Collect_Trig1":
@@ -63,6 +64,15 @@ public sealed class Triggers_Hndlr : Behaviour
     }
 
     private void complete_Delay() => Singleton.Required(GameManager.instance).Call_PreComplete();
+
+    /// <summary>Hands the zone's words, if it has any, to the failed page before it opens.</summary>
+    private static void TellWhy(GameObject zone)
+    {
+        if (zone.GetComponent<FailZoneWords>() is { } words && Singleton.Required(GameManager.instance).Failed_Page.GetComponent<FailureMessage>() is { } message)
+        {
+            message.Tell(words.Words);
+        }
+    }
 
     private static void HideMarker(GameObject zone) => zone.GetComponent<MinimapMarker>()?.Hide();
 }

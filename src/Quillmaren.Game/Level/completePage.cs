@@ -2,12 +2,13 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Level;
 
-/// <summary>The level-complete page: unlocks the next level, pays the level's reward, offers home, retry and next.</summary>
+/// <summary>The level-complete page: unlocks the next level, pays the level's reward, lights one to three stars by the time left, offers home, retry and next.</summary>
 public sealed class completePage : Behaviour
 {
     public UiText earnedXP = null!;
@@ -31,6 +32,16 @@ public sealed class completePage : Behaviour
     public int Level15_Score;
     public int Unlockedlevel;
 
+    /// <summary>The three stars, left to right; those not earned are drawn unlit.</summary>
+    public UiText[] Stars = [];
+
+    /// <summary>The level's full countdown, which the time left is measured against.</summary>
+    public float TimeLimit;
+
+    public Color LitStar;
+
+    public Color UnlitStar;
+
     private readonly NumberText _cash = new();
 
     /// <summary>True once the page has paid the reward (or found none to pay): its stored changes are all made.</summary>
@@ -43,6 +54,7 @@ public sealed class completePage : Behaviour
         Unlockedlevel = unlocked;
         Prefs.SetInt(StoredKeys.LevelsUnlocked, unlocked > level ? unlocked : level + 1);
         Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + level + "_Completed");
+        ShowStars();
         Singleton.Required(AdsManager.adsManager).ShowOurAppBottomBanner();
         Invoke(nameof(AD), 1f);
     }
@@ -95,6 +107,27 @@ public sealed class completePage : Behaviour
         if (Prefs.GetInt(StoredKeys.Rated) != 1)
         {
             Singleton.Required(AdsManager.adsManager).ShowRate();
+        }
+    }
+
+    /// <summary>Three stars for more than half the time left, two for more than a quarter, one for any finish.</summary>
+    public static int StarsFor(float timeLeft, float timeLimit)
+    {
+        if (!(timeLimit > 0f) || !float.IsFinite(timeLeft))
+        {
+            return 1;
+        }
+
+        var share = timeLeft / timeLimit;
+        return share > 0.5f ? 3 : share > 0.25f ? 2 : 1;
+    }
+
+    private void ShowStars()
+    {
+        var earned = StarsFor(Singleton.Alive(Timer.instance) ? Timer.instance.runningTimer : 0f, TimeLimit);
+        for (var i = 0; i < Stars.Length; i++)
+        {
+            Stars[i].Color = i < earned ? LitStar : UnlitStar;
         }
     }
 

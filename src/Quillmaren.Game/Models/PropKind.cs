@@ -18,4 +18,9 @@ public enum PropKind
     CheckpointArch,
     ZoneRing,
     LoadingRamp,
+    Silo,
+    Windmill,
+    StoneTower,
+    Cactus,
+    Cabin,
 }

@@ -38,6 +38,11 @@ public static class PropModels
             case PropKind.ParkedCar: RoadProps.BuildCar(t, v); break;
             case PropKind.BridgeDeck: RoadProps.BuildBridgeDeck(t); break;
             case PropKind.CheckpointArch: RoadProps.BuildCheckpointArch(t); break;
+            case PropKind.Silo: LandmarkProps.BuildSilo(t); break;
+            case PropKind.Windmill: LandmarkProps.BuildWindmill(t); break;
+            case PropKind.StoneTower: LandmarkProps.BuildStoneTower(t); break;
+            case PropKind.Cactus: LandmarkProps.BuildCactus(t); break;
+            case PropKind.Cabin: LandmarkProps.BuildCabin(t); break;
             default: RoadProps.BuildZoneRing(t, v); break;
         }
 
@@ -61,6 +66,11 @@ public static class PropModels
         PropKind.BridgeDeck => RoadProps.BridgeDeck,
         PropKind.CheckpointArch => RoadProps.CheckpointArch,
         PropKind.ZoneRing => RoadProps.ZoneRing,
+        PropKind.Silo => LandmarkProps.Silo,
+        PropKind.Windmill => LandmarkProps.Windmill,
+        PropKind.StoneTower => LandmarkProps.StoneTower,
+        PropKind.Cactus => LandmarkProps.Cactus,
+        PropKind.Cabin => LandmarkProps.Cabin,
         _ => NatureProps.Rock,
     };
 }

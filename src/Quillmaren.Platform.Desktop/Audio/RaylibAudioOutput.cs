@@ -23,6 +23,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default sound device; null (with one log line) when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(Logger logger)
     {
+        if (!SoundDeviceProbe.ForThisMachine().FindsDevice())
+        {
+            logger.Write(LogLevel.Info, "No sound card or sound server found; the game plays silently");
+            return null;
+        }
+
         Raylib.SetAudioStreamBufferSizeDefault(LoopVoice.ChunkFrames);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

@@ -15,7 +15,6 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 internal sealed class ShapeDrawer : IDisposable
 {
     private const float GroundExtent = 4000f;
-    private const float GroundChequer = 0.06f;
     private const float ShadowStrength = 0.85f;
 
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
@@ -110,7 +109,7 @@ internal sealed class ShapeDrawer : IDisposable
     {
         var ground = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent)
             * Matrix4x4.CreateTranslation(viewPosition.X, environment.GroundHeight, viewPosition.Z);
-        _shader.SetChequer(GroundChequer);
+        _shader.SetChequer(environment.GroundChequer);
         Draw(Shape.Plane, ground, environment.Ground);
         _shader.SetChequer(0f);
     }

@@ -13,6 +13,9 @@ public sealed class CameraEnvironment
     /// <summary>False for scenes that bring their own floor (or float in the sky).</summary>
     public bool ShowGround { get; set; } = true;
 
+    /// <summary>How strongly the ground's faint chequer of fields shows: 0 plain, 0.06 a soft patchwork.</summary>
+    public float GroundChequer { get; set; } = 0.06f;
+
     /// <summary>Height of the ground plane.</summary>
     public float GroundHeight { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Platform.Rendering;
 
@@ -11,6 +12,11 @@ namespace Quillmaren.Platform.Rendering;
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
+    // Crowns and eaves spread well past their trunks and walls: probe that far either side.
+    private const float ProbeHalfWidth = 1.4f;
+    private const float Margin = 0.8f;
+    private const float NearestDistance = 2.5f;
+
     private Transform? _target;
     private float _distance = 9f;
     private float _height = 4f;
@@ -20,6 +26,7 @@ public sealed class ChaseCamera : Behaviour
     private float _lookSharpness = 6f;
     private float _snapDistance = 30f;
     private bool _placed;
+    private bool _targetShown;
     private Vector3 _heading = Vector3.UnitZ;
     private Vector3 _lastTargetPosition;
     private Vector3 _lastGoalPosition;
@@ -89,6 +96,13 @@ public sealed class ChaseCamera : Behaviour
         set => _snapDistance = value > 0f ? value : SettingCheck.Refuse(this, "snap distance", value, _snapDistance);
     }
 
+    /// <summary>
+    /// Keeps the camera on the near side of solid scenery that stands still (trees, walls,
+    /// buildings): when one is between the target and the camera's place, the camera comes in
+    /// in front of it at once and drops back once the way is clear.
+    /// </summary>
+    public bool AvoidSolids { get; set; }
+
     /// <summary>Cuts to the place behind the target at the next LateUpdate.</summary>
     public void Snap() => _placed = false;
 
@@ -101,13 +115,24 @@ public sealed class ChaseCamera : Behaviour
             return;
         }
 
+        // A target that comes back after being hidden (a cut-scene) was put somewhere: cut.
+        var shown = _target.GameObject.ActiveInHierarchy;
+        var reappeared = shown && !_targetShown;
+        _targetShown = shown;
+
         var targetPosition = _target.Position;
         var heading = Heading(_target);
         var up = Vector3.UnitY;
         var goalPosition = targetPosition - (heading * _distance) + (up * _height);
         var goalLook = targetPosition + (heading * _lookAhead) + (up * _lookHeight);
+        var clear = AvoidSolids ? ClearShare(targetPosition, goalPosition) : 1f;
+        if (clear < 1f)
+        {
+            goalPosition = PulledIn(targetPosition, goalPosition, clear);
+        }
+
         var jumped = Vector3.DistanceSquared(targetPosition, _lastTargetPosition) > _snapDistance * _snapDistance;
-        if (!_placed || jumped)
+        if (!_placed || jumped || reappeared)
         {
             _placed = true;
             _position = goalPosition;
@@ -118,6 +143,10 @@ public sealed class ChaseCamera : Behaviour
             var deltaTime = GameObject.Engine.Clock.DeltaTime;
             _position = Damping.Follow(_position, _lastGoalPosition, goalPosition, _followSharpness, deltaTime);
             _look = Damping.Follow(_look, _lastGoalLook, goalLook, _lookSharpness, deltaTime);
+            if (clear < 1f && FlatDistance(_position, targetPosition) > FlatDistance(goalPosition, targetPosition))
+            {
+                _position = goalPosition;
+            }
         }
 
         _lastTargetPosition = targetPosition;
@@ -126,6 +155,37 @@ public sealed class ChaseCamera : Behaviour
         Transform.Position = _position;
         Transform.Rotation = Orientation.LookRotation(_look - _position, up);
     }
+
+    /// <summary>The clear share of the way from the target back to the camera's place, probed along three lines a camera's width apart.</summary>
+    private float ClearShare(Vector3 target, Vector3 goal)
+    {
+        if (GameObject.Engine.GetSystem<PhysicsWorld>() is not { } physics)
+        {
+            return 1f;
+        }
+
+        var from = new Vector2(target.X, target.Z);
+        var to = new Vector2(goal.X, goal.Z);
+        var along = to - from;
+        if (along.LengthSquared() < 1e-6f)
+        {
+            return 1f;
+        }
+
+        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * ProbeHalfWidth;
+        return MathF.Min(physics.ClearShare(from, to), MathF.Min(physics.ClearShare(from + side, to + side), physics.ClearShare(from - side, to - side)));
+    }
+
+    /// <summary>The camera's place brought in along the ground to just short of what is in the way, never nearer than <see cref="NearestDistance"/>.</summary>
+    private static Vector3 PulledIn(Vector3 target, Vector3 goal, float clear)
+    {
+        var back = new Vector3(goal.X - target.X, 0f, goal.Z - target.Z);
+        var length = back.Length();
+        var keep = Math.Clamp((length * clear) - Margin, MathF.Min(NearestDistance, length), length);
+        return new Vector3(target.X, goal.Y, target.Z) + (back * (keep / length));
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     /// <summary>The target's facing along the ground; the last good one while it points straight up or down.</summary>
     private Vector3 Heading(Transform target)

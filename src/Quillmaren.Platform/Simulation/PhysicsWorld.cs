@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmaren.Platform.Core;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -25,6 +26,8 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Collider> _triggerColliders = [];
     private readonly List<Rigidbody> _rigidbodies = [];
     private readonly List<IPhysicsStepper> _steppers = [];
+    private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate _solidHit;
+    private float _firstHit;
     private int _nextId;
     private bool _layoutChanged;
     private float _accumulator;
@@ -34,6 +37,32 @@ public sealed class PhysicsWorld : IFrameSystem
         _engine = engine;
         _builder = new BodyBuilder(_world);
         _triggers = new TriggerTracker(engine.Logger);
+        _solidHit = (fixture, _, _, fraction) =>
+        {
+            if (fixture.Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            {
+                return -1f;
+            }
+
+            _firstHit = MathF.Min(_firstHit, fraction);
+            return fraction;
+        };
+    }
+
+    /// <summary>
+    /// How far along the line from <paramref name="from"/> to <paramref name="to"/> (0 to 1, in
+    /// the ground plane) the first solid that stands still lies; 1 when the way is clear. Moving
+    /// bodies and triggers are not in the way.
+    /// </summary>
+    public float ClearShare(Vector2 from, Vector2 to)
+    {
+        _firstHit = 1f;
+        if (Vector2.DistanceSquared(from, to) > 1e-8f)
+        {
+            _world.RayCast(_solidHit, PlaneMath.ToAether(from), PlaneMath.ToAether(to));
+        }
+
+        return _firstHit;
     }
 
     /// <summary>False freezes every body and silences triggers until it is turned back on.</summary>

@@ -30,7 +30,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepper
         get => _tuning;
         set
         {
-            if ((value?.FindProblem() ?? "no tuning") is { } problem)
+            if ((value is null ? "no tuning" : value.FindProblem()) is { } problem)
             {
                 PhysicsLog.Warn(this, $"tuning with {problem} refused; the old tuning stays");
                 return;
@@ -124,7 +124,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepper
         var input = DrivingInputReader.Read(engine.Input, _touch);
         _throttle = input.Throttle;
         _brake = input.Brake;
-        _steer = input.Steer;
+        _steer = SteeringRamp.Follow(_steer, input.Steer, _tuning, engine.Clock.DeltaTime);
         Handbrake = input.Handbrake;
     }
 

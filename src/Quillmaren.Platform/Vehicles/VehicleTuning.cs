@@ -41,6 +41,16 @@ public sealed record VehicleTuning
     /// <summary>How fast the wheels follow the steering input (full range per second).</summary>
     public float SteerRate { get; init; } = 5f;
 
+    /// <summary>
+    /// How fast the player's steering builds up while a steering key or button is held (full lock
+    /// per second); a tap turns the wheels a little, a long press all the way. Code that sets the
+    /// steering itself is not held back.
+    /// </summary>
+    public float SteerBuildUp { get; init; } = 2.5f;
+
+    /// <summary>How fast the player's steering comes back to straight once let go (full lock per second).</summary>
+    public float SteerRelease { get; init; } = 6f;
+
     /// <summary>How fast sideways sliding dies away, per second; lower slides more.</summary>
     public float Grip { get; init; } = 14f;
 
@@ -60,6 +70,7 @@ public sealed record VehicleTuning
             (nameof(RollingResistance), RollingResistance), (nameof(Drag), Drag),
             (nameof(Wheelbase), Wheelbase), (nameof(MaxSteerAngle), MaxSteerAngle),
             (nameof(HighSpeedSteerAngle), HighSpeedSteerAngle), (nameof(MaxCornering), MaxCornering), (nameof(SteerRate), SteerRate),
+            (nameof(SteerBuildUp), SteerBuildUp), (nameof(SteerRelease), SteerRelease),
             (nameof(Grip), Grip), (nameof(HandbrakeGrip), HandbrakeGrip), (nameof(TurnGrip), TurnGrip),
         ];
         foreach (var (name, value) in settings)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Vehicles;
 
 namespace Quillmaren.Game.Tests.Levels;
@@ -37,6 +38,48 @@ public class PauseTests
         game.StepSeconds(2f);
         Assert.InRange(left - Timer.instance.runningTimer, 1.95f, 2.05f);
         Assert.True(Vector3.Distance(at, truck.Transform.Position) > 1f, "the truck should roll on after continue");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_key_toggles_the_pause_and_the_gamepad_start_button_does_too(bool gamepad)
+    {
+        using var game = LevelRun.Boot(6);
+        game.PressIntro();
+        game.StepSeconds(1f);
+
+        Press(game, gamepad);
+        Assert.True(GameManager.instance!.pausepage.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        game.StepSeconds(1f);
+        Assert.True(GameManager.instance.pausepage.ActiveSelf);
+
+        Press(game, gamepad);
+        Assert.False(GameManager.instance.pausepage.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, game.Count("pause btn"));
+        Assert.Equal(1, game.Count("Continue"));
+    }
+
+    /// <summary>Down for a frame, then up for a frame, as a quick press.</summary>
+    private static void Press(Testing.GameHarness game, bool gamepad)
+    {
+        var input = game.Engine.Input;
+        if (gamepad)
+        {
+            input.SetButton(GamepadButton.Start, true);
+            game.Step();
+            input.SetButton(GamepadButton.Start, false);
+        }
+        else
+        {
+            input.SetKey(Key.P, true);
+            game.Step();
+            input.SetKey(Key.P, false);
+        }
+
+        game.Step();
     }
 
     [Fact]

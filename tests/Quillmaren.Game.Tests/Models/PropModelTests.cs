@@ -20,8 +20,8 @@ public sealed class PropModelTests : IDisposable
             var prop = PropModels.Build(kind, variant: variant);
             Assert.Equal(kind.ToString(), prop.Name);
 
-            // Tree crowns and awnings spread over a footprint that is only the trunk or the counter.
-            var spreads = kind is PropKind.PineTree or PropKind.RoundTree;
+            // Tree crowns, awnings and windmill sails spread over a footprint that is only the trunk, the counter or the tower.
+            var spreads = kind is PropKind.PineTree or PropKind.RoundTree or PropKind.Windmill;
             FootprintAssert.Fits(prop, PropModels.Footprint(kind), overhang: spreads ? 2f : 0.25f, loose: spreads ? 1f : 0.35f);
         }
     }

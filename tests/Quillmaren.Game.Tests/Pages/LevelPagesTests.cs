@@ -41,7 +41,7 @@ public class LevelPagesTests
     }
 
     [Fact]
-    public void The_level_opens_on_the_intro_over_the_cover_with_every_other_page_hidden()
+    public void The_level_opens_on_the_intro_over_the_dimmed_level_with_every_other_page_hidden()
     {
         using var stage = new PagesStage(PagesStage.Plan());
         var pages = stage.Pages;
@@ -55,8 +55,8 @@ public class LevelPagesTests
         var cover = pages.Fade.m_Image;
         Assert.Same(Fading.insti, pages.Fade);
         Assert.Same(pages.Canvas.Transform.GetChild(0), cover.Transform);
-        Assert.Equal(Color.Black, cover.Color);
-        Assert.Equal(1f, cover.Alpha);
+        Assert.Equal(new CoverLook().Sky, cover.Color);
+        Assert.Equal(0f, cover.Alpha);
         Assert.False(cover.RaycastTarget);
         Assert.Equal("LEVEL 3", TextOf(pages.IntroPage, "Title"));
         Assert.Equal("02:30", TextOf(PagesStage.Under(pages.IntroPage, "TimeLimit")!, "Value"));

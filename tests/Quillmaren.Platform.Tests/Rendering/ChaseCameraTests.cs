@@ -111,6 +111,44 @@ public sealed class ChaseCameraTests : IDisposable
     }
 
     [Fact]
+    public void Cuts_behind_a_target_that_comes_back_after_being_hidden_even_nearby()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        _fixture.Tick();
+        _truck.GameObject.SetActive(false);
+        _fixture.Tick(5);
+        _truck.Position = new Vector3(0f, 0f, 12f);
+        _truck.GameObject.SetActive(true);
+        _fixture.Tick();
+
+        AssertNear(new Vector3(0f, 4f, 12f - 9f), _chase.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Comes_in_front_of_a_solid_behind_the_target_and_drops_back_once_it_is_gone(float offsetX)
+    {
+        GameObject wall = null!;
+        _fixture.StartWith(_ =>
+        {
+            _truck = new GameObject("Truck").Transform;
+            wall = new GameObject("Tree");
+            wall.Transform.Position = new Vector3(offsetX, 0f, -5f);
+            wall.AddComponent(new Quillmaren.Platform.Simulation.SphereCollider { Radius = 0.4f });
+            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true });
+        });
+        _fixture.Tick(3);
+
+        Assert.InRange(_chase.Transform.Position.Z, -4.6f, -2f);
+        Assert.Equal(4f, _chase.Transform.Position.Y, 1e-3f);
+
+        wall.SetActive(false);
+        _fixture.Tick(240);
+        AssertNear(new Vector3(0f, 4f, -9f), _chase.Transform.Position);
+    }
+
+    [Fact]
     public void Without_a_target_it_stays_where_the_scene_put_it()
     {
         _fixture.StartWith(_ =>

@@ -109,6 +109,36 @@ public sealed class VehicleControllerTests : IDisposable
         Assert.Equal(0f, _truck.Heading.Y, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0.15f, 0f, 8f)]
+    [InlineData(0.8f, 20f, 60f)]
+    public void A_held_steering_key_builds_up_so_a_tap_nudges_and_a_long_press_turns(float heldSeconds, float minDegrees, float maxDegrees)
+    {
+        _truck.Controller.Speed = 36f;
+        Keys.SetKey(Key.W, true);
+        _truck.Run(0.05f);
+        var before = Yaw();
+        Keys.SetKey(Key.D, true);
+        _truck.Run(heldSeconds);
+        Keys.SetKey(Key.D, false);
+        _truck.Run(0.3f);
+
+        var turned = MathF.Abs(Yaw() - before);
+        Assert.InRange(turned, minDegrees, maxDegrees);
+
+        float Yaw() => float.RadiansToDegrees(MathF.Atan2(_truck.Heading.X, _truck.Heading.Z));
+    }
+
+    [Fact]
+    public void Code_that_sets_the_steering_is_not_held_back_by_the_build_up()
+    {
+        _truck.Controller.ReadsPlayerInput = false;
+        _truck.Controller.Steer = 1f;
+        _truck.Run(0.02f);
+
+        Assert.Equal(1f, _truck.Controller.Steer);
+    }
+
     [Fact]
     public void Steering_narrows_with_speed_so_a_fast_truck_turns_wider()
     {
@@ -248,5 +278,16 @@ public sealed class VehicleControllerTests : IDisposable
 
         Assert.Same(tuning, _truck.Controller.Tuning);
         Assert.Equal(2, _truck.Physics.LogLines.Count(line => line.Contains("tuning with", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_usable_tuning_is_taken()
+    {
+        var faster = _truck.Controller.Tuning with { MaxForwardSpeedKmh = 100f };
+
+        _truck.Controller.Tuning = faster;
+
+        Assert.Same(faster, _truck.Controller.Tuning);
+        Assert.DoesNotContain(_truck.Physics.LogLines, line => line.Contains("tuning", StringComparison.Ordinal));
     }
 }

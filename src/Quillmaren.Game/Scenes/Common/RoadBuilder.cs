@@ -24,8 +24,10 @@ public static class RoadBuilder
     private const float TarmacHeight = 0.06f;
     private const float PaintHeight = 0.09f;
 
-    public static GameObject Build(string name, ReadOnlySpan<Vector3> waypoints, float width)
+    /// <param name="verge">The gravel either side; the game's usual sandy gravel when not given.</param>
+    public static GameObject Build(string name, ReadOnlySpan<Vector3> waypoints, float width, Color? verge = null)
     {
+        var gravel = verge ?? GamePalette.RoadVerge;
         var road = new GameObject(name);
         var path = road.AddComponent(new MinimapPath { Width = width, Color = GamePalette.RoadLine.Shade(-0.22f) });
         path.SetPoints(waypoints);
@@ -37,12 +39,12 @@ public static class RoadBuilder
 
         for (var i = 0; i < waypoints.Length; i++)
         {
-            Pad(road.Transform, Flat(waypoints[i]), width);
+            Pad(road.Transform, Flat(waypoints[i]), width, gravel);
         }
 
         for (var i = 0; i + 1 < waypoints.Length; i++)
         {
-            Stretch(road.Transform, Flat(waypoints[i]), Flat(waypoints[i + 1]), width);
+            Stretch(road.Transform, Flat(waypoints[i]), Flat(waypoints[i + 1]), width, gravel);
         }
 
         return road;
@@ -68,19 +70,19 @@ public static class RoadBuilder
     public static float YawBetween(Vector3 from, Vector3 to) =>
         float.RadiansToDegrees(MathF.Atan2(to.X - from.X, to.Z - from.Z));
 
-    private static void Pad(Transform road, Vector3 at, float width)
+    private static void Pad(Transform road, Vector3 at, float width, Color verge)
     {
         var pad = ModelParts.Joint(road, "Bend", at);
-        ModelParts.Part(pad, "Verge", Shape.Cylinder, GamePalette.RoadVerge, new Vector3(width + (2f * VergeWidth), VergeHeight * 2f, width + (2f * VergeWidth)), Vector3.Zero);
+        ModelParts.Part(pad, "Verge", Shape.Cylinder, verge, new Vector3(width + (2f * VergeWidth), VergeHeight * 2f, width + (2f * VergeWidth)), Vector3.Zero);
         ModelParts.Part(pad, "Tarmac", Shape.Cylinder, GamePalette.Road, new Vector3(width, TarmacHeight * 2f, width), Vector3.Zero);
     }
 
-    private static void Stretch(Transform road, Vector3 from, Vector3 to, float width)
+    private static void Stretch(Transform road, Vector3 from, Vector3 to, float width, Color verge)
     {
         var length = Vector3.Distance(from, to);
         var stretch = ModelParts.Joint(road, "Stretch", (from + to) * 0.5f);
         stretch.SetLocalEuler(0f, YawBetween(from, to), 0f);
-        Plane(stretch, "Verge", GamePalette.RoadVerge, width + (2f * VergeWidth), length, 0f, 0f, VergeHeight);
+        Plane(stretch, "Verge", verge, width + (2f * VergeWidth), length, 0f, 0f, VergeHeight);
         Plane(stretch, "Tarmac", GamePalette.Road, width, length, 0f, 0f, TarmacHeight);
 
         // Lines stop short of the bends, where the stretches overlap.

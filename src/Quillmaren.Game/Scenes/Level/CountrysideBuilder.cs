@@ -4,8 +4,9 @@ using Quillmaren.Platform.Core;
 namespace Quillmaren.Game.Scenes.Level;
 
 /// <summary>
-/// The obstacles of the level's data, then the countryside: trees, bushes and rocks scattered on
-/// both sides of the road, thicker near it, never on it and never on reserved ground. The same
+/// The obstacles of the level's data, then the countryside: the theme's landmarks, trees, bushes
+/// and rocks scattered on both sides of the road, thicker near it, never on it and never on
+/// reserved ground, and the hills at the edge of the world. The same
 /// level grows the same countryside every time.
 /// </summary>
 public static class CountrysideBuilder
@@ -17,7 +18,9 @@ public static class CountrysideBuilder
     public static void Build(LevelLayout layout, ReservedGround reserved)
     {
         Obstacles(layout, reserved);
+        LandmarkBuilder.Build(layout, reserved);
         Plants(layout, reserved);
+        HorizonBuilder.Build(layout);
     }
 
     private static void Obstacles(LevelLayout layout, ReservedGround reserved)
@@ -59,7 +62,13 @@ public static class CountrysideBuilder
                     continue;
                 }
 
-                Props.Place(kind, new Vector3(point.X, 0f, point.Y), random.NextSingle() * MathF.Tau, variant++, holder);
+                var plant = Props.Place(kind, new Vector3(point.X, 0f, point.Y), random.NextSingle() * MathF.Tau, variant, holder);
+                if (ThemeTint.Tints(kind))
+                {
+                    ThemeTint.Apply(plant, data.Theme, variant);
+                }
+
+                variant++;
                 reserved.Circle(point, radius);
             }
         }

@@ -13,7 +13,7 @@ namespace Quillmaren.Game.Scenes.Level;
 /// The drop cut-scene "DroppingTrucks", at the end of the road: the chosen truck pulls up by the
 /// yard's pen, the ramp goes down and the herd walks out into the pen, seen by its own camera. The
 /// lead animal is tagged "CompleteNew_Trig"; when it reaches the "complete_Call" volume inside the
-/// pen's gate the level is complete, some seven seconds in.
+/// pen's gate the level is complete, some seven seconds in. Every herd aboard walks out.
 /// </summary>
 public static class DropCutsceneBuilder
 {
@@ -32,6 +32,7 @@ public static class DropCutsceneBuilder
     private const float ArrivalSpeed = 24f;
     private const float BedHeight = 1.15f;
     private const float RampRun = 3.4f;
+    private const float FirstOut = 0.2f;
 
     /// <summary>
     /// Fills the hidden "DroppingTrucks" of <paramref name="links"/> with the stage. When it starts
@@ -43,8 +44,6 @@ public static class DropCutsceneBuilder
         var pose = Pose(layout);
         var side = layout.Data.Delivery.Side;
         var edge = layout.Data.RoadWidth / 2f;
-        var herdKind = layout.Data.SecondPickup?.Animal ?? layout.Data.Pickup.Animal;
-        var count = layout.Data.SecondPickup?.Count ?? layout.Data.Pickup.Count;
         root.Transform.Position = pose.World(0f, 0f);
         root.Transform.Rotation = pose.Rotation;
 
@@ -56,9 +55,7 @@ public static class DropCutsceneBuilder
         Props.Place(PropKind.LoadingRamp, Local(0f, Tail - (RampRun / 2f) - 0.1f), 0f, parent: herd.Transform);
         var bed = TruckModels.Footprint(truckModel).Length * 0.5f;
         var gate = side * (edge + PenAcrossFromEdge - PenBuilder.HalfSize);
-        HerdBuilder.Cast(
-            "DropAnimals", herd.Transform, herdKind, count, 0.2f, HerdBuilder.Spacing(herdKind) / HerdBuilder.WalkSpeed,
-            i => UnloadingPath(i, side, gate, bed), LevelTags.CompleteNewTrig, GameObject.Untagged);
+        Unload(herd.Transform, layout.Data, side, gate, bed);
         herd.SetActive(false);
 
         var goal = new GameObject("complete_Call", root.Transform);
@@ -80,6 +77,29 @@ public static class DropCutsceneBuilder
         root.SetActive(false);
     }
 
+    /// <summary>
+    /// The herds walk out last aboard, first out: on a two-herd level the second herd leads (its
+    /// first animal ends the level) and the first herd follows it into the pen.
+    /// </summary>
+    private static void Unload(Transform herd, LevelData data, float side, float gate, float bed)
+    {
+        var leading = data.SecondPickup ?? data.Pickup;
+        var stagger = HerdBuilder.Spacing(leading.Animal) / HerdBuilder.WalkSpeed;
+        HerdBuilder.Cast(
+            "DropAnimals", herd, leading.Animal, leading.Count, FirstOut, stagger,
+            i => UnloadingPath(i, side, gate, bed), LevelTags.CompleteNewTrig, GameObject.Untagged);
+        if (data.SecondPickup is null)
+        {
+            return;
+        }
+
+        var first = data.Pickup;
+        var after = leading.Count;
+        HerdBuilder.Cast(
+            "DropAnimals1", herd, first.Animal, first.Count, FirstOut + (after * stagger), HerdBuilder.Spacing(first.Animal) / HerdBuilder.WalkSpeed,
+            i => UnloadingPath(after + i, side, gate, bed), GameObject.Untagged, GameObject.Untagged);
+    }
+
     /// <summary>Where the stage stands on the road, facing down it.</summary>
     public static RoadPose Pose(LevelLayout layout) => layout.Road.PoseAt(layout.Road.Length - StageFromEnd);
 
@@ -90,11 +110,13 @@ public static class DropCutsceneBuilder
         var spot = Tail + 1f + (row * MathF.Max(0.6f, (bedDepth - 1.4f) / 3f));
         var lane = index % 2 == 0 ? 0.4f : -0.4f;
         var rampFoot = Tail - RampRun - 0.4f;
-        var inPen = gate + (side * (2.8f + (index % 3 * 1.1f)));
+        // Three abreast, and a second herd's animals in the gaps between the first's.
+        var shift = index / 3 % 2;
+        var inPen = gate + (side * (2.8f + (index % 3 * 1.1f) + (shift * 0.55f)));
         return
         [
             Local(lane, spot, BedHeight), Local(0f, Tail - 0.1f, BedHeight), Local(0f, rampFoot),
-            Local(gate - (side * 1.5f), PenAlong), Local(gate, PenAlong), Local(inPen, PenAlong + ((index % 3) - 1) * 1.6f),
+            Local(gate - (side * 1.5f), PenAlong), Local(gate, PenAlong), Local(inPen, PenAlong + ((index % 3) - 1) * 1.6f + (shift * 0.8f)),
         ];
     }
 }

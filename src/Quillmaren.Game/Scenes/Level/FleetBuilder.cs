@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
@@ -34,7 +35,10 @@ public static class FleetBuilder
             var body = truck.GetComponent<Rigidbody>()!;
             body.Mass = TruckMass;
             body.LinearDamping = 0.4f;
-            controls.Drive(truck.GetComponent<VehicleController>()!);
+            var controller = truck.GetComponent<VehicleController>()!;
+            controller.Tuning = TruckHandling.Tuning(number);
+            controls.Drive(controller);
+            truck.AddComponent(new BodyRoll { Body = truck.Transform.Find("Body")!, Vehicle = body });
             truck.AddComponent(new Triggers_Hndlr { Animalz = animalz, animal2 = animal2 });
             truck.AddComponent(new MinimapMarker { Color = GamePalette.Accent, Highlight = true, Size = 16f });
             truck.SetActive(false);

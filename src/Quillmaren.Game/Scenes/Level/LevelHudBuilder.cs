@@ -18,12 +18,15 @@ public static class LevelHudBuilder
     private const float MapSize = 210f;
     private const float MapMargin = 24f;
 
+    /// <summary>Metres of ground from the map's middle to its edge: two or three bends ahead.</summary>
+    public const float MapRange = 170f;
+
     public static ToastLabel Build(LevelData data, Transform? truck, Transform controls)
     {
         new GameObject("Minimap", controls).AddComponent(new Minimap
         {
             Target = truck,
-            WorldRadius = 90f,
+            WorldRadius = MapRange,
             Size = MapSize,
             Margin = new Vector2(MapMargin, MapMargin),
             BackgroundColor = LevelLook.Grass(data.Theme).Shade(-0.45f).WithAlpha(0.85f),
@@ -37,10 +40,39 @@ public static class LevelHudBuilder
         HudLabel.Create(badge, "Level_Name", $"LEVEL {data.Number}", new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
         HudLabel.Create(badge, "Level_Title", data.Title, new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
 
+        Legend(root, MapMargin + MapSize + 78f);
+
         var toast = Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
         var pill = Pill(toast, GamePalette.Accent);
         var text = HudLabel.Create(toast, "Toast_Text", "", Vector2.Zero, Vector2.One, 44f, GamePalette.Accent);
         return toast.AddComponent(new ToastLabel { Text = text, Background = pill });
+    }
+
+    /// <summary>What the map's dots mean, under the level's badge, for the first level driven.</summary>
+    private static void Legend(GameObject root, float top)
+    {
+        // A dot for each kind of marker; the truck's arrow and the route are a wedge and a bar.
+        ReadOnlySpan<(string Text, Color Color, Vector2 Swatch)> rows =
+        [
+            ("your truck", Color.White, new Vector2(10f, 14f)),
+            ("herd, checkpoint", GamePalette.Accent, new Vector2(12f)),
+            ("delivery", GamePalette.Good, new Vector2(12f)),
+            ("danger", GamePalette.Bad, new Vector2(12f)),
+            ("your route", GamePalette.Accent, new Vector2(18f, 5f)),
+        ];
+        var legend = Area(root, "Minimap_Legend", Vector2.Zero, new Vector2(MapMargin, top), new Vector2(MapSize, 26f * rows.Length + 16f));
+        legend.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = 14f, RaycastTarget = false });
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (words, color, swatch) = rows[i];
+            var row = Area(legend, "Row", Vector2.Zero, new Vector2(14f, 8f + (i * 26f)), new Vector2(MapSize - 20f, 26f));
+            var mark = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
+            mark.AddComponent(new UiImage { Color = color, CornerRadius = MathF.Min(swatch.X, swatch.Y) / 2f, RaycastTarget = false });
+            var text = HudLabel.Create(row, "Text", words, new Vector2(0.16f, 0f), Vector2.One, 18f, color);
+            text.Alignment = TextAlignment.MiddleLeft;
+        }
+
+        legend.AddComponent<MinimapLegend>();
     }
 
     private static GameObject Area(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

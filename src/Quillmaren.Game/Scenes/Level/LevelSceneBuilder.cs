@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
@@ -8,7 +10,9 @@ using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Rating;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Platform.Vehicles;
 
 namespace Quillmaren.Game.Scenes.Level;
 
@@ -24,6 +28,9 @@ public static class LevelSceneBuilder
 {
     public const string NamePrefix = "Level";
 
+    /// <summary>Metres across the route's line on the corner map, narrower than the road under it.</summary>
+    private const float RouteLineWidth = 4f;
+
     public static string SceneName(int level) => NamePrefix + level;
 
     public static void Build(LevelData data)
@@ -37,19 +44,22 @@ public static class LevelSceneBuilder
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = new Vector3(-0.45f, -1f, 0.3f);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var controls = DrivingControlsBuilder.Build(static () => Singleton.Required(GameManager.instance).pausebtn());
+        var controls = DrivingControlsBuilder.Build(PauseToggle.Press);
         controls.Canvas.Enabled = false;
         var pages = LevelPagesBuilder.Build(new LevelPagesPlan
         {
             Level = data.Number,
-            Goal = Goal(data),
+            Goal = LevelWords.Goal(data),
+            Hazards = LevelWords.Hazards(data),
             TimeLimitSeconds = data.TimeLimit,
             Rewards = LevelCatalog.Rewards(),
+            Cover = Cover(data, environment),
+            TimeUpText = LevelWords.TimeUp(data),
         });
         LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
         RateUsDialogBuilder.Ensure();
 
-        RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth);
+        RoadBuilder.Build("Road", Waypoints(layout.Road), data.RoadWidth, LevelLook.Verge(data.Theme));
         YardBuilder.Build(layout, reserved);
         var animals = PickupSiteBuilder.Build("Animals", data.Pickup, layout.Pickup, data.RoadWidth, reserved);
         var second = SecondStage(layout, reserved);
@@ -72,7 +82,10 @@ public static class LevelSceneBuilder
 
         new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
         var music = new GameObject("BGm").AddComponent(new AudioSource { Clip = LevelMusic.Loop, Loop = true, PlayOnAwake = true });
-        new GameObject("LevelRoute").AddComponent<LevelRoute>().Waypoints.AddRange(layout.RouteWaypoints());
+        var route = new GameObject("LevelRoute");
+        var waypoints = route.AddComponent<LevelRoute>().Waypoints;
+        waypoints.AddRange(layout.RouteWaypoints());
+        route.AddComponent(new MinimapPath { Width = RouteLineWidth, Color = GamePalette.Accent }).SetPoints(CollectionsMarshal.AsSpan(waypoints));
 
         manager.MainControls_UI = controls.Root;
         manager.collect_Cam = pickup.Camera;
@@ -116,32 +129,22 @@ public static class LevelSceneBuilder
         var camera = new GameObject("Main Camera");
         camera.Transform.Position = start.World(0f, -12f, 6f);
         camera.Transform.Rotation = Orientation.LookRotation(start.World(0f, 8f, 1f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
+        var view = camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
+        camera.AddComponent(new SpeedFieldOfView { View = view, Vehicle = truck?.GameObject.GetComponent<VehicleController>(), Standing = view.FieldOfView });
         var length = TruckModels.Footprint(model).Length;
-        camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f });
+        camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true });
     }
 
-    private static string Goal(LevelData data)
+    private static CoverLook Cover(LevelData data, CameraEnvironment environment) => new()
     {
-        var place = data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
-        var first = Herd(data.Pickup);
-        return data.SecondPickup is { } second
-            ? $"Load {first}, then {Herd(second)} further on, and deliver them all to the {place} before the clock runs out!"
-            : $"Load {first} and deliver them to the {place} before the clock runs out!";
-    }
-
-    private static string Herd(HerdSpot herd)
-    {
-        var name = herd.Animal switch
-        {
-            AnimalKind.Sheep => "sheep",
-            AnimalKind.Pig => herd.Count == 1 ? "pig" : "pigs",
-            AnimalKind.Goat => herd.Count == 1 ? "goat" : "goats",
-            AnimalKind.Horse => herd.Count == 1 ? "horse" : "horses",
-            _ => herd.Count == 1 ? "cow" : "cows",
-        };
-        return $"{herd.Count} {name}";
-    }
+        Sky = environment.SkyTop,
+        Horizon = environment.SkyHorizon,
+        Ground = environment.Ground,
+        Subtitle = $"Level {data.Number} · {data.Title}",
+        PickupTitle = $"Loading {LevelWords.Herd(data.Pickup)}",
+        SecondPickupTitle = data.SecondPickup is { } second ? $"Loading {LevelWords.Herd(second)}" : "",
+        DropTitle = $"Unloading at the {LevelWords.Place(data)}",
+    };
 
     internal static Vector3[] Waypoints(RoadPath road)
     {

@@ -1,9 +1,11 @@
 namespace Quillmaren.Game.Scenes.Level;
 
-/// <summary>The look of a level's countryside: grass colour, trees and sky.</summary>
+/// <summary>The look of a level's countryside: its ground, sky, haze, plants, landmarks and hills.</summary>
 public enum LevelTheme
 {
     Meadow,
     Autumn,
     Highland,
+    Desert,
+    Snow,
 }

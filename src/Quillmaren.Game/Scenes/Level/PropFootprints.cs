@@ -22,6 +22,11 @@ public static class PropFootprints
         PropKind.MarketStall => 2f,
         PropKind.Barn => 6.5f,
         PropKind.Farmhouse => 4.5f,
+        PropKind.Silo => 3f,
+        PropKind.Windmill => 4f,
+        PropKind.StoneTower => 2.8f,
+        PropKind.Cactus => 1.2f,
+        PropKind.Cabin => 4f,
         _ => 2f,
     };
 

@@ -17,7 +17,7 @@ public static class YardBuilder
         var side = layout.Data.Delivery.Side;
         var yard = new GameObject("Yard");
         yard.Transform.Position = end.World(0f, 6f);
-        ModelParts.Part(yard.Transform, "Gravel", Shape.Cylinder, GamePalette.RoadVerge, new Vector3(YardRadius * 2f, 0.04f, YardRadius * 2f), Vector3.Zero);
+        ModelParts.Part(yard.Transform, "Gravel", Shape.Cylinder, LevelLook.Verge(layout.Data.Theme), new Vector3(YardRadius * 2f, 0.04f, YardRadius * 2f), Vector3.Zero);
         reserved.Circle(end.Place(0f, 6f), YardRadius + 2f);
 
         var drop = DropCutsceneBuilder.Pose(layout);

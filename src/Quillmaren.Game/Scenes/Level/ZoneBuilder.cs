@@ -21,6 +21,10 @@ public static class ZoneBuilder
     private const float CheckpointDepth = 4f;
     private const float ZoneHeight = 3f;
 
+    // The arch model's posts stand this far either side of its middle.
+    private const float ArchHalfSpan = 5.1f;
+    private const float PostRadius = 0.3f;
+
     // Above the tarmac and its paint, so the glowing disc is not buried in the road.
     private const float RingLift = 0.08f;
 
@@ -67,7 +71,12 @@ public static class ZoneBuilder
             var pose = layout.Road.PoseOf(layout.Data.Checkpoints[i]);
             var zone = Zone($"Checkpoint{i + 1}", LevelTags.Checkpoint, pose, width, CheckpointDepth, GamePalette.Accent, highlight: false);
             var arch = Props.Place(PropKind.CheckpointArch, Vector3.Zero, 0f, parent: zone.Transform);
-            arch.Transform.LocalScale = new Vector3(archSpan / 5.1f, 1f, 1f);
+            arch.Transform.LocalScale = new Vector3(archSpan / ArchHalfSpan, 1f, 1f);
+            foreach (var x in (ReadOnlySpan<float>)[-ArchHalfSpan, ArchHalfSpan])
+            {
+                Solid("Post", arch.Transform, new Vector3(x, 0f, 0f), PostRadius);
+            }
+
             var glow = ModelParts.Part(zone.Transform, "Glow", Shape.Plane, GamePalette.Accent.WithAlpha(0.4f), new Vector3(width, 1f, CheckpointDepth), new Vector3(0f, 0.11f, 0f));
             next = zone.AddComponent(new CheckpointZone { Toast = toast, Message = $"Checkpoint {i + 1}!", Glow = [glow], Next = next });
             checkpoints.Insert(0, zone);
@@ -82,10 +91,19 @@ public static class ZoneBuilder
         var zone = Zone("CompTrigger", layout.Data.Delivery.Trigger, layout.Delivery, layout.Data.RoadWidth, ZoneDepth + 2f, GamePalette.Good, highlight: true);
         var effect = Props.Place(PropKind.ZoneRing, new Vector3(0f, RingLift, 0f), 0f, GreenRing, zone.Transform);
         effect.Name = "Complete_Effect";
-        ModelParts.Part(effect.Transform, "Flag Pole", Shape.Cylinder, Color.White, new Vector3(0.18f, 6f, 0.18f), new Vector3((layout.Data.RoadWidth / 2f) + 0.8f, 3f, 0f));
+        var pole = ModelParts.Part(effect.Transform, "Flag Pole", Shape.Cylinder, Color.White, new Vector3(0.18f, 6f, 0.18f), new Vector3((layout.Data.RoadWidth / 2f) + 0.8f, 3f, 0f));
+        pole.GameObject.AddComponent(new SphereCollider { Radius = 0.15f });
         ModelParts.Part(effect.Transform, "Flag", Shape.Box, GamePalette.Good, new Vector3(0.08f, 1.2f, 1.9f), new Vector3((layout.Data.RoadWidth / 2f) + 0.8f, 5.3f, 1f));
         zone.SetActive(false);
         return (zone, effect);
+    }
+
+    /// <summary>A solid post standing in a prop that is otherwise driven through.</summary>
+    private static void Solid(string name, Transform parent, Vector3 at, float radius)
+    {
+        var post = new GameObject(name, parent);
+        post.Transform.LocalPosition = at;
+        post.AddComponent(new SphereCollider { Radius = radius });
     }
 
     private static GameObject Zone(string name, string tag, RoadPose pose, float width, float depth, Color marker, bool highlight)

@@ -7,23 +7,29 @@ using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>"Complete_Page": the banner, three stars popping in, the reward and the cash total, and home, retry and next.</summary>
+/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the reward and the cash total, and home, retry and next.</summary>
 internal static class CompletePageBuilder
 {
     private static readonly Vector2 RowSize = new(540f, 70f);
 
     /// <param name="rewards">Fifteen rewards, level 1 first.</param>
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
-    public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward)
+    public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
     {
         var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 490f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
 
-        Star(card, "Star1", new Vector2(-140f, 50f), 124f, 0.3f);
-        Star(card, "Star2", new Vector2(0f, 26f), 156f, 0.45f);
-        Star(card, "Star3", new Vector2(140f, 50f), 124f, 0.6f);
+        page.Stars =
+        [
+            Star(card, "Star1", new Vector2(-140f, 50f), 124f, 0.3f),
+            Star(card, "Star2", new Vector2(0f, 26f), 156f, 0.45f),
+            Star(card, "Star3", new Vector2(140f, 50f), 124f, 0.6f),
+        ];
+        page.TimeLimit = timeLimit;
+        page.LitStar = PagePalette.Gold;
+        page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
         page.earnedXP = CashRow(card, "RewardRow", 192f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
         page.earnedCoins = CashRow(card, "CashRow", 274f, "TOTAL CASH", "");
@@ -55,13 +61,14 @@ internal static class CompletePageBuilder
         page.Level15_Score = rewards[14];
     }
 
-    private static void Star(Transform card, string name, Vector2 position, float size, float delay)
+    private static UiText Star(Transform card, string name, Vector2 position, float size, float delay)
     {
         var at = PageWidgets.Top(name, card, position, new Vector2(size));
         var star = PageWidgets.Text(at, "★", size, PagePalette.Gold, bold: true);
         star.OutlineColor = PagePalette.GoldEdge;
         star.OutlineWidth = 3f;
         at.GameObject.AddComponent(new Set_Tween { delay = delay });
+        return star;
     }
 
     /// <summary>A row with a caption on the left and a coin and a figure on the right; returns the figure's label.</summary>

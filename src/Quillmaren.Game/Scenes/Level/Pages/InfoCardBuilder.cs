@@ -6,8 +6,8 @@ using Quillmaren.Platform.UI;
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
 /// <summary>
-/// The two info pages with one OK each. "Load_Info" is a strip low on the screen over a light dim,
-/// so the pickup cut-scene stays in view; "Precomplete" is a centred card with a tick badge.
+/// The two info pages with one button each. "Load_Info" is a strip low on the screen over a light
+/// dim, so the pickup cut-scene stays in view, and its button skips the rest of it; "Precomplete" is a centred card with a tick badge.
 /// </summary>
 internal static class InfoCardBuilder
 {
@@ -26,7 +26,8 @@ internal static class InfoCardBuilder
         var left = new Vector2(0f, 0.5f);
         PageWidgets.Badge("Dots", card, left, new Vector2(26f, 0f), 72f, PagePalette.Blue, PagePalette.Blue.Shade(-0.35f), "•••", PagePalette.White);
         PageWidgets.Text(PageWidgets.Box("Message", card, left, new Vector2(122f, 0f), new Vector2(360f, 80f)), text, 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
-        PageWidgets.Button("Ok_Btn", card, "OK", PagePalette.Go, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(180f, 84f), 34f).OnClick += page.Ok_Btn;
+        // It cuts the cut-scene short, so it says so: it confirms nothing.
+        PageWidgets.Button("Ok_Btn", card, "SKIP ▶▶", PagePalette.Leave, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 84f), 32f).OnClick += page.Ok_Btn;
         return new BuiltPage<Load_Info>(frame.Page, page);
     }
 

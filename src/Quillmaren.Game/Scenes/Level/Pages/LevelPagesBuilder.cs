@@ -15,9 +15,10 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// </code>
 /// Everything sits under one canvas, "LevelPages_UI", at <see cref="SortOrder"/>: over the driving
 /// controls, under nothing. Its first child is the fade cover ("Fading", with the scene's
-/// <see cref="Fading"/>): a black full-screen image that starts fully shown and never takes a
-/// click. The pages come after it, so an info page that a fade-in covers stays readable on black,
-/// and the intro page shows over the cover until its OK clears it. "Intro_Page" is shown; every
+/// <see cref="Fading"/>, built by <see cref="FadeCoverBuilder"/>): a full-screen card in the
+/// level's colours that starts hidden and never takes a click. The pages come after it, so an
+/// info page that a fade-in covers stays readable over the card, and the intro page opens over
+/// the dimmed level. "Intro_Page" is shown; every
 /// other page starts hidden, for the level controller or the scene to show. Each page is modal:
 /// its backdrop takes the clicks meant for the controls below. Buttons are named after the
 /// handlers they call ("Ok_Btn", "Home", "Retry", "Next", "ReWatchvid", "CloseBtn", "restart",
@@ -47,12 +48,12 @@ public static class LevelPagesBuilder
 
         var canvas = new GameObject(CanvasName).AddComponent(new Canvas { SortOrder = SortOrder });
         var root = canvas.Transform;
-        var fade = BuildCover(root);
-        var intro = IntroPageBuilder.Build(root, level, plan.Goal ?? "", CheckTime(plan.TimeLimitSeconds), reward);
+        var fade = FadeCoverBuilder.Build(root, plan.Cover ?? new CoverLook());
+        var intro = IntroPageBuilder.Build(root, level, plan.Goal ?? "", plan.Hazards ?? "", CheckTime(plan.TimeLimitSeconds), reward);
         var loadInfo = InfoCardBuilder.BuildLoadInfo(root, plan.LoadInfoText ?? "");
         var precomplete = InfoCardBuilder.BuildPrecomplete(root, plan.PrecompleteText ?? "");
-        var complete = CompletePageBuilder.Build(root, rewards, reward);
-        var failed = FailedPageBuilder.Build(root);
+        var complete = CompletePageBuilder.Build(root, rewards, reward, CheckTime(plan.TimeLimitSeconds));
+        var failed = FailedPageBuilder.Build(root, plan.TimeUpText ?? "");
         var outOfTime = OutOfTimePageBuilder.Build(root);
         var pause = PausePageBuilder.Build(root);
 
@@ -82,14 +83,6 @@ public static class LevelPagesBuilder
         outOfTime.Page.SetActive(false);
         pause.Page.SetActive(false);
         return pages;
-    }
-
-    private static Fading BuildCover(Transform canvas)
-    {
-        var cover = PageWidgets.Stretch("Fading", canvas);
-        var image = PageWidgets.Image(cover, Color.Black);
-        image.RaycastTarget = false;
-        return cover.GameObject.AddComponent(new Fading { m_Image = image });
     }
 
     /// <summary>Fifteen rewards, level 1 first; a short list is padded with 0, a negative or missing reward reads as 0.</summary>

@@ -9,11 +9,20 @@ public sealed record LevelPagesPlan
     /// <summary>The task of the level, as the intro page states it.</summary>
     public required string Goal { get; init; }
 
+    /// <summary>What to look out for on the way, as the intro names it.</summary>
+    public string Hazards { get; init; } = "";
+
     /// <summary>The countdown the level starts with, in seconds.</summary>
     public required float TimeLimitSeconds { get; init; }
 
     /// <summary>The cash reward of every level, level 1 first (fifteen entries); the complete page pays from it.</summary>
     public required IReadOnlyList<int> Rewards { get; init; }
+
+    /// <summary>The colours and words of the cover that hides each cut-scene's start.</summary>
+    public CoverLook Cover { get; init; } = new();
+
+    /// <summary>What the failed page says when the clock ran out; a fail zone brings its own words.</summary>
+    public string TimeUpText { get; init; } = "The clock ran out.\nGive it another go!";
 
     public string LoadInfoText { get; init; } = "Loading the herd…";
 

@@ -1,0 +1,23 @@
+using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Platform.Rendering;
+
+namespace Quillmaren.Game.Scenes.Level.Pages;
+
+/// <summary>How the fade cover of a level looks: its sky and ground colours and what it says.</summary>
+public sealed record CoverLook
+{
+    public Color Sky { get; init; } = GamePalette.SkyTop;
+
+    public Color Horizon { get; init; } = GamePalette.SkyHorizon;
+
+    public Color Ground { get; init; } = GamePalette.Grass;
+
+    /// <summary>The small line under the title: the level's name.</summary>
+    public string Subtitle { get; init; } = "";
+
+    public string PickupTitle { get; init; } = "Loading the herd";
+
+    public string SecondPickupTitle { get; init; } = "Loading the second herd";
+
+    public string DropTitle { get; init; } = "Unloading the herd";
+}
