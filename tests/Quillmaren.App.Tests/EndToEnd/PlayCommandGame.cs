@@ -46,7 +46,17 @@ internal sealed class PlayCommandGame : IDisposable
         options.DataDir = dataDir;
         options.Settings = settings.Configuration.AsEnumerable().ToDictionary(pair => pair.Key, pair => pair.Value);
         options.RemoteConfigFromSettings = true;
-        var game = GameHarness.Start(options);
+        GameHarness game;
+        try
+        {
+            game = GameHarness.Start(options);
+        }
+        catch
+        {
+            backend.Dispose();
+            throw;
+        }
+
         backend.AttachLog(game.Engine.Logger);
         return new PlayCommandGame(dataDir, backend, new Uri(service), game);
     }
