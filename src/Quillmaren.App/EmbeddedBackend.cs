@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Quillmaren.Backend.Hosting;
 using Quillmaren.Platform.Core;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
@@ -5,10 +6,11 @@ using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 namespace Quillmaren.App;
 
 /// <summary>
-/// The maker's service inside the game's own process, on a free loopback port, for a run with no
-/// service addresses set: the game then gets its remote values, promotion pictures and feedback
-/// options from it, and sends it its analytics. A service that cannot start costs only a warning:
-/// the game plays with its defaults. "Backend:Embedded=false" keeps it off.
+/// The maker's service inside the game's own process, on a loopback port, for a run with no service
+/// addresses set: the game then gets its remote values, promotion pictures and feedback options
+/// from it, and sends it its analytics. It takes the port it had last time (see
+/// <see cref="ServicePortFile"/>), or a free one when that is taken. A service that cannot start
+/// costs only a warning: the game plays with its defaults. "Backend:Embedded=false" keeps it off.
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
 {
@@ -42,7 +44,6 @@ internal sealed class EmbeddedBackend : IDisposable
         var problems = new List<string>();
         var options = BackendOptions.From(settings.Configuration, Path.Combine(dataDir, "backend"), problems) with
         {
-            Address = "http://127.0.0.1:0",
             LogTo = backend.FromService,
         };
         foreach (var problem in problems)
@@ -50,9 +51,10 @@ internal sealed class EmbeddedBackend : IDisposable
             backend.Write(LogLevel.Warning, problem);
         }
 
+        var portFile = new ServicePortFile(options.DataDir, problem => backend.Write(LogLevel.Warning, problem));
         try
         {
-            backend._host = BackendHost.StartAsync(options).GetAwaiter().GetResult();
+            backend._host = backend.StartOn(portFile.Read(), options);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
@@ -60,6 +62,7 @@ internal sealed class EmbeddedBackend : IDisposable
             return backend;
         }
 
+        portFile.Keep(backend._host.Address.Port);
         var address = backend._host.Address.GetLeftPart(UriPartial.Authority);
         settings.Set("Feedback:BaseAddress", address);
         settings.Set("RemoteConfig:Source", address + "/remote-config");
@@ -83,6 +86,30 @@ internal sealed class EmbeddedBackend : IDisposable
 
     /// <summary>Stops the service once the game is done with it: every write it took is committed first.</summary>
     public void Dispose() => _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private static BackendHost Listen(BackendOptions options, int port) =>
+        BackendHost.StartAsync(options with { Address = $"http://127.0.0.1:{port}" }).GetAwaiter().GetResult();
+
+    // Kestrel reports a port it cannot have as an IOException with the socket's error inside.
+    private static bool IsSocketFailure(Exception e) =>
+        e is SocketException || (e.InnerException is { } inner && IsSocketFailure(inner));
+
+    private BackendHost StartOn(int? keptPort, BackendOptions options)
+    {
+        if (keptPort is { } port)
+        {
+            try
+            {
+                return Listen(options, port);
+            }
+            catch (Exception e) when (IsSocketFailure(e))
+            {
+                Write(LogLevel.Warning, $"Port {port}, the one the game's own service had last time, cannot be had ({e.Message}); it takes a free one, so promotions kept from the last run wait for the new fetch");
+            }
+        }
+
+        return Listen(options, 0);
+    }
 
     private void FromService(ServiceLogLevel level, string line) =>
         Write(level >= ServiceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, line);

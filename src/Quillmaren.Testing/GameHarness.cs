@@ -49,7 +49,7 @@ public sealed class GameHarness : IDisposable
             Pictures = AppIcon.Resources,
         };
         Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
-        Sandbox.Attach(Engine);
+        Sandbox.Attach(Engine, options.RemoteConfigFromSettings);
         Engine.Start(options.Scene);
         SettleStartupFetch();
         if (options.Autopilot)

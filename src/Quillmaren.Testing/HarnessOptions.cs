@@ -31,4 +31,10 @@ public sealed class HarnessOptions
 
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
+
+    /// <summary>
+    /// Fetches remote values from the "RemoteConfig:Source" setting, as the app does, instead of from
+    /// the sandbox service, whose <see cref="SandboxControls.RemoteValues"/> then go unused.
+    /// </summary>
+    public bool RemoteConfigFromSettings { get; set; }
 }

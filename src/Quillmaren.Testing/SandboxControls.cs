@@ -102,10 +102,14 @@ public sealed class SandboxControls : IRemoteConfigSource
     /// <summary>The next fetch never ends.</summary>
     public void HangNextFetch() => SetNext(new TaskCompletionSource<RemoteConfigReply>().Task);
 
-    /// <summary>Puts the sandbox kits in place; the harness calls this before the first scene opens.</summary>
-    internal void Attach(Engine engine)
+    /// <summary>Puts the sandbox kits in place (the remote-configuration one unless <paramref name="remoteFromSettings"/>); the harness calls this before the first scene opens.</summary>
+    internal void Attach(Engine engine, bool remoteFromSettings)
     {
-        RemoteConfigKit.Install(engine, this);
+        if (!remoteFromSettings)
+        {
+            RemoteConfigKit.Install(engine, this);
+        }
+
         AnalyticsKit.For(engine).EventLogged += Record;
         _engine = engine;
         _ads = AdSandbox.For(engine);
