@@ -56,7 +56,7 @@ internal sealed class EmbeddedBackend : IDisposable
         {
             backend._host = backend.StartOn(portFile.Read(), options);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException || IsSocketFailure(e))
         {
             backend.Write(LogLevel.Warning, $"The game's own service could not start ({e.Message}); the game plays with its default remote values, without promotions or feedback options");
             return backend;
