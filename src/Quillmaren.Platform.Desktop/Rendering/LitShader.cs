@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the world: flat colours lit by the sun (Lambert, held back where the shadow
+/// The one shader of the world: flat colours (the material's times the corner's: a single shape
+/// has white corners, a merged mesh white material) lit by the sun (Lambert, held back where the shadow
 /// map says the sun is blocked) and a sky-tinted fill, faded into the horizon with distance. The
 /// ground adds a faint chequer so speed can be read off it.
 /// </summary>
@@ -15,13 +16,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 cornerColor;
         void main()
         {
+            cornerColor = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -32,6 +36,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 cornerColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -77,7 +82,7 @@ internal sealed class LitShader : IDisposable
             float sun = max(facing, 0.0) * (1.0 - shade(max(facing, 0.0)));
             // Faces turned to the sky get a little more fill than faces turned to the ground.
             vec3 fill = ambientColor * mix(0.7, 1.1, 0.5 + 0.5 * normal.y);
-            vec3 albedo = colDiffuse.rgb;
+            vec3 albedo = colDiffuse.rgb * cornerColor.rgb;
             if (chequer > 0.0)
             {
                 vec2 cell = floor(worldPosition.xz / 8.0);

@@ -17,6 +17,7 @@ internal sealed class ShapeMeshes : IDisposable
 
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
     private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<Shape>().Length];
+    private readonly UnitGeometry[] _geometry = new UnitGeometry[Enum.GetValues<Shape>().Length];
     private bool _disposed;
 
     public ShapeMeshes()
@@ -32,6 +33,9 @@ internal sealed class ShapeMeshes : IDisposable
 
     /// <summary>From the mesh as raylib made it to the unit shape.</summary>
     public Matrix4x4 Base(Shape shape) => _base[(int)shape];
+
+    /// <summary>The mesh's triangles on the CPU, for merging; <see cref="Base"/> applies to them too.</summary>
+    public UnitGeometry Geometry(Shape shape) => _geometry[(int)shape];
 
     public void Dispose()
     {
@@ -51,5 +55,6 @@ internal sealed class ShapeMeshes : IDisposable
     {
         _meshes[(int)shape] = mesh;
         _base[(int)shape] = toUnit;
+        _geometry[(int)shape] = UnitGeometry.Read(mesh);
     }
 }
