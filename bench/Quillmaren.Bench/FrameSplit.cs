@@ -45,10 +45,10 @@ internal sealed class FrameSplit
     public static FrameSplit Attach(Engine engine, int warmupFrames, int frames)
     {
         var split = new FrameSplit(warmupFrames, frames);
-        engine.AddSystem(FramePhase.Input, new Mark(split.FrameStarts));
-        engine.AddSystem(FramePhase.Render, new Mark(split.RenderStarts));
+        engine.AddSystem(FramePhase.Input, new FrameMark(split.FrameStarts));
+        engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderStarts));
         WorldRenderer.Install(engine);
-        engine.AddSystem(FramePhase.Render, new Mark(split.RenderEnds));
+        engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderEnds));
         return split;
     }
 
@@ -80,9 +80,4 @@ internal sealed class FrameSplit
     private void RenderStarts() => _renderStart = Stopwatch.GetTimestamp();
 
     private void RenderEnds() => _renderEnd = Stopwatch.GetTimestamp();
-
-    private sealed class Mark(Action mark) : IFrameSystem
-    {
-        public void RunFrame(Engine engine) => mark();
-    }
 }

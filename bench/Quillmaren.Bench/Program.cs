@@ -12,6 +12,12 @@ switch (args.FirstOrDefault())
     case "--window":
         WindowFrameCheck.Run();
         break;
+    case "--switches":
+        SceneSwitchCheck.Run();
+        break;
+    case "--all":
+        AllMeasures.Run();
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
         break;

@@ -6,14 +6,15 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
 /// The still shapes of one square of the map as few GPU meshes (each within raylib's 16-bit
-/// indices), in world space with a colour per corner, and the sphere around them for culling.
+/// indices) at each level of detail, in world space with a colour per corner, and the sphere
+/// around them for culling.
 /// Only the indices stay on the CPU after the upload; raylib reads them to pick the draw call.
 /// </summary>
 internal sealed class MergedMesh : IDisposable
 {
     private const int MaxCorners = ushort.MaxValue;
 
-    private readonly List<Mesh> _parts = [];
+    private readonly List<Mesh>[] _parts = [.. Enumerable.Range(0, ShapeMeshes.DetailLevels).Select(_ => new List<Mesh>())];
 
     public int Version { get; private set; } = -1;
 
@@ -21,9 +22,7 @@ internal sealed class MergedMesh : IDisposable
 
     public float Radius { get; private set; }
 
-    public IReadOnlyList<Mesh> Parts => _parts;
-
-    /// <summary>Corners the last build wrote.</summary>
+    /// <summary>Corners the last build wrote, all levels together.</summary>
     public int Corners { get; private set; }
 
     /// <summary>Replaces what this holds with the area's members as they stand now.</summary>
@@ -33,14 +32,17 @@ internal sealed class MergedMesh : IDisposable
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var members = area.Members;
-        var first = 0;
         Corners = 0;
-        while (first < members.Count)
+        for (var detail = 0; detail < _parts.Length; detail++)
         {
-            var (end, corners, indices) = Chunk(members, first, meshes);
-            _parts.Add(Fill(members, first, end, corners, indices, meshes, ref min, ref max));
-            Corners += corners;
-            first = end;
+            var first = 0;
+            while (first < members.Count)
+            {
+                var (end, corners, indices) = Chunk(members, first, meshes, detail);
+                _parts[detail].Add(Fill(members, (first, end), (corners, indices), meshes, detail, ref min, ref max));
+                Corners += corners;
+                first = end;
+            }
         }
 
         Centre = Corners == 0 ? Vector3.Zero : (min + max) / 2f;
@@ -48,17 +50,21 @@ internal sealed class MergedMesh : IDisposable
         Version = area.Version;
     }
 
+    /// <summary>The meshes to draw for an eye at <paramref name="eye"/>: fewer facets the further away the square is.</summary>
+    public IReadOnlyList<Mesh> PartsSeenFrom(Vector3 eye) =>
+        _parts[ShapeMeshes.DetailAt(MathF.Max(0f, Vector3.Distance(eye, Centre) - Radius))];
+
     public void Dispose() => Unload();
 
     /// <summary>Members from <paramref name="first"/> that fit one mesh: where they end and what they need.</summary>
-    private static (int End, int Corners, int Indices) Chunk(IReadOnlyList<ShapeRenderer> members, int first, ShapeMeshes meshes)
+    private static (int End, int Corners, int Indices) Chunk(IReadOnlyList<ShapeRenderer> members, int first, ShapeMeshes meshes, int detail)
     {
         var corners = 0;
         var indices = 0;
         var end = first;
         while (end < members.Count)
         {
-            var unit = meshes.Geometry(members[end].Shape);
+            var unit = meshes.Geometry(members[end].Shape, detail);
             if (corners + unit.Positions.Length > MaxCorners && end > first)
             {
                 break;
@@ -72,8 +78,9 @@ internal sealed class MergedMesh : IDisposable
         return (end, corners, indices);
     }
 
-    private static unsafe Mesh Fill(IReadOnlyList<ShapeRenderer> members, int first, int end, int corners, int indices, ShapeMeshes meshes, ref Vector3 min, ref Vector3 max)
+    private static unsafe Mesh Fill(IReadOnlyList<ShapeRenderer> members, (int First, int End) range, (int Corners, int Indices) size, ShapeMeshes meshes, int detail, ref Vector3 min, ref Vector3 max)
     {
+        var (corners, indices) = size;
         var mesh = new Mesh(corners, indices / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -85,10 +92,10 @@ internal sealed class MergedMesh : IDisposable
         var triangles = new Span<ushort>(mesh.Indices, indices);
         var corner = 0;
         var index = 0;
-        for (var i = first; i < end; i++)
+        for (var i = range.First; i < range.End; i++)
         {
             var shape = members[i];
-            var unit = meshes.Geometry(shape.Shape);
+            var unit = meshes.Geometry(shape.Shape, detail);
             var world = meshes.Base(shape.Shape) * shape.WorldMatrix;
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             var colour = shape.Color.ToRaylib();
@@ -127,12 +134,16 @@ internal sealed class MergedMesh : IDisposable
 
     private void Unload()
     {
-        foreach (var part in _parts)
+        foreach (var parts in _parts)
         {
-            Raylib.UnloadMesh(part);
+            foreach (var part in parts)
+            {
+                Raylib.UnloadMesh(part);
+            }
+
+            parts.Clear();
         }
 
-        _parts.Clear();
         Version = -1;
     }
 }

@@ -102,7 +102,7 @@ internal sealed class ShapeDrawer : IDisposable
     {
         if (ShapeCulling.Near(merged.Centre, merged.Radius, viewPosition, ShadowReach))
         {
-            DrawParts(merged, _depthMaterial);
+            DrawParts(merged.PartsSeenFrom(viewPosition), _depthMaterial);
         }
     }
 
@@ -154,7 +154,7 @@ internal sealed class ShapeDrawer : IDisposable
         if (sight.Sees(merged.Centre, merged.Radius))
         {
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
-            DrawParts(merged, _material);
+            DrawParts(merged.PartsSeenFrom(sight.Eye), _material);
         }
     }
 
@@ -182,9 +182,8 @@ internal sealed class ShapeDrawer : IDisposable
         _shader.Dispose();
     }
 
-    private static void DrawParts(MergedMesh merged, Material material)
+    private static void DrawParts(IReadOnlyList<Mesh> parts, Material material)
     {
-        var parts = merged.Parts;
         for (var i = 0; i < parts.Count; i++)
         {
             // Merged corners are already in the world.
