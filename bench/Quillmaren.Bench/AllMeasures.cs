@@ -15,7 +15,7 @@ internal static class AllMeasures
 
     public static void Run()
     {
-        WindowFrameCheck.Run();
+        WindowFrameCheck.Run([]);
         Console.WriteLine("  goals: Level1 and Level15 at supersample 2 within 2x the bare loop, renderer call at most 3 ms");
 
         Console.WriteLine();

@@ -10,7 +10,7 @@ switch (args.FirstOrDefault())
         AutopilotLevelCheck.Run(truck: args.Length > 1 && int.TryParse(args[1], out var truck) ? truck : 1);
         break;
     case "--window":
-        WindowFrameCheck.Run();
+        WindowFrameCheck.Run([.. args.Skip(1)]);
         break;
     case "--switches":
         SceneSwitchCheck.Run();

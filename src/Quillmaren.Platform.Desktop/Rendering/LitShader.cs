@@ -50,6 +50,11 @@ internal sealed class LitShader : IDisposable
         uniform float shadowStrength;
         out vec4 finalColor;
 
+        float blockedAt(vec2 where, float depth)
+        {
+            return depth > texture(shadowMap, where).r ? 1.0 : 0.0;
+        }
+
         // 0 in full sun, 1 in full shadow; a 3x3 average softens the edges.
         float shade(float facing)
         {
@@ -61,15 +66,18 @@ internal sealed class LitShader : IDisposable
             {
                 return 0.0;
             }
-            float bias = 0.0004 + 0.0016 * (1.0 - facing);
+            float depth = map.z - (0.0004 + 0.0016 * (1.0 - facing));
             vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float blocked = 0.0;
-            for (int x = -1; x <= 1; x++)
+            // The four corners first: where they agree (most of the picture, well inside light or
+            // shadow) the other five would too, and software GL pays for every look-up.
+            float corners = blockedAt(map.xy + vec2(-1.0, -1.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, -1.0) * texel, depth)
+                + blockedAt(map.xy + vec2(-1.0, 1.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, 1.0) * texel, depth);
+            float blocked = corners * 2.25;
+            if (corners > 0.0 && corners < 4.0)
             {
-                for (int y = -1; y <= 1; y++)
-                {
-                    blocked += map.z - bias > texture(shadowMap, map.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
-                }
+                blocked = corners + blockedAt(map.xy, depth)
+                    + blockedAt(map.xy + vec2(-1.0, 0.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, 0.0) * texel, depth)
+                    + blockedAt(map.xy + vec2(0.0, -1.0) * texel, depth) + blockedAt(map.xy + vec2(0.0, 1.0) * texel, depth);
             }
             // Shadows fade out towards the rim of the map instead of stopping at a line.
             return blocked / 9.0 * shadowStrength * (1.0 - smoothstep(0.8, 1.0, edge));

@@ -55,6 +55,7 @@ internal sealed class SceneryMeshes : IDisposable
         }
     }
 
+    /// <summary>The squares' shapes; the loose ones are the caller's.</summary>
     public void Draw(ShapeDrawer drawer, SceneryBatches batches, in Sight sight)
     {
         var areas = batches.Areas;
@@ -69,8 +70,6 @@ internal sealed class SceneryMeshes : IDisposable
                 drawer.DrawInSight(areas[i].Members, sight);
             }
         }
-
-        drawer.DrawInSight(batches.Loose, sight);
     }
 
     public void Dispose()

@@ -153,12 +153,16 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         drawer.BeginWorld(_list.Lighting, position, environment);
+        var sight = new Sight(camera, _target!.Width, _target.Height);
+
+        // Moving things first: the truck hides much of the ground behind it, which then costs no
+        // shading. The ground goes before the scenery, whose road lies just above it.
+        drawer.DrawInSight(_scenery.Loose, sight);
         if (environment.ShowGround)
         {
             drawer.DrawGround(position, environment);
         }
 
-        var sight = new Sight(camera, _target!.Width, _target.Height);
         scenery.Draw(drawer, _scenery, sight);
 
         // See-through shapes go last and leave the depth buffer alone, so they hide nothing behind them.
