@@ -25,15 +25,14 @@ public sealed class AudioClipTests
         Assert.ThrowsAny<ArgumentException>(() => new AudioClip("Bad", new float[sampleCount], sampleRate));
 
     [Fact]
-    public async Task A_clip_made_on_demand_knows_its_length_at_once_and_makes_its_samples_once_off_the_calling_thread()
+    public async Task A_clip_made_on_demand_knows_its_length_at_once_and_makes_its_samples_once_without_holding_up_the_caller()
     {
         var makes = 0;
-        var caller = Environment.CurrentManagedThreadId;
-        var madeOn = caller;
+        using var go = new ManualResetEventSlim();
         var clip = AudioClip.MadeOnDemand("Tune", 8_000, 4, () =>
         {
             Interlocked.Increment(ref makes);
-            madeOn = Environment.CurrentManagedThreadId;
+            go.Wait(TimeSpan.FromSeconds(30));
             return new AudioClip("Tune", [0.5f, 2f, -0.5f, 0.25f, 0.9f], 8_000);
         });
 
@@ -44,10 +43,13 @@ public sealed class AudioClipTests
 
         clip.Prepare();
         clip.Prepare();
+
+        // The maker waits for the go; had Prepare run it, Prepare would not have come back unready.
+        Assert.False(clip.IsReady);
+        go.Set();
         await Ready(clip);
 
         Assert.Equal(1, makes);
-        Assert.NotEqual(caller, madeOn);
         Assert.Equal([0.5f, 1f, -0.5f, 0.25f], clip.Samples.ToArray());
     }
 
