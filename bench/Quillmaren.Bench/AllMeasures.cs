@@ -42,7 +42,9 @@ internal static class AllMeasures
 
         Console.WriteLine();
         Console.WriteLine("Bytes per steady frame, headless (goal: 0):");
-        Console.WriteLine($"  menu {MenuAllocationCheck.BytesPerFrame():F1}; driving {levels.Max(l => l.DrivingBytesPerFrame):F1} (worst level); cut-scenes {levels.Max(l => l.CutsceneBytesPerFrame):F1} (worst level)");
+        var driving = levels.MaxBy(l => l.DrivingBytesPerFrame)!;
+        var cutscenes = levels.MaxBy(l => l.CutsceneBytesPerFrame)!;
+        Console.WriteLine($"  menu {MenuAllocationCheck.BytesPerFrame():F1}; driving {driving.DrivingBytesPerFrame:F1} (worst: Level{driving.Level}, {driving.Driving.AllocatingShare:P1} of its frames allocate); cut-scenes {cutscenes.CutsceneBytesPerFrame:F1} (worst: Level{cutscenes.Level}, {cutscenes.Cutscenes.AllocatingShare:P1} of its frames allocate)");
 
         Console.WriteLine();
         Console.WriteLine("Peak working set (goals: headless at most 100 MB, in the window at most 250 MB):");

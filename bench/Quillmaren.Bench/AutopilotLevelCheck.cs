@@ -22,7 +22,7 @@ internal static class AutopilotLevelCheck
         var results = RunAll(truck);
         foreach (var result in results)
         {
-            Console.WriteLine($"Level{result.Level,-2} truck {truck}: {result.Outcome,-10} {result.GameSeconds,7:F1} game s in {result.WallSeconds * 1000,7:F0} ms = {result.Speed,6:F0}x real time; {result.DrivingBytesPerFrame,6:F1} bytes per driving frame, {result.CutsceneBytesPerFrame,6:F1} per cut-scene frame");
+            Console.WriteLine($"Level{result.Level,-2} truck {truck}: {result.Outcome,-10} {result.GameSeconds,7:F1} game s in {result.WallSeconds * 1000,7:F0} ms = {result.Speed,6:F0}x real time; {result.DrivingBytesPerFrame,6:F1} bytes per driving frame ({result.Driving.AllocatingShare:P1} of them allocate), {result.CutsceneBytesPerFrame,6:F1} per cut-scene frame ({result.Cutscenes.AllocatingShare:P1})");
         }
 
         Console.WriteLine($"All levels: {results.Sum(r => r.GameSeconds) / results.Sum(r => r.WallSeconds):F0}x real time");
@@ -70,7 +70,7 @@ internal static class AutopilotLevelCheck
             }
 
             wall.Stop();
-            return new LevelRun(level, LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving.BytesPerFrame, cutscenes.BytesPerFrame);
+            return new LevelRun(level, LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving, cutscenes);
         }
         finally
         {

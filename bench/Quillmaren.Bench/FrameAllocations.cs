@@ -8,10 +8,14 @@ internal sealed class FrameAllocations
     private long _bytes;
     private int _frames;
     private int _measured;
+    private int _allocating;
 
     public double BytesPerFrame => _measured == 0 ? 0 : (double)_bytes / _measured;
 
     public int MeasuredFrames => _measured;
+
+    /// <summary>The share of measured frames that allocated at all: a few event frames, or a steady cost.</summary>
+    public double AllocatingShare => _measured == 0 ? 0 : (double)_allocating / _measured;
 
     public void Count(long allocated)
     {
@@ -20,6 +24,7 @@ internal sealed class FrameAllocations
         {
             _bytes += allocated;
             _measured++;
+            _allocating += allocated > 0 ? 1 : 0;
         }
     }
 }

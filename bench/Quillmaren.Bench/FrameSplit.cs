@@ -16,7 +16,9 @@ internal sealed class FrameSplit
     private readonly double[] _engine;
     private readonly double[] _renderer;
     private readonly double[] _present;
+    private readonly FrameAllocations _allocations = new();
     private long _frameStart;
+    private long _allocatedAtStart;
     private long _renderStart;
     private long _renderEnd;
     private int _seen;
@@ -41,6 +43,9 @@ internal sealed class FrameSplit
 
     public double PresentMs => Median(_present);
 
+    /// <summary>The main thread's bytes per measured frame, renderer included.</summary>
+    public FrameAllocations Allocations => _allocations;
+
     /// <summary>Marks around the renderer: the engine's systems of one phase run in the order they were added.</summary>
     public static FrameSplit Attach(Engine engine, int warmupFrames, int frames)
     {
@@ -64,8 +69,10 @@ internal sealed class FrameSplit
     private void FrameStarts()
     {
         var now = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_seen > _warmupFrames && _measured < _frame.Length)
         {
+            _allocations.Count(allocated - _allocatedAtStart);
             _frame[_measured] = Milliseconds(_frameStart, now);
             _engine[_measured] = Milliseconds(_frameStart, _renderStart);
             _renderer[_measured] = Milliseconds(_renderStart, _renderEnd);
@@ -75,6 +82,7 @@ internal sealed class FrameSplit
 
         _seen++;
         _frameStart = now;
+        _allocatedAtStart = allocated;
     }
 
     private void RenderStarts() => _renderStart = Stopwatch.GetTimestamp();

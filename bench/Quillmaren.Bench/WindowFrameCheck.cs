@@ -28,14 +28,14 @@ internal static class WindowFrameCheck
     public static void Run(IReadOnlyCollection<string> only)
     {
         Console.WriteLine("Window frames, 1280x720, vsync off, medians of 600 frames (the shipped default is supersample 2):");
-        Console.WriteLine("  scene      ss   game ms   bare ms   ratio   engine ms   renderer ms   end+present ms");
+        Console.WriteLine("  scene      ss   game ms   bare ms   ratio   engine ms   renderer ms   end+present ms   bytes/frame");
         foreach (var supersample in new[] { 1, 2 })
         {
             var bare = BareFrameMilliseconds(supersample);
             foreach (var (scene, level) in Scenes.Where(s => only.Count == 0 || only.Contains(s.Scene)))
             {
                 var split = GameFrames(scene, level, supersample);
-                Console.WriteLine($"  {scene,-10} {supersample,2} {split.FrameMs,9:F2} {bare,9:F2} {split.FrameMs / bare,6:F1}x {split.EngineMs,11:F2} {split.RendererMs,13:F2} {split.PresentMs,16:F2}");
+                Console.WriteLine($"  {scene,-10} {supersample,2} {split.FrameMs,9:F2} {bare,9:F2} {split.FrameMs / bare,6:F1}x {split.EngineMs,11:F2} {split.RendererMs,13:F2} {split.PresentMs,16:F2} {split.Allocations.BytesPerFrame,13:F1}");
             }
         }
     }
