@@ -45,6 +45,7 @@ internal static class AllMeasures
         var driving = levels.MaxBy(l => l.DrivingBytesPerFrame)!;
         var cutscenes = levels.MaxBy(l => l.CutsceneBytesPerFrame)!;
         Console.WriteLine($"  menu {MenuAllocationCheck.BytesPerFrame():F1}; driving {driving.DrivingBytesPerFrame:F1} (worst: Level{driving.Level}, {driving.Driving.AllocatingShare:P1} of its frames allocate); cut-scenes {cutscenes.CutsceneBytesPerFrame:F1} (worst: Level{cutscenes.Level}, {cutscenes.Cutscenes.AllocatingShare:P1} of its frames allocate)");
+        Console.WriteLine($"  a body pushed against a fence (the contact path) {ContactAllocationCheck.BytesPerFrame():F1}");
 
         Console.WriteLine();
         Console.WriteLine("Peak working set (goals: headless at most 100 MB, in the window at most 250 MB):");
