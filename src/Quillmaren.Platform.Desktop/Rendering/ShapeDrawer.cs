@@ -160,6 +160,10 @@ internal sealed class ShapeDrawer : IDisposable
 
     public unsafe void Draw(Shape shape, Matrix4x4 unitToWorld, Color color)
     {
+        // A single shape's mesh has no corner colours, so the shader reads the attribute's current
+        // value, which a merged mesh drawn before may have left as its last corner's colour.
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(_shader.Shader.Locs[(int)ShaderLocationIndex.VertexColor], white, (int)ShaderAttributeDataType.Vec4, 4);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color.ToRaylib();
         Raylib.DrawMesh(_meshes.Mesh(shape), _material, ToRaylib(shape, unitToWorld));
     }

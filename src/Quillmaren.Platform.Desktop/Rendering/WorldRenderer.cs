@@ -39,6 +39,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     /// <summary>What the last frame drew; overlays may read its camera.</summary>
     public RenderList List => _list;
 
+    /// <summary>Which of the last frame's shapes were drawn merged, by square of the map.</summary>
+    public SceneryBatches Scenery => _scenery;
+
     /// <summary>The engine's renderer, added in the render phase on first use.</summary>
     public static WorldRenderer Install(Engine engine)
     {

@@ -35,10 +35,23 @@ public sealed class SceneryBatches
     /// <summary>How many shapes the squares hold between them.</summary>
     public int MergedCount => _merged;
 
+    /// <summary>False leaves every shape loose (and empties the squares), to compare or to rule merging out.</summary>
+    public bool Enabled { get; set; } = true;
+
     public void Sort(IReadOnlyList<ShapeRenderer> opaque)
     {
         _frame++;
         _loose.Clear();
+        if (!Enabled)
+        {
+            for (var i = 0; i < opaque.Count; i++)
+            {
+                _loose.Add(opaque[i]);
+            }
+
+            ForgetUnseen();
+            return;
+        }
         var seenMerged = 0;
         for (var i = 0; i < opaque.Count; i++)
         {

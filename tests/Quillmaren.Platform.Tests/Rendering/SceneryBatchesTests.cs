@@ -85,6 +85,20 @@ public sealed class SceneryBatchesTests : IDisposable
     }
 
     [Fact]
+    public void Switched_off_it_leaves_every_shape_loose_and_empties_the_squares()
+    {
+        var barn = AddShape("Barn", Vector3.Zero);
+        Settle();
+
+        _batches.Enabled = false;
+        Frame(() => { });
+
+        Assert.Equal([barn], _batches.Loose);
+        Assert.Empty(AreaAt(0, 0).Members);
+        Assert.Equal(0, _batches.MergedCount);
+    }
+
+    [Fact]
     public void Setting_a_shape_to_what_it_already_is_is_no_change()
     {
         var post = AddShape("Post", Vector3.Zero);
