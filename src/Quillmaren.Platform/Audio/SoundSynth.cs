@@ -1,7 +1,7 @@
 namespace Quillmaren.Platform.Audio;
 
 /// <summary>
-/// The game's sounds, made in code when it starts: a bright, bouncy background loop (drums, bass,
+/// The game's sounds, made in code: a bright, bouncy background loop (drums, bass,
 /// chord stabs, a pad and a tune over eight bars of C major) and the click of a button.
 /// </summary>
 public static class SoundSynth
