@@ -2,14 +2,15 @@ using System.Diagnostics;
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Level.Cutscene;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Bench;
 
 /// <summary>
-/// Headless autopilot runs of every level: simulated game seconds per wall second, the outcome,
-/// and the bytes allocated per frame while the truck is on the road (between the intro and the
-/// first cut-scene), which should be none.
+/// Headless autopilot runs of every level in this process, with the JIT as the game ships it:
+/// simulated game seconds per wall second, the outcome, and the bytes allocated per frame while
+/// the truck is on the road and while a cut-scene plays, which should be none.
 /// </summary>
 internal static class AutopilotLevelCheck
 {
@@ -18,22 +19,29 @@ internal static class AutopilotLevelCheck
 
     public static void Run(int truck)
     {
-        // One unmeasured run first, so the numbers are of optimised code rather than of the JIT's first tier.
-        Play(GameScenes.MaxLevel, truck);
-        var totalGame = 0.0;
-        var totalWall = 0.0;
-        for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)
+        var results = RunAll(truck);
+        foreach (var result in results)
         {
-            var (outcome, timeLeft, gameSeconds, wallSeconds, bytesPerFrame) = Play(level, truck);
-            totalGame += gameSeconds;
-            totalWall += wallSeconds;
-            Console.WriteLine($"Level{level,-2} truck {truck}: {outcome,-10} {timeLeft,6:F1} s left; {gameSeconds,7:F1} game s in {wallSeconds * 1000,7:F0} ms = {gameSeconds / wallSeconds,6:F0}x real time; {bytesPerFrame,6:F1} bytes per driving frame");
+            Console.WriteLine($"Level{result.Level,-2} truck {truck}: {result.Outcome,-10} {result.TimeLeft,6:F1} s left; {result.GameSeconds,7:F1} game s in {result.WallSeconds * 1000,7:F0} ms = {result.Speed,6:F0}x real time; {result.DrivingBytesPerFrame,6:F1} bytes per driving frame ({result.Driving.AllocatingShare:P1} of them allocate), {result.CutsceneBytesPerFrame,6:F1} per cut-scene frame ({result.Cutscenes.AllocatingShare:P1})");
         }
 
-        Console.WriteLine($"All levels: {totalGame / totalWall:F0}x real time");
+        Console.WriteLine($"All levels: {results.Sum(r => r.GameSeconds) / results.Sum(r => r.WallSeconds):F0}x real time");
     }
 
-    private static (string Outcome, float TimeLeft, double GameSeconds, double WallSeconds, double BytesPerFrame) Play(int level, int truck)
+    /// <summary>Every level once after one unmeasured run, so the figures are of warm code (the JIT's tiers as they come).</summary>
+    public static IReadOnlyList<LevelRun> RunAll(int truck)
+    {
+        Play(GameScenes.MaxLevel, truck);
+        var results = new List<LevelRun>();
+        for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)
+        {
+            results.Add(Play(level, truck));
+        }
+
+        return results;
+    }
+
+    private static LevelRun Play(int level, int truck)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -44,16 +52,25 @@ internal static class AutopilotLevelCheck
             engine.Start("Level" + level);
             Autopilot.Engage();
             var wall = Stopwatch.StartNew();
-            var driving = new DrivingAllocations();
+            var driving = new FrameAllocations();
+            var cutscenes = new FrameAllocations();
             for (var frame = 0; frame < MaxFrames && LevelOutcomeReader.Read() == LevelOutcome.Running; frame++)
             {
-                driving.Before();
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 engine.Tick(FrameSeconds);
-                driving.After(Quillmaren.Game.Level.Timer.instance!.canCount && GameManager.instance!.Truck is { ActiveInHierarchy: true });
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (CutscenePlays(engine))
+                {
+                    cutscenes.Count(allocated);
+                }
+                else if (Quillmaren.Game.Level.Timer.instance!.canCount && GameManager.instance!.Truck is { ActiveInHierarchy: true })
+                {
+                    driving.Count(allocated);
+                }
             }
 
             wall.Stop();
-            return (LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), LevelOutcomeReader.TimeLeft(), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving.BytesPerFrame);
+            return new LevelRun(level, LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), LevelOutcomeReader.TimeLeft(), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving, cutscenes);
         }
         finally
         {
@@ -61,34 +78,17 @@ internal static class AutopilotLevelCheck
         }
     }
 
-    /// <summary>Counts allocations of driving frames after the first second on the road.</summary>
-    private sealed class DrivingAllocations
+    private static bool CutscenePlays(Engine engine)
     {
-        private const int SettleFrames = 60;
-
-        private long _before;
-        private long _bytes;
-        private int _drivingFrames;
-        private int _measured;
-
-        public double BytesPerFrame => _measured == 0 ? 0 : (double)_bytes / _measured;
-
-        public void Before() => _before = GC.GetAllocatedBytesForCurrentThread();
-
-        public void After(bool driving)
+        var live = engine.LiveBehaviours;
+        for (var i = 0; i < live.Count; i++)
         {
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - _before;
-            if (!driving)
+            if (live[i] is TimedSceneEvents { IsActiveAndEnabled: true })
             {
-                return;
-            }
-
-            _drivingFrames++;
-            if (_drivingFrames > SettleFrames)
-            {
-                _bytes += allocated;
-                _measured++;
+                return true;
             }
         }
+
+        return false;
     }
 }

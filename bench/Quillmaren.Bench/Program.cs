@@ -19,7 +19,13 @@ switch (args.FirstOrDefault())
         LevelScreenshots.Run(args.Length > 1 ? args[1] : "docs/levels", truck: 1, args.Length > 2 && int.TryParse(args[2], out var only) ? only : null);
         break;
     case "--window":
-        WindowFrameCheck.Run();
+        WindowFrameCheck.Run([.. args.Skip(1)]);
+        break;
+    case "--switches":
+        SceneSwitchCheck.Run();
+        break;
+    case "--all":
+        AllMeasures.Run();
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);

@@ -37,7 +37,7 @@ public static class DemoTrackSceneBuilder
     ];
 
     // Clips never change, so one synthesis serves every visit (it takes the better part of a second).
-    private static readonly Lazy<AudioClip> Music = new(SoundSynth.CreateMusicLoop);
+    private static readonly Lazy<AudioClip> Music = new(SoundSynth.MusicLoopOnDemand);
 
     // The first one lies straight ahead of the start, so holding the gas reaches it.
     private static readonly (Vector3 At, int Stretch)[] Zones = [(new(0f, 0f, 45f), 0), (new(40f, 0f, 140f), 2), (new(-90f, 0f, 140f), 6)];

@@ -33,8 +33,14 @@ internal sealed class LoopVoice : PlaybackVoice
     {
         while (Raylib.IsAudioStreamProcessed(_stream))
         {
+            // Silence while a clip made on demand is still being made; it then starts from its beginning.
             var samples = _clip.Samples;
-            for (var i = 0; i < ChunkFrames; i++)
+            if (samples.IsEmpty)
+            {
+                Array.Clear(_chunk);
+            }
+
+            for (var i = 0; i < ChunkFrames && !samples.IsEmpty; i++)
             {
                 _chunk[i] = samples[_cursor];
                 _cursor = _cursor + 1 == samples.Length ? 0 : _cursor + 1;

@@ -6,7 +6,8 @@ namespace Quillmaren.Platform.Desktop.Audio;
 
 /// <summary>
 /// The sound device, through raylib. A clip that loops streams from its samples; a clip played
-/// once is loaded as a sound the first time and kept. Made only when a device opened, so a
+/// once is loaded as a sound the first time and kept. Clips made on demand are prepared when
+/// first played, off the main thread. Made only when a device opened, so a
 /// machine without sound simply keeps the silent output. The window's frame loop calls
 /// <see cref="Pump"/> once a frame to refill the looping streams.
 /// </summary>
@@ -48,7 +49,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         Silence(source);
-        _voices[source] = looping ? new LoopVoice(clip, volume) : new SoundVoice(SoundOf(clip), volume);
+        clip.Prepare();
+        if (looping)
+        {
+            _voices[source] = new LoopVoice(clip, volume);
+        }
+        else if (clip.IsReady)
+        {
+            // A sound made on demand that is not ready yet is skipped this once.
+            _voices[source] = new SoundVoice(SoundOf(clip), volume);
+        }
     }
 
     public void SetVolume(AudioSource source, float volume)

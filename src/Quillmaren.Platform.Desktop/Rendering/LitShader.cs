@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the world: flat colours lit by the sun (Lambert, held back where the shadow
+/// The one shader of the world: flat colours (the material's times the corner's: a single shape
+/// has white corners, a merged mesh white material) lit by the sun (Lambert, held back where the shadow
 /// map says the sun is blocked) and a sky-tinted fill, faded into the horizon with distance. The
 /// ground adds a faint chequer so speed can be read off it.
 /// </summary>
@@ -15,13 +16,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 cornerColor;
         void main()
         {
+            cornerColor = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -32,6 +36,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 cornerColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -45,6 +50,11 @@ internal sealed class LitShader : IDisposable
         uniform float shadowStrength;
         out vec4 finalColor;
 
+        float blockedAt(vec2 where, float depth)
+        {
+            return depth > texture(shadowMap, where).r ? 1.0 : 0.0;
+        }
+
         // 0 in full sun, 1 in full shadow; a 3x3 average softens the edges.
         float shade(float facing)
         {
@@ -56,15 +66,18 @@ internal sealed class LitShader : IDisposable
             {
                 return 0.0;
             }
-            float bias = 0.0004 + 0.0016 * (1.0 - facing);
+            float depth = map.z - (0.0004 + 0.0016 * (1.0 - facing));
             vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float blocked = 0.0;
-            for (int x = -1; x <= 1; x++)
+            // The four corners first: where they agree (most of the picture, well inside light or
+            // shadow) the other five would too, and software GL pays for every look-up.
+            float corners = blockedAt(map.xy + vec2(-1.0, -1.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, -1.0) * texel, depth)
+                + blockedAt(map.xy + vec2(-1.0, 1.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, 1.0) * texel, depth);
+            float blocked = corners * 2.25;
+            if (corners > 0.0 && corners < 4.0)
             {
-                for (int y = -1; y <= 1; y++)
-                {
-                    blocked += map.z - bias > texture(shadowMap, map.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
-                }
+                blocked = corners + blockedAt(map.xy, depth)
+                    + blockedAt(map.xy + vec2(-1.0, 0.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, 0.0) * texel, depth)
+                    + blockedAt(map.xy + vec2(0.0, -1.0) * texel, depth) + blockedAt(map.xy + vec2(0.0, 1.0) * texel, depth);
             }
             // Shadows fade out towards the rim of the map instead of stopping at a line.
             return blocked / 9.0 * shadowStrength * (1.0 - smoothstep(0.8, 1.0, edge));
@@ -77,7 +90,7 @@ internal sealed class LitShader : IDisposable
             float sun = max(facing, 0.0) * (1.0 - shade(max(facing, 0.0)));
             // Faces turned to the sky get a little more fill than faces turned to the ground.
             vec3 fill = ambientColor * mix(0.7, 1.1, 0.5 + 0.5 * normal.y);
-            vec3 albedo = colDiffuse.rgb;
+            vec3 albedo = colDiffuse.rgb * cornerColor.rgb;
             if (chequer > 0.0)
             {
                 vec2 cell = floor(worldPosition.xz / 8.0);

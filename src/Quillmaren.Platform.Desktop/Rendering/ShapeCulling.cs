@@ -21,10 +21,13 @@ internal static class ShapeCulling
     }
 
     /// <summary>Whether a shape may be in view of a camera at <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
-    public static bool InView(in Matrix4x4 world, Vector3 eye, Vector3 forward, float farthest, float tanHalfCone)
+    public static bool InView(in Matrix4x4 world, Vector3 eye, Vector3 forward, float farthest, float tanHalfCone) =>
+        InView(world.Translation, Radius(world), eye, forward, farthest, tanHalfCone);
+
+    /// <summary>Whether a sphere may be in view of a camera at <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
+    public static bool InView(Vector3 centre, float radius, Vector3 eye, Vector3 forward, float farthest, float tanHalfCone)
     {
-        var toShape = world.Translation - eye;
-        var radius = Radius(world);
+        var toShape = centre - eye;
         var distance = toShape.Length();
         if (distance <= radius)
         {
@@ -44,5 +47,9 @@ internal static class ShapeCulling
 
     /// <summary>Whether a shape lies within <paramref name="reach"/> of a point (the shadow map's square).</summary>
     public static bool Near(in Matrix4x4 world, Vector3 centre, float reach) =>
-        Vector3.Distance(world.Translation, centre) - Radius(world) <= reach;
+        Near(world.Translation, Radius(world), centre, reach);
+
+    /// <summary>Whether a sphere reaches within <paramref name="reach"/> of a point.</summary>
+    public static bool Near(Vector3 sphereCentre, float radius, Vector3 centre, float reach) =>
+        Vector3.Distance(sphereCentre, centre) - radius <= reach;
 }

@@ -10,12 +10,13 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// <summary>
 /// What drawing the world needs on the GPU (the lit shader, a depth-only shader for the sun's
 /// view, the unit meshes, the shadow map), made when the window opens and freed before it closes.
-/// Draws one unit shape per call with its own matrix and colour.
+/// Draws one unit shape per call with its own matrix and colour, or a merged mesh of many.
 /// </summary>
 internal sealed class ShapeDrawer : IDisposable
 {
     private const float GroundExtent = 4000f;
     private const float ShadowStrength = 0.85f;
+    private const float ShadowReach = ShadowMap.Extent + ShadowMap.AheadOfCamera;
 
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
     private const int ShadowSlot = 10;
@@ -61,29 +62,47 @@ internal sealed class ShapeDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws what casts shadows as the sun sees it; call before anything else of the frame.</summary>
-    public void DrawShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward, IReadOnlyList<ShapeRenderer> casters)
+    /// <summary>The unit meshes, also as triangles on the CPU for merging.</summary>
+    public ShapeMeshes Meshes => _meshes;
+
+    /// <summary>Starts drawing what casts shadows as the sun sees it; call before anything else of the frame. False when there are no shadows.</summary>
+    public bool BeginShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward)
     {
         _shadowsDrawn = _shadows.IsValid && _shader.IsValid;
-        if (!_shadowsDrawn)
+        if (_shadowsDrawn)
         {
-            return;
+            _shadows.Begin(lighting.Direction, viewPosition, viewForward);
         }
 
-        _shadows.Begin(lighting.Direction, viewPosition, viewForward);
+        return _shadowsDrawn;
+    }
+
+    public void EndShadows() => _shadows.End();
+
+    /// <summary>
+    /// Casters of the sun's square, which lies a little ahead of the camera at <paramref name="viewPosition"/>:
+    /// what is further away casts into nothing we draw.
+    /// </summary>
+    public void DrawCasters(IReadOnlyList<ShapeRenderer> casters, Vector3 viewPosition)
+    {
         for (var i = 0; i < casters.Count; i++)
         {
             var caster = casters[i];
             var world = caster.WorldMatrix;
-
-            // The sun's square lies a little ahead of the camera; what is further away casts into nothing we draw.
-            if (ShapeCulling.Near(world, viewPosition, ShadowMap.Extent + ShadowMap.AheadOfCamera))
+            if (ShapeCulling.Near(world, viewPosition, ShadowReach))
             {
                 Raylib.DrawMesh(_meshes.Mesh(caster.Shape), _depthMaterial, ToRaylib(caster.Shape, world));
             }
         }
+    }
 
-        _shadows.End();
+    /// <summary>A merged mesh of still shapes as a caster, with the depth-only shader.</summary>
+    public void DrawMergedCaster(MergedMesh merged, Vector3 viewPosition)
+    {
+        if (ShapeCulling.Near(merged.Centre, merged.Radius, viewPosition, ShadowReach))
+        {
+            DrawParts(merged.PartsSeenFrom(viewPosition), _depthMaterial);
+        }
     }
 
     /// <summary>Sets this frame's light and haze and hands the lit shader the shadow map; inside the 3D view.</summary>
@@ -114,8 +133,36 @@ internal sealed class ShapeDrawer : IDisposable
         _shader.SetChequer(0f);
     }
 
+    /// <summary>The shapes the camera may see, one draw each.</summary>
+    public void DrawInSight(IReadOnlyList<ShapeRenderer> shapes, in Sight sight)
+    {
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var world = shape.WorldMatrix;
+            if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
+            {
+                Draw(shape.Shape, world, shape.Color);
+            }
+        }
+    }
+
+    /// <summary>A merged mesh of still shapes, when the camera may see it; its colours are its own.</summary>
+    public unsafe void DrawMerged(MergedMesh merged, in Sight sight)
+    {
+        if (sight.Sees(merged.Centre, merged.Radius))
+        {
+            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
+            DrawParts(merged.PartsSeenFrom(sight.Eye), _material);
+        }
+    }
+
     public unsafe void Draw(Shape shape, Matrix4x4 unitToWorld, Color color)
     {
+        // A single shape's mesh has no corner colours, so the shader reads the attribute's current
+        // value, which a merged mesh drawn before may have left as its last corner's colour.
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(_shader.Shader.Locs[(int)ShaderLocationIndex.VertexColor], white, (int)ShaderAttributeDataType.Vec4, 4);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color.ToRaylib();
         Raylib.DrawMesh(_meshes.Mesh(shape), _material, ToRaylib(shape, unitToWorld));
     }
@@ -136,6 +183,15 @@ internal sealed class ShapeDrawer : IDisposable
         _meshes.Dispose();
         Raylib.UnloadShader(_depthShader);
         _shader.Dispose();
+    }
+
+    private static void DrawParts(IReadOnlyList<Mesh> parts, Material material)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            // Merged corners are already in the world.
+            Raylib.DrawMesh(parts[i], material, Matrix4x4.Identity);
+        }
     }
 
     /// <summary>raylib multiplies column vectors, System.Numerics row vectors: it wants the transpose.</summary>

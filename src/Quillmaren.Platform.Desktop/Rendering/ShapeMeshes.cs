@@ -7,16 +7,25 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// <summary>
 /// One GPU mesh per unit <see cref="Shape"/>, made once. raylib builds cylinders and cones
 /// standing on the origin; <see cref="Base"/> moves them to the centred unit size every shape has.
+/// For merging, the triangles of each shape on the CPU at a few levels of detail: the full one
+/// for what is near, fewer facets for what is far (a distant tree is a few pixels wide, and
+/// software GL pays for every triangle).
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
     private const int Slices = 28;
     private const int Rings = 16;
 
+    /// <summary>From how far away each level of detail is used, nearest first; level 0 is the shapes' own.</summary>
+    private static readonly float[] DetailFrom = [0f, 60f, 180f];
+
+    private static readonly (int Rings, int Slices)[] FarDetail = [(10, 16), (6, 9)];
+
     private static readonly Matrix4x4 StandingToCentred = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
     private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<Shape>().Length];
+    private readonly UnitGeometry[][] _geometry = new UnitGeometry[DetailFrom.Length][];
     private bool _disposed;
 
     public ShapeMeshes()
@@ -26,12 +35,35 @@ internal sealed class ShapeMeshes : IDisposable
         Add(Shape.Sphere, Raylib.GenMeshSphere(0.5f, Rings, Slices), Matrix4x4.Identity);
         Add(Shape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Add(Shape.Cone, Raylib.GenMeshCone(0.5f, 1f, Slices), StandingToCentred);
+        _geometry[0] = [.. _meshes.Select(UnitGeometry.Read)];
+        for (var level = 1; level < DetailFrom.Length; level++)
+        {
+            var (rings, slices) = FarDetail[level - 1];
+            _geometry[level] = ReadCoarse(rings, slices);
+        }
     }
+
+    public static int DetailLevels => DetailFrom.Length;
 
     public Mesh Mesh(Shape shape) => _meshes[(int)shape];
 
     /// <summary>From the mesh as raylib made it to the unit shape.</summary>
     public Matrix4x4 Base(Shape shape) => _base[(int)shape];
+
+    /// <summary>The mesh's triangles on the CPU at a level of detail, for merging; <see cref="Base"/> applies to them too.</summary>
+    public UnitGeometry Geometry(Shape shape, int detail) => _geometry[detail][(int)shape];
+
+    /// <summary>The level of detail for something <paramref name="distance"/> metres from the eye.</summary>
+    public static int DetailAt(float distance)
+    {
+        var level = 0;
+        while (level + 1 < DetailFrom.Length && distance >= DetailFrom[level + 1])
+        {
+            level++;
+        }
+
+        return level;
+    }
 
     public void Dispose()
     {
@@ -51,5 +83,23 @@ internal sealed class ShapeMeshes : IDisposable
     {
         _meshes[(int)shape] = mesh;
         _base[(int)shape] = toUnit;
+    }
+
+    /// <summary>Every shape with fewer facets; boxes and planes have none to spare.</summary>
+    private UnitGeometry[] ReadCoarse(int rings, int slices)
+    {
+        Mesh[] coarse = [Raylib.GenMeshCylinder(0.5f, 1f, slices), Raylib.GenMeshSphere(0.5f, rings, slices), Raylib.GenMeshCone(0.5f, 1f, slices)];
+        var geometry = new UnitGeometry[_meshes.Length];
+        geometry[(int)Shape.Box] = _geometry[0][(int)Shape.Box];
+        geometry[(int)Shape.Plane] = _geometry[0][(int)Shape.Plane];
+        geometry[(int)Shape.Cylinder] = UnitGeometry.Read(coarse[0]);
+        geometry[(int)Shape.Sphere] = UnitGeometry.Read(coarse[1]);
+        geometry[(int)Shape.Cone] = UnitGeometry.Read(coarse[2]);
+        foreach (var mesh in coarse)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        return geometry;
     }
 }

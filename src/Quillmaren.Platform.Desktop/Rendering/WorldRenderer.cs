@@ -10,7 +10,8 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// <summary>
 /// Draws each frame into the open window, in the render phase: the sun's shadow map, then (at
 /// twice the window's resolution, for smooth edges) the sky, the ground and every active
-/// <see cref="ShapeRenderer"/> seen from the camera that draws, then the flat layers (overlays
+/// <see cref="ShapeRenderer"/> seen from the camera that draws (still ones merged per square of
+/// the map, see <see cref="SceneryBatches"/>), then the flat layers (overlays
 /// under the UI, the UI canvases, overlays over it). A painter that throws is reported once and
 /// asked again next frame. Draws nothing while no window is open, and nothing is allocated in a
 /// steady frame.
@@ -24,9 +25,11 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
     private readonly Logger _logger;
     private readonly RenderList _list = new();
+    private readonly SceneryBatches _scenery = new();
     private readonly List<IOverlayPainter> _overlays = [];
     private readonly List<bool> _overlayFailed = [];
     private ShapeDrawer? _drawer;
+    private SceneryMeshes? _sceneryMeshes;
     private SupersampledTarget? _target;
     private RaylibUiPainter? _ui;
     private bool _uiFailed;
@@ -35,6 +38,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
     /// <summary>What the last frame drew; overlays may read its camera.</summary>
     public RenderList List => _list;
+
+    /// <summary>Which of the last frame's shapes were drawn merged, by square of the map.</summary>
+    public SceneryBatches Scenery => _scenery;
 
     /// <summary>The engine's renderer, added in the render phase on first use.</summary>
     public static WorldRenderer Install(Engine engine)
@@ -54,6 +60,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     public void Open(int supersample = SupersampledTarget.MaxFactor)
     {
         _drawer ??= new ShapeDrawer(_logger);
+        _sceneryMeshes ??= new SceneryMeshes();
         _target ??= new SupersampledTarget(supersample);
         _ui ??= new RaylibUiPainter(_logger);
     }
@@ -65,6 +72,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         _ui = null;
         _target?.Dispose();
         _target = null;
+        _sceneryMeshes?.Dispose();
+        _sceneryMeshes = null;
         _drawer?.Dispose();
         _drawer = null;
         _overlays.Clear();
@@ -80,7 +89,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
     public void RunFrame(Engine engine)
     {
-        if (_drawer is null || _target is null || _ui is null)
+        if (_drawer is null || _sceneryMeshes is null || _target is null || _ui is null)
         {
             return;
         }
@@ -102,10 +111,17 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         else
         {
             var view = camera.Transform;
-            _drawer.DrawShadows(_list.Lighting, view.Position, view.Forward, _list.Opaque);
+            _scenery.Sort(_list.Opaque);
+            _sceneryMeshes.Refresh(_scenery, _drawer.Meshes);
+            if (_drawer.BeginShadows(_list.Lighting, view.Position, view.Forward))
+            {
+                _sceneryMeshes.DrawCasters(_drawer, _scenery, view.Position);
+                _drawer.EndShadows();
+            }
+
             _target.Begin(width, height);
             DrawSky(camera, _target.Width, _target.Height);
-            DrawWorld(_drawer, camera);
+            DrawWorld(_drawer, _sceneryMeshes, camera);
             _target.End();
         }
 
@@ -131,7 +147,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
     }
 
-    private void DrawWorld(ShapeDrawer drawer, Camera camera)
+    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -140,47 +156,24 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         drawer.BeginWorld(_list.Lighting, position, environment);
+        var sight = new Sight(camera, _target!.Width, _target.Height);
+
+        // Moving things first: the truck hides much of the ground behind it, which then costs no
+        // shading. The ground goes before the scenery, whose road lies just above it.
+        drawer.DrawInSight(_scenery.Loose, sight);
         if (environment.ShowGround)
         {
             drawer.DrawGround(position, environment);
         }
 
-        var sight = new Sight(camera, _target!.Width, _target.Height);
-        DrawShapes(drawer, _list.Opaque, sight);
+        scenery.Draw(drawer, _scenery, sight);
 
         // See-through shapes go last and leave the depth buffer alone, so they hide nothing behind them.
         Rlgl.DisableDepthMask();
-        DrawShapes(drawer, _list.Translucent, sight);
+        drawer.DrawInSight(_list.Translucent, sight);
         Rlgl.EnableDepthMask();
         drawer.EndWorld();
         Raylib.EndMode3D();
-    }
-
-    private static void DrawShapes(ShapeDrawer drawer, IReadOnlyList<ShapeRenderer> shapes, in Sight sight)
-    {
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            var world = shape.WorldMatrix;
-            if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
-            {
-                drawer.Draw(shape.Shape, world, shape.Color);
-            }
-        }
-    }
-
-    /// <summary>What the camera can see this frame: past the fog's end, nothing shows.</summary>
-    private readonly struct Sight(Camera camera, int width, int height)
-    {
-        public Vector3 Eye { get; } = camera.Transform.Position;
-
-        public Vector3 Forward { get; } = camera.Transform.Forward;
-
-        public float Farthest { get; } = MathF.Min(camera.Far, camera.Environment.FogEnd);
-
-        // The cone around the view's diagonal, so the corners of a wide window are kept.
-        public float TanHalfCone { get; } = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f)
-            * MathF.Sqrt(1f + ((float)width / Math.Max(1, height) * ((float)width / Math.Max(1, height))));
     }
 
     private void DrawUi(Engine engine, RaylibUiPainter ui)

@@ -1,7 +1,7 @@
 namespace Quillmaren.Platform.Audio;
 
 /// <summary>
-/// The game's sounds, made in code when it starts: a bright, bouncy background loop (drums, bass,
+/// The game's sounds, made in code: a bright, bouncy background loop (drums, bass,
 /// chord stabs, a pad and a tune over eight bars of C major) and the click of a button.
 /// </summary>
 public static class SoundSynth
@@ -35,11 +35,17 @@ public static class SoundSynth
     private static readonly Voice Pad = new([1f, 0.25f, 0.1f], Attack: 0.25f, Decay: 1f, Sustain: 0.8f, Release: 0.4f);
     private static readonly Voice Bass = new([1f, 0.45f, 0.15f], Attack: 0.004f, Decay: 0.12f, Sustain: 0.55f, Release: 0.04f);
 
+    /// <summary>Samples in the music loop.</summary>
+    public static int MusicLoopSamples => (int)(Chords.Length * BeatsPerBar * BeatSeconds * SampleRate);
+
+    /// <summary>The music loop, made on a worker thread when something plays it: no sound device, no work.</summary>
+    public static AudioClip MusicLoopOnDemand() => AudioClip.MadeOnDemand("Music", SampleRate, MusicLoopSamples, CreateMusicLoop);
+
     /// <summary>Sixteen seconds at 120 beats a minute; its end runs seamlessly into its start.</summary>
     public static AudioClip CreateMusicLoop()
     {
         var bars = Chords.Length;
-        var mix = new LoopMix((int)(bars * BeatsPerBar * BeatSeconds * SampleRate));
+        var mix = new LoopMix(MusicLoopSamples);
         var noise = new Random(20_24);
         for (var bar = 0; bar < bars; bar++)
         {

@@ -32,6 +32,16 @@ public sealed class PhysicsWorld : IFrameSystem
     private bool _layoutChanged;
     private float _accumulator;
 
+    static PhysicsWorld()
+    {
+        // The time-of-impact pass stops fast bodies tunnelling through thin ones, but it allocates
+        // a vertex array for every dynamic body touching a still one, every step (112 bytes while
+        // the truck leans on a fence). Nothing here is fast or thin enough to need it: the truck,
+        // the fastest body, moves about half a metre a step at its top speed, while it would take
+        // a metre (half the truck's width plus half the thinnest fence's) to pass through anything.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     private PhysicsWorld(Engine engine)
     {
         _engine = engine;

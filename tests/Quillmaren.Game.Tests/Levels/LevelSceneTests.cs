@@ -91,6 +91,10 @@ public class LevelSceneTests
         Assert.Equal("Music", manager.BGm.Clip!.Name);
         Assert.True(manager.BGm.IsPlaying);
 
+        // Headless nothing plays it, so its sixteen seconds are never made.
+        Assert.False(manager.BGm.Clip.IsReady);
+        Assert.Equal(16f, manager.BGm.Clip.Length, 0.01f);
+
         var route = game.Find<LevelRoute>()!.Waypoints;
         Assert.True(route.Count >= data.Road.Count - 1);
         Assert.True(System.Numerics.Vector3.Distance(route[0], manager.Truck.Transform.Position) < 1f);

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Desktop.Rendering;
+
+namespace Quillmaren.Bench;
+
+/// <summary>
+/// Times each window frame in three parts: the engine's own work (input to the render phase), the
+/// renderer's call, and the rest (ending the frame and presenting it), and reports medians.
+/// Plug it in with <see cref="Attach"/> before the window opens.
+/// </summary>
+internal sealed class FrameSplit
+{
+    private readonly int _warmupFrames;
+    private readonly double[] _frame;
+    private readonly double[] _engine;
+    private readonly double[] _renderer;
+    private readonly double[] _present;
+    private readonly FrameAllocations _allocations = new();
+    private long _frameStart;
+    private long _allocatedAtStart;
+    private long _renderStart;
+    private long _renderEnd;
+    private int _seen;
+    private int _measured;
+
+    private FrameSplit(int warmupFrames, int frames)
+    {
+        _warmupFrames = warmupFrames;
+        _frame = new double[frames];
+        _engine = new double[frames];
+        _renderer = new double[frames];
+        _present = new double[frames];
+    }
+
+    public int Frames => _frame.Length;
+
+    public double FrameMs => Median(_frame);
+
+    public double EngineMs => Median(_engine);
+
+    public double RendererMs => Median(_renderer);
+
+    public double PresentMs => Median(_present);
+
+    /// <summary>The main thread's bytes per measured frame, renderer included.</summary>
+    public FrameAllocations Allocations => _allocations;
+
+    /// <summary>Marks around the renderer: the engine's systems of one phase run in the order they were added.</summary>
+    public static FrameSplit Attach(Engine engine, int warmupFrames, int frames)
+    {
+        var split = new FrameSplit(warmupFrames, frames);
+        engine.AddSystem(FramePhase.Input, new FrameMark(split.FrameStarts));
+        engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderStarts));
+        WorldRenderer.Install(engine);
+        engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderEnds));
+        return split;
+    }
+
+    public static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+    }
+
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private void FrameStarts()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_seen > _warmupFrames && _measured < _frame.Length)
+        {
+            _allocations.Count(allocated - _allocatedAtStart);
+            _frame[_measured] = Milliseconds(_frameStart, now);
+            _engine[_measured] = Milliseconds(_frameStart, _renderStart);
+            _renderer[_measured] = Milliseconds(_renderStart, _renderEnd);
+            _present[_measured] = Milliseconds(_renderEnd, now);
+            _measured++;
+        }
+
+        _seen++;
+        _frameStart = now;
+        _allocatedAtStart = allocated;
+    }
+
+    private void RenderStarts() => _renderStart = Stopwatch.GetTimestamp();
+
+    private void RenderEnds() => _renderEnd = Stopwatch.GetTimestamp();
+}

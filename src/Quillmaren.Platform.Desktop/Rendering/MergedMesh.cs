@@ -1,0 +1,149 @@
+using System.Numerics;
+using Quillmaren.Platform.Rendering;
+using Raylib_cs;
+
+namespace Quillmaren.Platform.Desktop.Rendering;
+
+/// <summary>
+/// The still shapes of one square of the map as few GPU meshes (each within raylib's 16-bit
+/// indices) at each level of detail, in world space with a colour per corner, and the sphere
+/// around them for culling.
+/// Only the indices stay on the CPU after the upload; raylib reads them to pick the draw call.
+/// </summary>
+internal sealed class MergedMesh : IDisposable
+{
+    private const int MaxCorners = ushort.MaxValue;
+
+    private readonly List<Mesh>[] _parts = [.. Enumerable.Range(0, ShapeMeshes.DetailLevels).Select(_ => new List<Mesh>())];
+
+    public int Version { get; private set; } = -1;
+
+    public Vector3 Centre { get; private set; }
+
+    public float Radius { get; private set; }
+
+    /// <summary>Corners the last build wrote, all levels together.</summary>
+    public int Corners { get; private set; }
+
+    /// <summary>Replaces what this holds with the area's members as they stand now.</summary>
+    public void Build(SceneryArea area, ShapeMeshes meshes)
+    {
+        Unload();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var members = area.Members;
+        Corners = 0;
+        for (var detail = 0; detail < _parts.Length; detail++)
+        {
+            var first = 0;
+            while (first < members.Count)
+            {
+                var (end, corners, indices) = Chunk(members, first, meshes, detail);
+                _parts[detail].Add(Fill(members, (first, end), (corners, indices), meshes, detail, ref min, ref max));
+                Corners += corners;
+                first = end;
+            }
+        }
+
+        Centre = Corners == 0 ? Vector3.Zero : (min + max) / 2f;
+        Radius = Corners == 0 ? 0f : Vector3.Distance(min, max) / 2f;
+        Version = area.Version;
+    }
+
+    /// <summary>The meshes to draw for an eye at <paramref name="eye"/>: fewer facets the further away the square is.</summary>
+    public IReadOnlyList<Mesh> PartsSeenFrom(Vector3 eye) =>
+        _parts[ShapeMeshes.DetailAt(MathF.Max(0f, Vector3.Distance(eye, Centre) - Radius))];
+
+    public void Dispose() => Unload();
+
+    /// <summary>Members from <paramref name="first"/> that fit one mesh: where they end and what they need.</summary>
+    private static (int End, int Corners, int Indices) Chunk(IReadOnlyList<ShapeRenderer> members, int first, ShapeMeshes meshes, int detail)
+    {
+        var corners = 0;
+        var indices = 0;
+        var end = first;
+        while (end < members.Count)
+        {
+            var unit = meshes.Geometry(members[end].Shape, detail);
+            if (corners + unit.Positions.Length > MaxCorners && end > first)
+            {
+                break;
+            }
+
+            corners += unit.Positions.Length;
+            indices += unit.Indices.Length;
+            end++;
+        }
+
+        return (end, corners, indices);
+    }
+
+    private static unsafe Mesh Fill(IReadOnlyList<ShapeRenderer> members, (int First, int End) range, (int Corners, int Indices) size, ShapeMeshes meshes, int detail, ref Vector3 min, ref Vector3 max)
+    {
+        var (corners, indices) = size;
+        var mesh = new Mesh(corners, indices / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var positions = new Span<Vector3>(mesh.Vertices, corners);
+        var normals = new Span<Vector3>(mesh.Normals, corners);
+        var colours = new Span<Raylib_cs.Color>(mesh.Colors, corners);
+        var triangles = new Span<ushort>(mesh.Indices, indices);
+        var corner = 0;
+        var index = 0;
+        for (var i = range.First; i < range.End; i++)
+        {
+            var shape = members[i];
+            var unit = meshes.Geometry(shape.Shape, detail);
+            var world = meshes.Base(shape.Shape) * shape.WorldMatrix;
+            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            var colour = shape.Color.ToRaylib();
+            for (var k = 0; k < unit.Indices.Length; k++)
+            {
+                triangles[index++] = (ushort)(corner + unit.Indices[k]);
+            }
+
+            for (var k = 0; k < unit.Positions.Length; k++)
+            {
+                var position = Vector3.Transform(unit.Positions[k], world);
+                positions[corner] = position;
+                normals[corner] = SafeNormalize(Vector3.TransformNormal(unit.Normals[k], normalMatrix));
+                colours[corner] = colour;
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+                corner++;
+            }
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        return mesh;
+    }
+
+    private static Vector3 SafeNormalize(Vector3 normal)
+    {
+        var length = normal.Length();
+        return length > 1e-12f ? normal / length : Vector3.UnitY;
+    }
+
+    private void Unload()
+    {
+        foreach (var parts in _parts)
+        {
+            foreach (var part in parts)
+            {
+                Raylib.UnloadMesh(part);
+            }
+
+            parts.Clear();
+        }
+
+        Version = -1;
+    }
+}
