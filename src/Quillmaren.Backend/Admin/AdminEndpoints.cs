@@ -20,14 +20,14 @@ internal static class AdminEndpoints
                 return Page(context, DashboardPage.Off(), StatusCodes.Status404NotFound);
             }
 
-            if (!gate.IsSignedIn(context.Request))
+            if (await gate.SessionOfAsync(context.Request).ConfigureAwait(false) is not { } session)
             {
                 return Page(context, DashboardPage.SignIn(failed: false), StatusCodes.Status200OK);
             }
 
             var notice = context.Request.Query["saved"].ToString() is { Length: > 0 } saved ? saved : null;
             var figures = await queries.ReadAsync(remote).ConfigureAwait(false);
-            return Page(context, DashboardPage.Figures(figures, gate.FormProof, notice), StatusCodes.Status200OK);
+            return Page(context, DashboardPage.Figures(figures, gate.FormProof(session), notice), StatusCodes.Status200OK);
         });
         routes.MapPost("/admin/login", async (HttpContext context) =>
         {
@@ -37,15 +37,15 @@ internal static class AdminEndpoints
                 return Page(context, gate.IsOn ? DashboardPage.SignIn(failed: true) : DashboardPage.Off(), gate.IsOn ? StatusCodes.Status401Unauthorized : StatusCodes.Status404NotFound);
             }
 
-            gate.SignIn(context.Response);
+            await gate.SignInAsync(context.Response).ConfigureAwait(false);
             return Results.Redirect("/admin", permanent: false);
         }).DisableAntiforgery().RequireRateLimiting(writePolicy);
         routes.MapPost("/admin/logout", async (HttpContext context) =>
         {
-            var (form, _) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
-            if (form is not null && gate.IsGenuineForm(form))
+            var (form, session, _) = await SignedInFormAsync(context, gate).ConfigureAwait(false);
+            if (form is not null)
             {
-                AdminGate.SignOut(context.Response);
+                await gate.SignOutAsync(session, context.Response).ConfigureAwait(false);
             }
 
             return Results.Redirect("/admin", permanent: false);
@@ -54,19 +54,34 @@ internal static class AdminEndpoints
             .DisableAntiforgery().RequireRateLimiting(writePolicy);
     }
 
-    private static async Task<IResult> EditAsync(HttpContext context, AdminGate gate, RemoteValueStore remote)
+    /// <summary>The form and its session when it comes from an open session with that session's proof; else no form, and why.</summary>
+    private static async Task<(IFormCollection? Form, string Session, string Problem)> SignedInFormAsync(HttpContext context, AdminGate gate)
     {
         var (form, problem) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
-        if (!gate.IsSignedIn(context.Request) || form is null || !gate.IsGenuineForm(form))
+        if (form is null)
         {
-            return Results.Json(new { error = form is null ? problem : "sign in to the dashboard first" }, statusCode: StatusCodes.Status403Forbidden);
+            return (null, "", problem);
+        }
+
+        return await gate.SessionOfAsync(context.Request).ConfigureAwait(false) is { } session && gate.IsGenuineForm(form, session)
+            ? (form, session, "")
+            : (null, "", "sign in to the dashboard first");
+    }
+
+    private static async Task<IResult> EditAsync(HttpContext context, AdminGate gate, RemoteValueStore remote)
+    {
+        var (form, _, problem) = await SignedInFormAsync(context, gate).ConfigureAwait(false);
+        if (form is null)
+        {
+            return Results.Json(new { error = problem }, statusCode: StatusCodes.Status403Forbidden);
         }
 
         var name = Replies.Single(form, "name")?.Trim();
         var value = Replies.Single(form, "value") ?? "";
-        if (string.IsNullOrEmpty(name) || name.Length > RemoteValueStore.MaxNameLength || value.Length > RemoteValueStore.MaxValueLength)
+        if (string.IsNullOrEmpty(name) || name.Length > RemoteValueStore.MaxNameLength || value.Length > RemoteValueStore.MaxValueLength
+            || name.Contains('\0', StringComparison.Ordinal) || value.Contains('\0', StringComparison.Ordinal))
         {
-            return Replies.BadRequest($"a remote value needs a key of 1 to {RemoteValueStore.MaxNameLength} characters and a value of at most {RemoteValueStore.MaxValueLength}");
+            return Replies.BadRequest($"a remote value needs a key of 1 to {RemoteValueStore.MaxNameLength} characters and a value of at most {RemoteValueStore.MaxValueLength}, neither holding a NUL character");
         }
 
         var removing = Replies.Single(form, "action") == "remove";
