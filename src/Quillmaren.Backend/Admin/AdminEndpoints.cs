@@ -42,8 +42,8 @@ internal static class AdminEndpoints
         }).DisableAntiforgery().RequireRateLimiting(writePolicy);
         routes.MapPost("/admin/logout", async (HttpContext context) =>
         {
-            var (form, session, _) = await SignedInFormAsync(context, gate).ConfigureAwait(false);
-            if (form is not null)
+            var (form, _) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
+            if (form is not null && await gate.SessionOfFormAsync(context.Request, form).ConfigureAwait(false) is { } session)
             {
                 await gate.SignOutAsync(session, context.Response).ConfigureAwait(false);
             }
@@ -54,34 +54,24 @@ internal static class AdminEndpoints
             .DisableAntiforgery().RequireRateLimiting(writePolicy);
     }
 
-    /// <summary>The form and its session when it comes from an open session with that session's proof; else no form, and why.</summary>
-    private static async Task<(IFormCollection? Form, string Session, string Problem)> SignedInFormAsync(HttpContext context, AdminGate gate)
+    private static async Task<IResult> EditAsync(HttpContext context, AdminGate gate, RemoteValueStore remote)
     {
         var (form, problem) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
         if (form is null)
         {
-            return (null, "", problem);
+            return Replies.BadRequest(problem);
         }
 
-        return await gate.SessionOfAsync(context.Request).ConfigureAwait(false) is { } session && gate.IsGenuineForm(form, session)
-            ? (form, session, "")
-            : (null, "", "sign in to the dashboard first");
-    }
-
-    private static async Task<IResult> EditAsync(HttpContext context, AdminGate gate, RemoteValueStore remote)
-    {
-        var (form, _, problem) = await SignedInFormAsync(context, gate).ConfigureAwait(false);
-        if (form is null)
+        if (await gate.SessionOfFormAsync(context.Request, form).ConfigureAwait(false) is null)
         {
-            return Results.Json(new { error = problem }, statusCode: StatusCodes.Status403Forbidden);
+            return Results.Json(new { error = "sign in to the dashboard first" }, statusCode: StatusCodes.Status403Forbidden);
         }
 
         var name = Replies.Single(form, "name")?.Trim();
         var value = Replies.Single(form, "value") ?? "";
-        if (string.IsNullOrEmpty(name) || name.Length > RemoteValueStore.MaxNameLength || value.Length > RemoteValueStore.MaxValueLength
-            || name.Contains('\0', StringComparison.Ordinal) || value.Contains('\0', StringComparison.Ordinal))
+        if (string.IsNullOrEmpty(name) || name.Length > RemoteValueStore.MaxNameLength || value.Length > RemoteValueStore.MaxValueLength)
         {
-            return Replies.BadRequest($"a remote value needs a key of 1 to {RemoteValueStore.MaxNameLength} characters and a value of at most {RemoteValueStore.MaxValueLength}, neither holding a NUL character");
+            return Replies.BadRequest($"a remote value needs a key of 1 to {RemoteValueStore.MaxNameLength} characters and a value of at most {RemoteValueStore.MaxValueLength}");
         }
 
         var removing = Replies.Single(form, "action") == "remove";

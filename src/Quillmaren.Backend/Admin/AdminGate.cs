@@ -32,7 +32,11 @@ internal sealed class AdminGate(string token, AdminSessions sessions)
     /// <summary>The field every form of <paramref name="session"/> sends back.</summary>
     public string FormProof(string session) => Convert.ToHexString(HMACSHA256.HashData(_key, Encoding.ASCII.GetBytes("quillmaren-admin-form " + session)));
 
-    public bool IsGenuineForm(IFormCollection form, string session) =>
+    /// <summary>The session of a form sent from an open session with that session's proof, else null.</summary>
+    public async Task<string?> SessionOfFormAsync(HttpRequest request, IFormCollection form) =>
+        await SessionOfAsync(request).ConfigureAwait(false) is { } session && IsGenuineForm(form, session) ? session : null;
+
+    private bool IsGenuineForm(IFormCollection form, string session) =>
         form["proof"].ToString() is var offered && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(offered), Encoding.ASCII.GetBytes(FormProof(session)));
 
     public async Task SignInAsync(HttpResponse response)
