@@ -21,7 +21,8 @@ internal static class PictureDecoder
 
         try
         {
-            // Read the size from the header first, so a small file claiming a huge picture is never expanded.
+            // Read the size from the header first, so a small file claiming a huge picture is never expanded,
+            // then check that a PNG's pixel data inflates to no more than that size needs.
             using var header = new MemoryStream(data, writable: false);
             var info = ImageInfo.FromStream(header);
             if (info is not { } size)
@@ -36,13 +37,20 @@ internal static class PictureDecoder
                 return null;
             }
 
+            if (data.AsSpan().StartsWith(PngSignature) && PngPixelData.Problem(data) is { } pixelProblem)
+            {
+                problem = pixelProblem;
+                return null;
+            }
+
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             problem = "";
             return new Texture2D(image.Width, image.Height, image.Data);
         }
         catch (Exception e)
         {
-            problem = e.Message;
+            // The decoder's reasons may come padded with NUL characters.
+            problem = e.Message.Trim('\0', ' ') is { Length: > 0 } reason ? reason : "unreadable picture data";
             return null;
         }
     }

@@ -16,7 +16,10 @@ public sealed class WebRequestTests : IDisposable
     public static TheoryData<string, byte[], int, int, string> BadPictures => new()
     {
         { "text", "hello"u8.ToArray(), 4096, 1024, "Picture could not be decoded: not a PNG or JPEG picture" },
-        { "truncated PNG", TestPng.Encode(3, 2, Pixels3x2())[..40], 4096, 1024, "Picture could not be decoded: " },
+        { "truncated PNG", TestPng.Encode(3, 2, Pixels3x2())[..^20], 4096, 1024, "Picture could not be decoded: the file is cut short before its end" },
+        { "truncated header", TestPng.Encode(3, 2, Pixels3x2())[..20], 4096, 1024, "Picture could not be decoded: unreadable header" },
+        { "pixel data for fewer rows", TestPng.WithZeroPixelData(16, 16, 15 * 65), 4096, 1024 * 1024, "Picture could not be decoded: its pixel data is cut short (975 of 1040 bytes)" },
+        { "decompression bomb", TestPng.WithZeroPixelData(16, 16, 64L * 1024 * 1024), 4096, 1024 * 1024, "Picture could not be decoded: its pixel data inflates past the 1040 bytes a 16x16 picture needs" },
         { "JPEG start then junk", [0xFF, 0xD8, 0xFF, .. new byte[64]], 4096, 1024, "Picture could not be decoded: " },
         { "header claims a huge picture", TestPng.Empty(5000, 5000), 4096, 1024, "Picture could not be decoded: 5000x5000 is larger than 4096x4096" },
         { "wider than the side cap", TestPng.Encode(3, 2, Pixels3x2()), 2, 1024, "Picture could not be decoded: 3x2 is larger than 2x2" },
@@ -190,7 +193,22 @@ public sealed class WebRequestTests : IDisposable
 
         AssertNetworkError(request, expectedCode: 200);
         Assert.True(request.Error!.StartsWith(expectedError, StringComparison.Ordinal), $"{what}: {request.Error}");
+        Assert.False(request.Error.EndsWith(": ", StringComparison.Ordinal) || request.Error.Contains('\0', StringComparison.Ordinal), $"{what}: \"{request.Error}\" gives no readable reason");
+        Assert.Contains(_log.Snapshot(), line => line.EndsWith(request.Error, StringComparison.Ordinal));
         Assert.Null(request.Texture);
+    }
+
+    [Fact]
+    public void A_decompression_bomb_is_refused_without_inflating_it()
+    {
+        var bomb = TestPng.WithZeroPixelData(16, 16, 256L * 1024 * 1024);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var texture = PictureDecoder.Decode(bomb, 4096, out var problem);
+
+        Assert.Null(texture);
+        Assert.Contains("inflates past", problem, StringComparison.Ordinal);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2 * bomb.Length + (1024 * 1024));
     }
 
     [Theory]
