@@ -69,7 +69,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("/feedback", received.Path);
         Assert.Equal("gamename=quillmaren&k%26y=v%3D1&stars=4", Encoding.ASCII.GetString(received.Body));
         Assert.Equal("application/x-www-form-urlencoded", received.Headers["Content-Type"]);
-        Assert.Equal("Quillmaren/1.0", received.Headers["User-Agent"]);
+        Assert.False(received.Headers.ContainsKey("User-Agent"));
         Assert.False(received.Headers.ContainsKey("Cookie"));
     }
 
@@ -180,6 +180,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(pixels, texture.Pixels);
         Assert.Equal("", request.Text);
         Assert.Equal("GET", Assert.Single(server.Requests).Method);
+        Assert.Equal("Quillmaren/1.0", server.Requests[0].Headers["User-Agent"]);
     }
 
     [Theory]
@@ -312,6 +313,63 @@ public sealed class WebRequestTests : IDisposable
 
         AssertNetworkError(request, expectedCode: 0);
         Assert.Empty(server.Requests);
+    }
+
+    [Theory]
+    [InlineData(302, "GET", "")]
+    [InlineData(303, "GET", "")]
+    [InlineData(307, "POST", "stars=4")]
+    [InlineData(308, "POST", "stars=4")]
+    public void A_redirect_is_followed_as_browsers_do(int status, string method, string body)
+    {
+        var server = Own(new LoopbackServer(request => request.Path == "/moved" ? ServerReply.Redirect(status, "/here") : ServerReply.Text("arrived")));
+        var form = new WebForm();
+        form.AddField("stars", 4);
+
+        var request = Finish(Client().Post(server.BaseAddress + "/moved", form));
+
+        Assert.Equal("arrived", request.Text);
+        Assert.Equal(["/moved", "/here"], server.Requests.Select(r => r.Path));
+        Assert.Equal(method, server.Requests[1].Method);
+        Assert.Equal(body, Encoding.ASCII.GetString(server.Requests[1].Body));
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/promo.png", "Redirected to ftp://127.0.0.1/promo.png, which is not an http or https address")]
+    [InlineData("file:///etc/passwd", "Redirected to file:///etc/passwd, which is not an http or https address")]
+    [InlineData("/again", "Gave up after 5 redirects")]
+    public void A_redirect_elsewhere_than_http_or_past_a_few_hops_is_a_network_error(string location, string error)
+    {
+        var server = Serve(ServerReply.Redirect(302, location));
+
+        var request = Finish(Client().GetTexture(server.BaseAddress + "/promo.png"));
+
+        AssertNetworkError(request, expectedCode: 0);
+        Assert.StartsWith(error, request.Error);
+        Assert.InRange(server.Requests.Count, 1, RedirectPolicy.MostHops + 1);
+        Assert.Contains(_log.Snapshot(), line => line.Contains("(redirected to", StringComparison.Ordinal) == (location == "/again") && line.EndsWith(request.Error!, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_redirect_from_https_down_to_http_is_refused()
+    {
+        var policy = new RedirectPolicy(new Uri("https://cdn.example/promo.png"), fields: null);
+        using var reply = new HttpResponseMessage(System.Net.HttpStatusCode.Found) { Headers = { Location = new Uri("http://cdn.example/promo.png") } };
+
+        Assert.True(policy.Follows(reply));
+        Assert.Equal("Redirected from https down to http (http://cdn.example/promo.png)", policy.Refusal);
+        Assert.Equal(0, policy.Hops);
+    }
+
+    [Fact]
+    public void A_request_that_fails_after_a_redirect_logs_where_it_was_led()
+    {
+        var server = Own(new LoopbackServer(request => request.Path == "/moved" ? ServerReply.Redirect(301, "/gone") : ServerReply.Text("no", 404, "Not Found")));
+
+        var request = Finish(Client().Post(server.BaseAddress + "/moved", new WebForm()));
+
+        Assert.True(request.IsHttpError);
+        Assert.Contains(_log.Snapshot(), line => line.Contains($"{server.BaseAddress}/moved (redirected to {server.BaseAddress}/gone) failed: HTTP/1.1 404 Not Found", StringComparison.Ordinal));
     }
 
     private static byte[] Pixels3x2() =>
