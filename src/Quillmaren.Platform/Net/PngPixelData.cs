@@ -18,15 +18,25 @@ internal static class PngPixelData
     private static readonly (int X, int Y, int DX, int DY)[] Passes =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
+    /// <summary>The width and height its header gives, or null when it does not start with a header.</summary>
+    public static (int Width, int Height)? Size(byte[] png)
+    {
+        var position = SignatureBytes;
+        return TryHeader(png, ref position, out var header)
+            ? (BinaryPrimitives.ReadInt32BigEndian(header), BinaryPrimitives.ReadInt32BigEndian(header[4..]))
+            : null;
+    }
+
     /// <summary>Null when the pixel data fits the header; otherwise what is wrong with it.</summary>
     public static string? Problem(byte[] png)
     {
         var position = SignatureBytes;
-        if (!TryNextChunk(png, ref position, out var type, out var header) || type != "IHDR" || header.Length != 13)
+        if (!TryHeader(png, ref position, out var header))
         {
             return "it does not start with a PNG header";
         }
 
+        var type = "IHDR";
         var width = BinaryPrimitives.ReadInt32BigEndian(header);
         var height = BinaryPrimitives.ReadInt32BigEndian(header[4..]);
         if (BitsPerPixel(header[8], header[9]) is not { } bits || width <= 0 || height <= 0 || header[12] > 1)
@@ -100,6 +110,9 @@ internal static class PngPixelData
             return null;
         }
     }
+
+    private static bool TryHeader(byte[] png, ref int position, out ReadOnlySpan<byte> header) =>
+        TryNextChunk(png, ref position, out var type, out header) && type == "IHDR" && header.Length == 13;
 
     private static bool TryNextChunk(byte[] png, ref int position, out string type, out ReadOnlySpan<byte> data)
     {

@@ -22,6 +22,7 @@ public sealed class WebRequestTests : IDisposable
         { "decompression bomb", TestPng.WithZeroPixelData(16, 16, 64L * 1024 * 1024), 4096, 1024 * 1024, "Picture could not be decoded: its pixel data inflates past the 1040 bytes a 16x16 picture needs" },
         { "JPEG start then junk", [0xFF, 0xD8, 0xFF, .. new byte[64]], 4096, 1024, "Picture could not be decoded: " },
         { "header claims a huge picture", TestPng.Empty(5000, 5000), 4096, 1024, "Picture could not be decoded: 5000x5000 is larger than 4096x4096" },
+        { "header claims a picture past what the decoder takes", TestPng.Empty(30000, 30000), 4096, 1024, "Picture could not be decoded: 30000x30000 is larger than 4096x4096" },
         { "wider than the side cap", TestPng.Encode(3, 2, Pixels3x2()), 2, 1024, "Picture could not be decoded: 3x2 is larger than 2x2" },
         { "more bytes than the picture cap", TestPng.Encode(3, 2, Pixels3x2()), 4096, 16, "Reply is larger than 16 bytes" },
     };
