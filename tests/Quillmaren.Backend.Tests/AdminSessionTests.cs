@@ -8,35 +8,20 @@ using Xunit;
 namespace Quillmaren.Backend.Tests;
 
 /// <summary>Dashboard sessions on each database: one per sign-in, shared by instances, ended by sign-out, their end or a new token; forms only with their session's proof.</summary>
-public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
+public abstract class AdminSessionTests(DatabaseKind database) : RawClientTests(database, Token)
 {
     private const string Token = "session-admin-token";
-
-    private RunningBackend _backend = null!;
-    private HttpClient _client = null!;
-
-    public async Task InitializeAsync()
-    {
-        _backend = await RunningBackend.StartAsync(database, options => options with { AdminToken = Token });
-        _client = RawRequest.ClientFor(_backend.Address);
-    }
-
-    public async Task DisposeAsync()
-    {
-        _client.Dispose();
-        await _backend.DisposeAsync();
-    }
 
     [DatabaseFact]
     public async Task Each_sign_in_is_a_session_of_its_own_and_sign_out_ends_its_cookie_and_its_forms()
     {
-        var first = await RawRequest.SignInAsync(_client, Token);
-        var second = await RawRequest.SignInAsync(_client, Token);
+        var first = await RawRequest.SignInAsync(Client, Token);
+        var second = await RawRequest.SignInAsync(Client, Token);
         Assert.NotEqual(first.Cookie, second.Cookie);
         Assert.NotEqual(first.Proof, second.Proof);
 
-        var (signOut, _) = await RawRequest.Post("/admin/logout", Form, $"proof={first.Proof}", first.Cookie).SendAsync(_client);
-        var (replayed, _) = await Edit(first, "showInterstitial", "false").SendAsync(_client);
+        var (signOut, _) = await RawRequest.Post("/admin/logout", Form, $"proof={first.Proof}", first.Cookie).SendAsync(Client);
+        var (replayed, _) = await Edit(first, "showInterstitial", "false").SendAsync(Client);
 
         Assert.Equal(HttpStatusCode.Redirect, signOut);
         Assert.False(await IsSignedInAsync(first.Cookie));
@@ -48,14 +33,14 @@ public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
     [DatabaseFact]
     public async Task A_signed_in_form_without_its_session_s_proof_is_refused_and_changes_nothing()
     {
-        var session = await RawRequest.SignInAsync(_client, Token);
-        var other = await RawRequest.SignInAsync(_client, Token);
+        var session = await RawRequest.SignInAsync(Client, Token);
+        var other = await RawRequest.SignInAsync(Client, Token);
         string[] badProofs = ["", "proof=", "proof=00", $"proof={session.Proof.ToLowerInvariant()}", $"proof={other.Proof}", $"proof={session.Proof}&proof={session.Proof}"];
 
         foreach (var proof in badProofs)
         {
-            var (status, body) = await RawRequest.Post("/admin/remote", Form, $"{proof}&name=showInterstitial&value=false", session.Cookie).SendAsync(_client);
-            var (signOut, _) = await RawRequest.Post("/admin/logout", Form, proof, session.Cookie).SendAsync(_client);
+            var (status, body) = await RawRequest.Post("/admin/remote", Form, $"{proof}&name=showInterstitial&value=false", session.Cookie).SendAsync(Client);
+            var (signOut, _) = await RawRequest.Post("/admin/logout", Form, proof, session.Cookie).SendAsync(Client);
 
             Assert.True(status == HttpStatusCode.Forbidden, $"\"{proof}\": {status} {body}");
             Assert.Equal(HttpStatusCode.Redirect, signOut);
@@ -63,19 +48,19 @@ public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
 
         Assert.Equal("true", await RemoteValueAsync("showInterstitial"));
         Assert.True(await IsSignedInAsync(session.Cookie));
-        Assert.Equal(HttpStatusCode.Redirect, (await Edit(session, "showInterstitial", "false").SendAsync(_client)).Status);
+        Assert.Equal(HttpStatusCode.Redirect, (await Edit(session, "showInterstitial", "false").SendAsync(Client)).Status);
         Assert.Equal("false", await RemoteValueAsync("showInterstitial"));
     }
 
     [DatabaseFact]
     public async Task A_session_holds_across_a_restart_and_another_instance_but_not_under_a_new_token()
     {
-        var session = await RawRequest.SignInAsync(_client, Token);
-        await _backend.RestartAsync();
-        using var restarted = RawRequest.ClientFor(_backend.Address);
+        var session = await RawRequest.SignInAsync(Client, Token);
+        await Backend.RestartAsync();
+        using var restarted = RawRequest.ClientFor(Backend.Address);
         Assert.True(await IsSignedInAsync(session.Cookie, restarted));
 
-        var shared = _backend.Options with { Address = "http://127.0.0.1:0" };
+        var shared = Backend.Options with { Address = "http://127.0.0.1:0" };
         await using (var other = await BackendHost.StartAsync(shared))
         {
             using var client = RawRequest.ClientFor(other.Address);
@@ -95,8 +80,8 @@ public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
     public async Task A_session_ends_after_its_lifetime()
     {
         var time = new ManualTime(DateTimeOffset.Parse("2027-01-03T08:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
-        await using var writes = new WriteQueue(_backend.Host.Database, NullLogger.Instance);
-        var sessions = new AdminSessions(_backend.Host.Database, writes, time, Token);
+        await using var writes = new WriteQueue(Backend.Host.Database, NullLogger.Instance);
+        var sessions = new AdminSessions(Backend.Host.Database, writes, time, Token);
 
         var id = await sessions.OpenAsync();
         Assert.True(await sessions.IsOpenAsync(id));
@@ -106,7 +91,7 @@ public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
         Assert.False(await sessions.IsOpenAsync(id));
 
         await sessions.ForgetStaleAsync();
-        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM admin_sessions WHERE expires_ms <= " + time.Now.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM admin_sessions WHERE expires_ms <= " + time.Now.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     private const string Form = "application/x-www-form-urlencoded";
@@ -114,7 +99,7 @@ public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
     private static RawRequest Edit((string Cookie, string Proof) session, string name, string value) =>
         RawRequest.Post("/admin/remote", Form, $"proof={session.Proof}&name={name}&value={value}&action=set", session.Cookie);
 
-    private Task<bool> IsSignedInAsync(string cookie) => IsSignedInAsync(cookie, _client);
+    private Task<bool> IsSignedInAsync(string cookie) => IsSignedInAsync(cookie, Client);
 
     private static async Task<bool> IsSignedInAsync(string cookie, HttpClient client)
     {
@@ -125,7 +110,7 @@ public abstract class AdminSessionTests(DatabaseKind database) : IAsyncLifetime
 
     private async Task<string> RemoteValueAsync(string name)
     {
-        var values = await _backend.Host.Database.QueryAsync("SELECT value FROM remote_values WHERE name = @p0", row => row.GetString(0), name);
+        var values = await Backend.Host.Database.QueryAsync("SELECT value FROM remote_values WHERE name = @p0", row => row.GetString(0), name);
         return values.Single();
     }
 

@@ -7,26 +7,11 @@ namespace Quillmaren.Backend.Tests;
 /// Every endpoint under hostile bodies, on each database: never a 5xx for what a client sent, never
 /// a stack trace or an empty refusal, and the service still answers a good request afterwards.
 /// </summary>
-public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper output) : IAsyncLifetime
+public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper output) : RawClientTests(database, Token)
 {
     private const string Token = "fuzz-admin-token";
     private const string Batch = "{\"app\":\"com.lanterns.quillmaren\",\"events\":[{\"id\":\"e1\",\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"2026-12-24T20:00:00Z\"}]}";
     private const int RandomCases = 2000;
-
-    private RunningBackend _backend = null!;
-    private HttpClient _client = null!;
-
-    public async Task InitializeAsync()
-    {
-        _backend = await RunningBackend.StartAsync(database, options => options with { AdminToken = Token });
-        _client = RawRequest.ClientFor(_backend.Address);
-    }
-
-    public async Task DisposeAsync()
-    {
-        _client.Dispose();
-        await _backend.DisposeAsync();
-    }
 
     [DatabaseFact]
     public Task Feedback_options() =>
@@ -47,21 +32,21 @@ public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper
     [DatabaseFact]
     public async Task Admin_remote_signed_in()
     {
-        var (cookie, proof) = await RawRequest.SignInAsync(_client, Token);
+        var (cookie, proof) = await RawRequest.SignInAsync(Client, Token);
         await FuzzAsync(HostileBodies.For("/admin/remote", $"proof={proof}&name=fuzzKey&value=v&action=set", "{\"name\":\"fuzzKey\"}", seed: 5, RandomCases, cookie));
     }
 
     [DatabaseFact]
     public async Task Admin_logout_signed_in()
     {
-        var (cookie, proof) = await RawRequest.SignInAsync(_client, Token);
+        var (cookie, proof) = await RawRequest.SignInAsync(Client, Token);
         await FuzzAsync(HostileBodies.For("/admin/logout", $"proof={proof}", "{\"proof\":\"" + proof + "\"}", seed: 6, RandomCases, cookie));
     }
 
     [DatabaseFact]
     public async Task Reads()
     {
-        var (cookie, _) = await RawRequest.SignInAsync(_client, Token);
+        var (cookie, _) = await RawRequest.SignInAsync(Client, Token);
         await FuzzAsync(HostileBodies.Reads(cookie));
     }
 
@@ -72,7 +57,7 @@ public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper
         foreach (var request in requests)
         {
             tried++;
-            var (status, body) = await request.SendAsync(_client);
+            var (status, body) = await request.SendAsync(Client);
             // A NUL in the path is refused by the web server itself, before the service sees it, with an empty 400.
             var refusedByServer = request.Path.Contains("%00", StringComparison.Ordinal) && status == System.Net.HttpStatusCode.BadRequest;
             if (!refusedByServer && RawRequest.ProblemWith(status, body) is { } problem)
@@ -81,8 +66,8 @@ public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper
             }
         }
 
-        output.WriteLine($"{tried} requests tried on {database}");
-        using var health = await _client.GetAsync(new Uri("/health", UriKind.Relative));
+        output.WriteLine($"{tried} requests tried on {Database}");
+        using var health = await Client.GetAsync(new Uri("/health", UriKind.Relative));
         Assert.True(health.IsSuccessStatusCode);
         Assert.True(faults.Count == 0, $"{faults.Count} of {tried} requests were answered wrongly:\n" + string.Join('\n', faults.Distinct().Take(30)));
     }

@@ -4,7 +4,7 @@ using Xunit;
 namespace Quillmaren.Backend.Tests;
 
 /// <summary>Bodies that were once answered as the service's own fault, per endpoint, on each database: each is refused as the client's, saying why, and stores nothing.</summary>
-public abstract class HostileInputTests(DatabaseKind database) : IAsyncLifetime
+public abstract class HostileInputTests(DatabaseKind database) : RawClientTests(database, Token)
 {
     private const string Token = "hostile-admin-token";
     private const string Options = "/lanternswebservices_0306/feedback-options";
@@ -14,25 +14,10 @@ public abstract class HostileInputTests(DatabaseKind database) : IAsyncLifetime
     private const string Utf7Form = "application/x-www-form-urlencoded; charset=utf-7";
     private const string Json = "application/json";
 
-    private RunningBackend _backend = null!;
-    private HttpClient _client = null!;
-
-    public async Task InitializeAsync()
-    {
-        _backend = await RunningBackend.StartAsync(database, options => options with { AdminToken = Token });
-        _client = RawRequest.ClientFor(_backend.Address);
-    }
-
-    public async Task DisposeAsync()
-    {
-        _client.Dispose();
-        await _backend.DisposeAsync();
-    }
-
     [DatabaseFact]
-    public async Task Bad_bodies_are_refused_as_the_client_s_fault_saying_why()
+    public async Task Bad_bodies_are_refused_as_theClient_s_fault_saying_why()
     {
-        var (cookie, proof) = await RawRequest.SignInAsync(_client, Token);
+        var (cookie, proof) = await RawRequest.SignInAsync(Client, Token);
         (RawRequest Request, HttpStatusCode Status, string Saying)[] cases =
         [
             (RawRequest.Post(Options, Multipart, "zzz"), HttpStatusCode.BadRequest, "form cannot be read"),
@@ -52,15 +37,15 @@ public abstract class HostileInputTests(DatabaseKind database) : IAsyncLifetime
 
         foreach (var (request, status, saying) in cases)
         {
-            var (answered, body) = await request.SendAsync(_client);
+            var (answered, body) = await request.SendAsync(Client);
 
             Assert.True(status == answered, $"{request}: {answered} {body}");
             Assert.Contains(saying, body, StringComparison.Ordinal);
         }
 
-        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM analytics_events"));
-        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
-        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM remote_values WHERE name IN ('k', 'a')"));
+        Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM analytics_events"));
+        Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
+        Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM remote_values WHERE name IN ('k', 'a')"));
     }
 
     private static string BatchWithName(string name) =>
