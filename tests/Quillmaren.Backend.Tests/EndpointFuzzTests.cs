@@ -5,7 +5,8 @@ namespace Quillmaren.Backend.Tests;
 
 /// <summary>
 /// Every endpoint under hostile bodies, on each database: never a 5xx for what a client sent, never
-/// a stack trace or an empty refusal, and the service still answers a good request afterwards.
+/// a stack trace or an empty refusal, no error in the service's log, and the service still answers a
+/// good request afterwards.
 /// </summary>
 public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper output) : RawClientTests(database, Token)
 {
@@ -70,6 +71,7 @@ public abstract class EndpointFuzzTests(DatabaseKind database, ITestOutputHelper
         using var health = await Client.GetAsync(new Uri("/health", UriKind.Relative));
         Assert.True(health.IsSuccessStatusCode);
         Assert.True(faults.Count == 0, $"{faults.Count} of {tried} requests were answered wrongly:\n" + string.Join('\n', faults.Distinct().Take(30)));
+        Assert.Empty(LoggedErrors);
     }
 }
 

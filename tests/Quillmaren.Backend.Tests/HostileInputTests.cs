@@ -46,6 +46,7 @@ public abstract class HostileInputTests(DatabaseKind database) : RawClientTests(
         Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM analytics_events"));
         Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
         Assert.Equal(0, await Backend.CountAsync("SELECT COUNT(*) FROM remote_values WHERE name IN ('k', 'a')"));
+        Assert.Empty(LoggedErrors);
     }
 
     private static string BatchWithName(string name) =>
