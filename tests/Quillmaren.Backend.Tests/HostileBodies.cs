@@ -100,6 +100,7 @@ public static class HostileBodies
             "--xyz\r\nContent-Disposition: form-data; name=\"gamename\"\r\n\r\nquillmaren",
             "--xyz\r\nContent-Disposition: form-data; name=\"f\"; filename=\"a.txt\"\r\nContent-Type: text/plain\r\n\r\n" + new string('f', 20_000) + "\r\n--xyz--\r\n",
             "--xyz\r\n\r\n\r\n--xyz--", "{\"app\":\"\\ud800\",\"events\":[]}", new string('[', 5000), "{\"app\":1e999999}",
+            goodForm + "&pad=" + new string('p', 1_100_000),
         ];
         foreach (var text in texts)
         {

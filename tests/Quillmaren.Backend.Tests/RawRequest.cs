@@ -15,6 +15,10 @@ public sealed record RawRequest(string Method, string Path, string? ContentType,
         if (Method != "GET")
         {
             message.Content = new ByteArrayContent(Body);
+
+            // A body over the limits is refused before it is read: asking first (however long the answer
+            // takes) lets the client hear that, instead of a reset while it is still sending.
+            message.Headers.ExpectContinue = Body.Length > 64 * 1024;
             if (ContentType is not null)
             {
                 // Unvalidated, so that malformed types reach the service as they are.
@@ -54,7 +58,7 @@ public sealed record RawRequest(string Method, string Path, string? ContentType,
 
     /// <summary>A client for a service that never follows its redirects, so that each answer is the service's own.</summary>
     public static HttpClient ClientFor(Uri address) =>
-        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false }) { BaseAddress = address };
+        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, Expect100ContinueTimeout = TimeSpan.FromMinutes(1) }) { BaseAddress = address };
 
     /// <summary>The cookie of a signed-in session and the proof its forms carry.</summary>
     public static async Task<(string Cookie, string Proof)> SignInAsync(HttpClient client, string token)
