@@ -22,6 +22,9 @@ public sealed class RunningBackend : IAsyncDisposable
 
     internal BackendHost Host => _host;
 
+    /// <summary>What the service was started with, for another instance on the same data.</summary>
+    public BackendOptions Options => _options;
+
     public static async Task<RunningBackend> StartAsync(DatabaseKind kind, Func<BackendOptions, BackendOptions>? adjust = null)
     {
         var options = await FreshOptionsAsync(kind);

@@ -134,6 +134,8 @@ public sealed class BackendHost : IAsyncDisposable
         PromoEndpoints.Map(app, new PictureShelf(), new PromoDisplayStore(writes), app.Logger);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, time), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback), remote, WriteRateLimit.Policy);
+        var sessions = new AdminSessions(database, writes, time, options.AdminToken);
+        await sessions.ForgetStaleAsync().ConfigureAwait(false);
+        AdminEndpoints.Map(app, new AdminGate(options.AdminToken, sessions), new DashboardQueries(database, feedback), remote, WriteRateLimit.Policy);
     }
 }

@@ -10,7 +10,7 @@ namespace Quillmaren.Backend.Storage;
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public static async Task MigrateAsync(Database database, SeedData seed)
     {
@@ -33,6 +33,13 @@ internal static class Schema
 
             await SeedAsync(connection, transaction, seed).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 1).ConfigureAwait(false);
+        }
+
+        if (await CurrentAsync(connection, transaction).ConfigureAwait(false) < 2)
+        {
+            // The dashboard's sign-ins: the hash of each session's id, the mark of the token it was opened with, its end.
+            await ExecuteAsync(connection, transaction, "CREATE TABLE admin_sessions (id_hash TEXT PRIMARY KEY, token_mark TEXT NOT NULL, expires_ms BIGINT NOT NULL)").ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, "UPDATE schema_version SET version = @p0", 2).ConfigureAwait(false);
         }
 
         await transaction.CommitAsync().ConfigureAwait(false);
