@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Quillmaren.Backend.Tests;
+
+/// <summary>Two instances of the service on one throwaway PostgreSQL database, behind HAProxy with the service's own haproxy.cfg.</summary>
+public sealed class BalancedService : IAsyncDisposable
+{
+    private readonly string _dataDir;
+    private readonly Process _balancer;
+
+    private BalancedService(string database, string dataDir, InstanceProcess[] instances, Process balancer, Uri address)
+    {
+        Database = database;
+        _dataDir = dataDir;
+        Instances = instances;
+        _balancer = balancer;
+        Address = address;
+    }
+
+    public static string? SkipReason =>
+        TestPostgres.SkipReason ?? (FindHaproxy() is null ? "HAProxy is not installed (.ci/run installs it): the balanced-instances tests were skipped" : null);
+
+    public string Database { get; }
+
+    public IReadOnlyList<InstanceProcess> Instances { get; }
+
+    /// <summary>The balancer's address: what every client talks to.</summary>
+    public Uri Address { get; }
+
+    public static async Task<BalancedService> StartAsync(int writesPerMinute)
+    {
+        var database = await TestPostgres.CreateDatabaseAsync();
+        var dataDir = Directory.CreateTempSubdirectory("quillmaren-balanced-").FullName;
+        var instances = await Task.WhenAll(InstanceProcess.StartAsync(database, dataDir), InstanceProcess.StartAsync(database, dataDir));
+        var port = FreePort();
+        var start = new ProcessStartInfo(FindHaproxy()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "-db", "-f", Path.Combine(AppContext.BaseDirectory, "haproxy.cfg") })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["QUILLMAREN_LISTEN"] = $"127.0.0.1:{port}";
+        start.Environment["QUILLMAREN_INSTANCE_1"] = instances[0].Address.Authority;
+        start.Environment["QUILLMAREN_INSTANCE_2"] = instances[1].Address.Authority;
+        start.Environment["QUILLMAREN_WRITES_PER_MINUTE"] = writesPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var balancer = Process.Start(start)!;
+        balancer.OutputDataReceived += (_, _) => { };
+        balancer.ErrorDataReceived += (_, _) => { };
+        balancer.BeginOutputReadLine();
+        balancer.BeginErrorReadLine();
+        var service = new BalancedService(database, dataDir, instances, balancer, new Uri($"http://127.0.0.1:{port}"));
+        await service.WaitUntilBothAnswerAsync();
+        return service;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (!_balancer.HasExited)
+        {
+            _balancer.Kill();
+            await _balancer.WaitForExitAsync();
+        }
+
+        _balancer.Dispose();
+        foreach (var instance in Instances)
+        {
+            instance.Dispose();
+        }
+
+        await TestPostgres.DropDatabaseAsync(Database);
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    // The port is the OS's pick; HAProxy takes it a moment later.
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private static readonly string[] SystemFolders = ["/usr/sbin", "/usr/bin"];
+
+    private static string? FindHaproxy() =>
+        SystemFolders.Concat((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+            .Select(folder => Path.Combine(folder, "haproxy")).FirstOrDefault(File.Exists);
+
+    // Until the balancer listens and its health checks have found both instances up.
+    private async Task WaitUntilBothAnswerAsync()
+    {
+        using var client = new HttpClient { BaseAddress = Address, Timeout = TimeSpan.FromSeconds(2) };
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var answered = 0;
+        while (answered < 4)
+        {
+            if (DateTime.UtcNow > deadline || _balancer.HasExited)
+            {
+                throw new InvalidOperationException("HAProxy did not come to answer for the instances");
+            }
+
+            try
+            {
+                using var health = await client.GetAsync(new Uri("/health", UriKind.Relative));
+                answered = health.IsSuccessStatusCode ? answered + 1 : 0;
+            }
+            catch (HttpRequestException)
+            {
+                await Task.Delay(100);
+            }
+        }
+    }
+}
