@@ -50,7 +50,7 @@ public sealed class BackendHost : IAsyncDisposable
         try
         {
             await Schema.MigrateAsync(database, new SeedData(options.StorePage)).ConfigureAwait(false);
-            stores = new Stores(database, options.KeepEventsDays, log);
+            stores = new Stores(database, options, log);
             await MapAsync(app, options, database, stores).ConfigureAwait(false);
             await app.StartAsync().ConfigureAwait(false);
             var address = new Uri(app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First());

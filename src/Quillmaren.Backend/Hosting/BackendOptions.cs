@@ -34,6 +34,9 @@ public sealed record BackendOptions
     /// <summary>Whole days of events kept past today (older days are dropped); 0 keeps every event.</summary>
     public int KeepEventsDays { get; init; }
 
+    /// <summary>How many writes may wait for the database before requests are told to come back (503).</summary>
+    internal int WritesWaiting { get; init; } = Storage.WriteQueue.MostWaiting;
+
     /// <summary>Inside the game: no console lifetime (the game owns Ctrl+C), and logs go where the game says.</summary>
     public Action<LogLevel, string>? LogTo { get; init; }
 

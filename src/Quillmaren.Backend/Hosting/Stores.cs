@@ -8,12 +8,12 @@ namespace Quillmaren.Backend.Hosting;
 /// </summary>
 internal sealed class Stores : IAsyncDisposable
 {
-    public Stores(Database database, int keepEventsDays, ILogger log)
+    public Stores(Database database, BackendOptions options, ILogger log)
     {
-        Writes = new WriteQueue(database, log);
+        Writes = new WriteQueue(database, log, options.WritesWaiting);
         Partitions = new EventPartitions(database);
         Displays = new PromoDisplayStore(Writes, log);
-        Retention = new EventRetention(database, Partitions, TimeProvider.System, keepEventsDays, log);
+        Retention = new EventRetention(database, Partitions, TimeProvider.System, options.KeepEventsDays, log);
     }
 
     public WriteQueue Writes { get; }

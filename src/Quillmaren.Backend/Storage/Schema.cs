@@ -20,7 +20,8 @@ internal static class Schema
         CultureInfo.InvariantCulture,
         $"CASE WHEN event_ms / {EventDay.MillisecondsPerDay} BETWEEN received_ms / {EventDay.MillisecondsPerDay} - {EventDay.LongestLateDays} AND received_ms / {EventDay.MillisecondsPerDay} + 1 THEN event_ms / {EventDay.MillisecondsPerDay} ELSE received_ms / {EventDay.MillisecondsPerDay} END");
 
-    public static async Task MigrateAsync(Database database, SeedData seed)
+    /// <summary>Takes the steps up to <paramref name="upTo"/> (a test stops short of the newest to stand for an older database).</summary>
+    public static async Task MigrateAsync(Database database, SeedData seed, int upTo = Version)
     {
         await using var connection = await database.OpenAsync().ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
@@ -43,7 +44,7 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 1).ConfigureAwait(false);
         }
 
-        if (await CurrentAsync(connection, transaction).ConfigureAwait(false) < 2)
+        if (upTo >= 2 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 2)
         {
             await VersionTwoAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 2).ConfigureAwait(false);

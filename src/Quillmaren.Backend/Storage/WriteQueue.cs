@@ -17,17 +17,18 @@ internal sealed class WriteQueue : IAsyncDisposable
 {
     private const int MostPerCommit = 512;
 
-    // Far more than the requests a service is given at once; an analytics batch is at most a few hundred kilobytes.
-    private const int MostWaiting = 1024;
+    /// <summary>Far more than the requests a service is given at once; an analytics batch is at most a few hundred kilobytes.</summary>
+    public const int MostWaiting = 1024;
 
     private readonly Database _database;
     private readonly ILogger _log;
-    private readonly Channel<Write> _writes = Channel.CreateBounded<Write>(new BoundedChannelOptions(MostWaiting) { FullMode = BoundedChannelFullMode.Wait });
+    private readonly Channel<Write> _writes;
     private readonly Task[] _writers;
     private volatile bool _closing;
 
-    public WriteQueue(Database database, ILogger log)
+    public WriteQueue(Database database, ILogger log, int mostWaiting = MostWaiting)
     {
+        _writes = Channel.CreateBounded<Write>(new BoundedChannelOptions(mostWaiting) { FullMode = BoundedChannelFullMode.Wait });
         _database = database;
         _log = log;
         _writers = Enumerable.Range(0, database.Dialect.Writers).Select(_ => Task.Run(WriteAllAsync)).ToArray();
