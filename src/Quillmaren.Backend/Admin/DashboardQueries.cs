@@ -24,7 +24,7 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
         var reasons = feedback.AllOptions.OrderBy(option => option.Id)
             .Select(option => ($"{option.Name} ({option.Game})", reasonCounts.GetValueOrDefault(option.Id)))
             .ToList();
-        var shown = await database.QueryAsync("SELECT app_key, SUM(displays) FROM promo_displays GROUP BY app_key", row => (row.GetString(0), Convert.ToInt64(row.GetValue(1), CultureInfo.InvariantCulture))).ConfigureAwait(false);
+        var shown = await displays.ByAppAsync().ConfigureAwait(false);
         return new DashboardFigures(
             ratings,
             reasons,
@@ -57,16 +57,8 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
         return levels.Select(pair => new LevelFunnelRow(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2])).ToList();
     }
 
-    private List<PromoRow> Promotions(IReadOnlyDictionary<string, long> clicks, List<(string App, long Displays)> stored)
-    {
-        var shown = displays.PendingByApp();
-        foreach (var (app, count) in stored)
-        {
-            shown[app] = shown.GetValueOrDefault(app) + count;
-        }
-
-        return PromotedApp.All.Select(app => app.Key).Union(clicks.Keys).Union(shown.Keys)
+    private static List<PromoRow> Promotions(IReadOnlyDictionary<string, long> clicks, Dictionary<string, long> shown) =>
+        PromotedApp.All.Select(app => app.Key).Union(clicks.Keys).Union(shown.Keys)
             .Select(app => new PromoRow(app, shown.GetValueOrDefault(app), clicks.GetValueOrDefault(app)))
             .ToList();
-    }
 }

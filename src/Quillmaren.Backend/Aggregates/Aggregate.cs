@@ -5,10 +5,10 @@ namespace Quillmaren.Backend.Aggregates;
 /// a page costs the same whatever the number of raw rows. It reads what it counts from events, from
 /// feedback results or both; the rebuild feeds the raw rows through the same methods.
 /// </summary>
-internal abstract class Aggregate
+internal abstract class Aggregate(string figure)
 {
     /// <summary>The figure's name in figure_counts.</summary>
-    public abstract string Figure { get; }
+    public string Figure { get; } = figure;
 
     /// <summary>True when it counts events (the rebuild then recomputes it from the event rows).</summary>
     public virtual bool CountsEvents => false;

@@ -4,13 +4,9 @@ using Quillmaren.Backend.Admin;
 namespace Quillmaren.Backend.Aggregates;
 
 /// <summary>Begins, completions and fails per level; the subject is "level:outcome", e.g. "7:Begin".</summary>
-internal sealed class LevelFunnel : Aggregate
+internal sealed class LevelFunnel() : EventAggregate(Name)
 {
     public const string Name = "levels";
-
-    public override string Figure => Name;
-
-    public override bool CountsEvents => true;
 
     public override string? SubjectOfEvent(string name) =>
         EventNames.Level(name) is { } level ? string.Create(CultureInfo.InvariantCulture, $"{level.Level}:{level.Outcome}") : null;

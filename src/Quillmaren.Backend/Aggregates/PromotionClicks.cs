@@ -3,13 +3,9 @@ using Quillmaren.Backend.Admin;
 namespace Quillmaren.Backend.Aggregates;
 
 /// <summary>Promotion taps over all formats; the subject is the app key.</summary>
-internal sealed class PromotionClicks : Aggregate
+internal sealed class PromotionClicks() : EventAggregate(Name)
 {
     public const string Name = "promotion-clicks";
-
-    public override string Figure => Name;
-
-    public override bool CountsEvents => true;
 
     public override string? SubjectOfEvent(string name) => EventNames.ClickedApp(name);
 }

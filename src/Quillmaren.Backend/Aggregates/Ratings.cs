@@ -3,11 +3,9 @@ using System.Globalization;
 namespace Quillmaren.Backend.Aggregates;
 
 /// <summary>Feedback results per star rating; the subject is the rating, 0 to 5.</summary>
-internal sealed class Ratings : Aggregate
+internal sealed class Ratings() : Aggregate(Name)
 {
     public const string Name = "ratings";
-
-    public override string Figure => Name;
 
     public override IEnumerable<string> SubjectsOfFeedback(int rating, IReadOnlyList<int> optionIds) => [rating.ToString(CultureInfo.InvariantCulture)];
 }

@@ -4,13 +4,9 @@ using Quillmaren.Backend.Admin;
 namespace Quillmaren.Backend.Aggregates;
 
 /// <summary>Trucks bought with cash; the subject is the truck number.</summary>
-internal sealed class TruckPurchases : Aggregate
+internal sealed class TruckPurchases() : EventAggregate(Name)
 {
     public const string Name = "purchases";
-
-    public override string Figure => Name;
-
-    public override bool CountsEvents => true;
 
     public override string? SubjectOfEvent(string name) => EventNames.Truck(name)?.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,7 +12,7 @@ internal sealed class Stores : IAsyncDisposable
     {
         Writes = new WriteQueue(database, log, options.WritesWaiting);
         Partitions = new EventPartitions(database);
-        Displays = new PromoDisplayStore(Writes, log);
+        Displays = new PromoDisplayStore(database, Writes, log);
         Retention = new EventRetention(database, Partitions, TimeProvider.System, options.KeepEventsDays, log);
     }
 

@@ -29,7 +29,7 @@ internal sealed class PostgresDialect(NpgsqlConnectionStringBuilder connection) 
 
     public override IReadOnlyList<string> EventsTable =>
     [
-        "CREATE TABLE analytics_events (event_id TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, channel TEXT NOT NULL, name TEXT NOT NULL, event_ms BIGINT NOT NULL, received_ms BIGINT NOT NULL, PRIMARY KEY (event_id, day)) PARTITION BY RANGE (day)",
+        "CREATE TABLE analytics_events " + EventColumns + " PARTITION BY RANGE (day)",
         "CREATE INDEX analytics_events_time ON analytics_events USING BRIN (event_ms)",
     ];
 

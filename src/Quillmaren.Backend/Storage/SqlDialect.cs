@@ -10,6 +10,9 @@ namespace Quillmaren.Backend.Storage;
 /// </summary>
 internal abstract class SqlDialect
 {
+    /// <summary>The event table's columns and key, the same on both.</summary>
+    public const string EventColumns = "(event_id TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, channel TEXT NOT NULL, name TEXT NOT NULL, event_ms BIGINT NOT NULL, received_ms BIGINT NOT NULL, PRIMARY KEY (event_id, day))";
+
     protected const string InsertEventsHead = "INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) ";
 
     /// <summary>Brings new rows only; a row whose (event_id, day) is stored, or came earlier in the batch, is left out.</summary>

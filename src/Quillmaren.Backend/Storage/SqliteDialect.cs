@@ -22,7 +22,7 @@ internal sealed class SqliteDialect(string path) : SqlDialect
 
     public override IReadOnlyList<string> EventsTable =>
     [
-        "CREATE TABLE analytics_events (event_id TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, channel TEXT NOT NULL, name TEXT NOT NULL, event_ms BIGINT NOT NULL, received_ms BIGINT NOT NULL, PRIMARY KEY (event_id, day))",
+        "CREATE TABLE analytics_events " + EventColumns,
         "CREATE INDEX analytics_events_day ON analytics_events (day)",
     ];
 
