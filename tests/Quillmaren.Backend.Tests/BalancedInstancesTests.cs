@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Quillmaren.Backend.Tests;
 
-/// <summary>Two instances behind HAProxy on one PostgreSQL: one killed under load loses no answered write, and the write limit is one for both.</summary>
+/// <summary>Two instances behind HAProxy on one PostgreSQL: one killed under load loses no answered write; the write limit and the admin sign-in are one for both.</summary>
 public sealed class BalancedInstancesTests
 {
     private const string Save = "/lanternswebservices_0306/feedback-save-results";
@@ -64,13 +64,20 @@ public sealed class BalancedInstancesTests
     }
 
     [BalancerFact]
-    public async Task The_write_limit_holds_for_a_client_whichever_instance_answers()
+    public async Task The_write_limit_and_the_admin_sign_in_hold_whichever_instance_answers()
     {
         await using var service = await BalancedService.StartAsync(writesPerMinute: 4);
-        using var http = new HttpClient { BaseAddress = service.Address };
+        using var http = new HttpClient(new HttpClientHandler { CookieContainer = new CookieContainer() }) { BaseAddress = service.Address };
 
-        var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 6; i++)
+        using var signIn = await http.PostAsync(new Uri("/admin/login", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("token", BalancedService.AdminToken)]));
+        var dashboards = new List<string>();
+        for (var i = 0; i < 4; i++) // round robin: each instance answers twice
+        {
+            dashboards.Add(await http.GetStringAsync(new Uri("/admin", UriKind.Relative)));
+        }
+
+        var statuses = new List<HttpStatusCode> { signIn.StatusCode };
+        for (var i = 0; i < 5; i++)
         {
             using var reply = await http.PostAsync(new Uri(Save, UriKind.Relative), Form());
             statuses.Add(reply.StatusCode);
@@ -82,6 +89,7 @@ public sealed class BalancedInstancesTests
 
         using var read = await http.GetAsync(new Uri("/remote-config", UriKind.Relative));
 
+        Assert.All(dashboards, page => Assert.Contains("id=\"funnel\"", page, StringComparison.Ordinal));
         Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 4), HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests], statuses);
         Assert.Equal(HttpStatusCode.OK, read.StatusCode);
     }

@@ -22,6 +22,9 @@ public sealed class BalancedService : IAsyncDisposable
     public static string? SkipReason =>
         TestPostgres.SkipReason ?? (FindHaproxy() is null ? "HAProxy is not installed (.ci/run installs it): the balanced-instances tests were skipped" : null);
 
+    /// <summary>The admin token every instance has.</summary>
+    public const string AdminToken = "balanced-test-admin-token";
+
     public string Database { get; }
 
     public IReadOnlyList<InstanceProcess> Instances { get; }
@@ -33,7 +36,7 @@ public sealed class BalancedService : IAsyncDisposable
     {
         var database = await TestPostgres.CreateDatabaseAsync();
         var dataDir = Directory.CreateTempSubdirectory("quillmaren-balanced-").FullName;
-        var instances = await Task.WhenAll(InstanceProcess.StartAsync(database, dataDir), InstanceProcess.StartAsync(database, dataDir));
+        var instances = await Task.WhenAll(InstanceProcess.StartAsync(database, dataDir, AdminToken), InstanceProcess.StartAsync(database, dataDir, AdminToken));
         var port = FreePort();
         var start = new ProcessStartInfo(FindHaproxy()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { "-db", "-f", Path.Combine(AppContext.BaseDirectory, "haproxy.cfg") })

@@ -16,7 +16,7 @@ public sealed partial class InstanceProcess : IDisposable
 
     public Uri Address { get; }
 
-    public static async Task<InstanceProcess> StartAsync(string database, string dataDir)
+    public static async Task<InstanceProcess> StartAsync(string database, string dataDir, string adminToken)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quillmaren-backend.dll"));
@@ -24,6 +24,7 @@ public sealed partial class InstanceProcess : IDisposable
         start.ArgumentList.Add("--Backend:DataDir=" + dataDir);
         start.ArgumentList.Add("--Backend:WritesPerMinute=0");
         start.Environment["QUILLMAREN_Backend__Database"] = database;
+        start.Environment["QUILLMAREN_Backend__AdminToken"] = adminToken;
         var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
