@@ -17,7 +17,7 @@ internal sealed class SqliteDialect(string path) : SqlDialect
 
     public override int Writers => 1;
 
-    // The rebuild's first statement is a write, which locks the file until its commit.
+    // A write transaction locks the whole file from its start, so writers wait for the rebuild anyway.
     public override string? FiguresLock => null;
 
     public override IReadOnlyList<string> EventsTable =>
