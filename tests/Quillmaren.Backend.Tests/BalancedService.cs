@@ -90,11 +90,12 @@ public sealed class BalancedService : IAsyncDisposable
         SystemFolders.Concat((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
             .Select(folder => Path.Combine(folder, "haproxy")).FirstOrDefault(File.Exists);
 
-    // Until the balancer listens and its health checks have found both instances up.
+    // Until the balancer listens and both instances have answered through it. A cold instance's
+    // first answers (JIT, its first database connection) can take seconds on a busy machine.
     private async Task WaitUntilBothAnswerAsync()
     {
-        using var client = new HttpClient { BaseAddress = Address, Timeout = TimeSpan.FromSeconds(2) };
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        using var client = new HttpClient { BaseAddress = Address, Timeout = TimeSpan.FromSeconds(30) };
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
         var answered = 0;
         while (answered < 4)
         {
@@ -108,7 +109,7 @@ public sealed class BalancedService : IAsyncDisposable
                 using var health = await client.GetAsync(new Uri("/health", UriKind.Relative));
                 answered = health.IsSuccessStatusCode ? answered + 1 : 0;
             }
-            catch (HttpRequestException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
                 await Task.Delay(100);
             }
