@@ -13,13 +13,14 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
 {
     private const string Save = "/lanternswebservices_0306/feedback-save-results";
 
-    private static readonly DateTimeOffset Now = DateTimeOffset.UtcNow;
+    // The service's clock: noon of a fixed day, so no test meets midnight.
+    private static readonly DateTimeOffset Now = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
 
     private RunningBackend _backend = null!;
 
     private static int Today => EventDay.Of(Now.ToUnixTimeMilliseconds());
 
-    public async Task InitializeAsync() => _backend = await RunningBackend.StartAsync(database);
+    public async Task InitializeAsync() => _backend = await RunningBackend.StartAsync(database, options => options with { Time = new FixedTime(Now) });
 
     public async Task DisposeAsync() => await _backend.DisposeAsync();
 
@@ -79,7 +80,7 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
     [DatabaseFact]
     public async Task A_database_of_the_first_schema_keeps_its_events_and_gets_their_figures()
     {
-        var options = await RunningBackend.FreshOptionsAsync(database);
+        var options = await RunningBackend.FreshOptionsAsync(database) with { Time = new FixedTime(Now) };
         try
         {
             await using (var first = new Database(SqlDialect.For(options.Database, options.DataDir)))

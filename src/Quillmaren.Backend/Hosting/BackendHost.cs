@@ -127,7 +127,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     private static async Task MapAsync(WebApplication app, BackendOptions options, Database database, Stores stores)
     {
-        var time = TimeProvider.System;
+        var time = options.Time;
         var writes = stores.Writes;
         var feedback = await FeedbackStore.OpenAsync(database, writes, time).ConfigureAwait(false);
         var remote = new RemoteValueStore(database, writes);

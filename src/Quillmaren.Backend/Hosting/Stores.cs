@@ -13,7 +13,7 @@ internal sealed class Stores : IAsyncDisposable
         Writes = new WriteQueue(database, log, options.WritesWaiting);
         Partitions = new EventPartitions(database);
         Displays = new PromoDisplayStore(database, Writes, log);
-        Retention = new EventRetention(database, Partitions, TimeProvider.System, options.KeepEventsDays, log);
+        Retention = new EventRetention(database, Partitions, options.Time, options.KeepEventsDays, log);
     }
 
     public WriteQueue Writes { get; }
