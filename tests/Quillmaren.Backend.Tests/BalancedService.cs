@@ -36,7 +36,24 @@ public sealed class BalancedService : IAsyncDisposable
     {
         var database = await TestPostgres.CreateDatabaseAsync();
         var dataDir = Directory.CreateTempSubdirectory("quillmaren-balanced-").FullName;
-        var instances = await Task.WhenAll(InstanceProcess.StartAsync(database, dataDir, AdminToken), InstanceProcess.StartAsync(database, dataDir, AdminToken));
+        var starting = new[] { InstanceProcess.StartAsync(database, dataDir, AdminToken), InstanceProcess.StartAsync(database, dataDir, AdminToken) };
+        InstanceProcess[] instances;
+        try
+        {
+            instances = await Task.WhenAll(starting);
+        }
+        catch
+        {
+            foreach (var started in starting.Where(task => task.IsCompletedSuccessfully))
+            {
+                started.Result.Dispose();
+            }
+
+            await TestPostgres.DropDatabaseAsync(database);
+            Directory.Delete(dataDir, recursive: true);
+            throw;
+        }
+
         var port = FreePort();
         var start = new ProcessStartInfo(FindHaproxy()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { "-db", "-f", Path.Combine(AppContext.BaseDirectory, "haproxy.cfg") })
@@ -54,8 +71,16 @@ public sealed class BalancedService : IAsyncDisposable
         balancer.BeginOutputReadLine();
         balancer.BeginErrorReadLine();
         var service = new BalancedService(database, dataDir, instances, balancer, new Uri($"http://127.0.0.1:{port}"));
-        await service.WaitUntilBothAnswerAsync();
-        return service;
+        try
+        {
+            await service.WaitUntilBothAnswerAsync();
+            return service;
+        }
+        catch
+        {
+            await service.DisposeAsync();
+            throw;
+        }
     }
 
     public async ValueTask DisposeAsync()

@@ -28,33 +28,42 @@ public sealed partial class InstanceProcess : IDisposable
         var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        while (await process.StandardOutput.ReadLineAsync(patience.Token) is { } line)
+        try
         {
-            if (ServingLine().Match(line) is { Success: true } serving)
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            while (await process.StandardOutput.ReadLineAsync(patience.Token) is { } line)
             {
-                // Keep reading so a full pipe never stalls the service.
-                _ = process.StandardOutput.ReadToEndAsync(CancellationToken.None);
-                return new InstanceProcess(process, new Uri(serving.Groups[1].Value));
+                if (ServingLine().Match(line) is { Success: true } serving)
+                {
+                    // Keep reading so a full pipe never stalls the service.
+                    _ = process.StandardOutput.ReadToEndAsync(CancellationToken.None);
+                    return new InstanceProcess(process, new Uri(serving.Groups[1].Value));
+                }
             }
-        }
 
-        process.Kill();
-        throw new InvalidOperationException("The instance ended before it served");
+            throw new InvalidOperationException("The instance ended before it served");
+        }
+        catch
+        {
+            Stop(process);
+            throw;
+        }
     }
 
     /// <summary>SIGKILL: no shutdown, no commit of what is queued.</summary>
     public void Kill() => _process.Kill(entireProcessTree: true);
 
-    public void Dispose()
+    public void Dispose() => Stop(_process);
+
+    private static void Stop(Process process)
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
         }
 
-        _process.Dispose();
+        process.Dispose();
     }
 
     [GeneratedRegex(@"Serving on (\S+), storing in")]
