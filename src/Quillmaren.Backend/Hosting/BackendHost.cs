@@ -10,8 +10,9 @@ using Quillmaren.Backend.Storage;
 namespace Quillmaren.Backend.Hosting;
 
 /// <summary>
-/// One running service: its database brought up to date and seeded, its endpoints, and the one
-/// writer. Stopping lets the requests under way finish, then commits every write they handed over.
+/// One running service: its database brought up to date and seeded, its endpoints, and its
+/// stores (the writers, the display counts, the event days). Stopping lets the requests under way
+/// finish, then commits every write they handed over.
 /// </summary>
 public sealed class BackendHost : IAsyncDisposable
 {

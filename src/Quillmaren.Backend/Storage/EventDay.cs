@@ -4,7 +4,7 @@ namespace Quillmaren.Backend.Storage;
 /// The day an event is filed under (days since 1970-01-01, UTC): the day of its own time, unless
 /// that lies outside the days still written to (a clock far off, or an event older than the
 /// retention keeps), when it is the day it arrived. So outside input never picks a day of its own
-/// making, and a resent event lands on the same day as the first time.
+/// making, and an event resent while its day is still written to lands on the same day again.
 /// </summary>
 internal static class EventDay
 {
