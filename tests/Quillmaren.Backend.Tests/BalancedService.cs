@@ -56,7 +56,7 @@ public sealed class BalancedService : IAsyncDisposable
 
         var port = FreePort();
         var start = new ProcessStartInfo(FindHaproxy()!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-db", "-f", Path.Combine(AppContext.BaseDirectory, "haproxy.cfg") })
+        foreach (var arg in new[] { "-db", "-f", BalancerConfig() })
         {
             start.ArgumentList.Add(arg);
         }
@@ -110,6 +110,21 @@ public sealed class BalancedService : IAsyncDisposable
     }
 
     private static readonly string[] SystemFolders = ["/usr/sbin", "/usr/bin"];
+
+    // The service's own file, from the source tree: it belongs on the balancer's machine, not in any build.
+    private static string BalancerConfig()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var config = Path.Combine(folder.FullName, "src", "Quillmaren.Backend", "haproxy.cfg");
+            if (File.Exists(config))
+            {
+                return config;
+            }
+        }
+
+        throw new FileNotFoundException("src/Quillmaren.Backend/haproxy.cfg is not above the tests' folder");
+    }
 
     private static string? FindHaproxy() =>
         SystemFolders.Concat((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
