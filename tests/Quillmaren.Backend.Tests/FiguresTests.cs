@@ -55,6 +55,20 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
     }
 
     [DatabaseFact]
+    public async Task A_batch_as_large_as_taken_is_stored_whole_with_a_counter_for_each_of_its_names()
+    {
+        var events = Enumerable.Range(1, Endpoints.IngestEndpoints.MaxEvents)
+            .Select(level => (string.Create(CultureInfo.InvariantCulture, $"big-{level}"), string.Create(CultureInfo.InvariantCulture, $"L{level}_Begin"), Now)).ToArray();
+
+        await SendAsync(events);
+
+        var levels = (await FigureTotals.ReadAsync(_backend.Host.Database)).Of(LevelFunnel.Name);
+        Assert.Equal(Endpoints.IngestEndpoints.MaxEvents, await _backend.CountAsync("SELECT COUNT(*) FROM analytics_events"));
+        Assert.Equal(Endpoints.IngestEndpoints.MaxEvents, levels.Count);
+        Assert.All(levels.Values, count => Assert.Equal(1, count));
+    }
+
+    [DatabaseFact]
     public async Task Days_past_the_retention_are_dropped_whole_and_their_figures_stay()
     {
         var old = Now.AddDays(-10);
