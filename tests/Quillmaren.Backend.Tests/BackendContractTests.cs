@@ -132,7 +132,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
 
         Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
         Assert.Equal(6, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_options"));
-        Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(Storage.Schema.Version, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
     }
 
     [DatabaseFact]
@@ -152,7 +152,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
             var counts = await instances[0].Database.QueryAsync(
                 "SELECT (SELECT COUNT(*) FROM feedback_options), (SELECT COUNT(*) FROM schema_version), (SELECT COUNT(*) FROM feedback_results)",
                 row => (row.GetInt64(0), row.GetInt64(1), row.GetInt64(2)));
-            Assert.Equal((6L, 1L, 3L), counts[0]);
+            Assert.Equal((6L, (long)Storage.Schema.Version, 3L), counts[0]);
         }
         finally
         {
@@ -197,9 +197,9 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
         await using var writes = new WriteQueue(_backend.Host.Database, NullLogger.Instance);
 
         // Queued together, so the writers commit them in shared transactions; the fifth breaks the primary key.
-        var clients = Enumerable.Range(0, 40).Select(i => writes.WriteAsync(async (connection, transaction) =>
+        var clients = Enumerable.Range(0, 40).Select(i => writes.WriteAsync(async scope =>
         {
-            await using var insert = Database.Command(connection, transaction, "INSERT INTO remote_values (name, value) VALUES (@p0, @p1)", i == 4 ? "showInterstitial" : $"batched{i}", $"{i}");
+            await using var insert = Database.Command(scope.Connection, scope.Transaction, "INSERT INTO remote_values (name, value) VALUES (@p0, @p1)", i == 4 ? "showInterstitial" : $"batched{i}", $"{i}");
             return await insert.ExecuteNonQueryAsync();
         })).ToList();
 

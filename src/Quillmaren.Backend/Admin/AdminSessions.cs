@@ -19,9 +19,9 @@ internal sealed class AdminSessions(Database database, WriteQueue writes, TimePr
     private readonly string _tokenMark = Convert.ToHexString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(token), "quillmaren-admin-sessions"u8));
 
     /// <summary>Forgets the sessions of another token and those past their end (at start, so a changed token ends them at once).</summary>
-    public Task<bool> ForgetStaleAsync() => writes.WriteAsync(async (connection, transaction) =>
+    public Task<bool> ForgetStaleAsync() => writes.WriteAsync(async scope =>
     {
-        await using var command = Database.Command(connection, transaction, "DELETE FROM admin_sessions WHERE token_mark <> @p0 OR expires_ms <= @p1", _tokenMark, NowMs());
+        await using var command = Database.Command(scope.Connection, scope.Transaction, "DELETE FROM admin_sessions WHERE token_mark <> @p0 OR expires_ms <= @p1", _tokenMark, NowMs());
         await command.ExecuteNonQueryAsync().ConfigureAwait(false);
         return true;
     });
@@ -31,9 +31,9 @@ internal sealed class AdminSessions(Database database, WriteQueue writes, TimePr
     {
         var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(IdBytes));
         var expiresMs = NowMs() + (long)Lifetime.TotalMilliseconds;
-        await writes.WriteAsync(async (connection, transaction) =>
+        await writes.WriteAsync(async scope =>
         {
-            await using var command = Database.Command(connection, transaction, "INSERT INTO admin_sessions (id_hash, token_mark, expires_ms) VALUES (@p0, @p1, @p2)", Hash(id), _tokenMark, expiresMs);
+            await using var command = Database.Command(scope.Connection, scope.Transaction, "INSERT INTO admin_sessions (id_hash, token_mark, expires_ms) VALUES (@p0, @p1, @p2)", Hash(id), _tokenMark, expiresMs);
             return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
         }).ConfigureAwait(false);
         await ForgetStaleAsync().ConfigureAwait(false);
@@ -52,9 +52,9 @@ internal sealed class AdminSessions(Database database, WriteQueue writes, TimePr
         return ends is [var endMs] && endMs > NowMs();
     }
 
-    public Task<bool> CloseAsync(string id) => writes.WriteAsync(async (connection, transaction) =>
+    public Task<bool> CloseAsync(string id) => writes.WriteAsync(async scope =>
     {
-        await using var command = Database.Command(connection, transaction, "DELETE FROM admin_sessions WHERE id_hash = @p0", Hash(id));
+        await using var command = Database.Command(scope.Connection, scope.Transaction, "DELETE FROM admin_sessions WHERE id_hash = @p0", Hash(id));
         return await command.ExecuteNonQueryAsync().ConfigureAwait(false) > 0;
     });
 
