@@ -35,6 +35,8 @@ public sealed class MenuScript : Behaviour
     public GameObject setingspage = null!;
     public GameObject Levelselectionpage = null!;
 
+    private bool _arrived;
+
     protected override void Awake()
     {
         instance = this;
@@ -63,8 +65,22 @@ public sealed class MenuScript : Behaviour
         Singleton.Required(AnalyticsManager.instance).EventTrigger("Game_Start");
     }
 
-    protected override void Start()
+    protected override void Start() => Arrive();
+
+    /// <summary>
+    /// The before-first-frame steps. <see cref="Start"/> runs them, but the route from the complete
+    /// page hides this page before it ever starts, so the scene also calls this from an object
+    /// that stays shown; they run once per arrival either way.
+    /// </summary>
+    public void Arrive()
     {
+        if (_arrived)
+        {
+            return;
+        }
+
+        _arrived = true;
+
         // A level may have left the simulation off.
         Physics.AutoSimulation = true;
         EntranceAnimation.Play(title.Transform, 0.2f);

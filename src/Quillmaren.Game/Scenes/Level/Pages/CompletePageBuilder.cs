@@ -38,7 +38,9 @@ internal static class CompletePageBuilder
         var size = new Vector2(160f, 88f);
         PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 372f), size).OnClick += page.Home;
         PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 372f), size).OnClick += page.Retry;
-        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f).OnClick += page.next;
+        var next = PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f);
+        next.OnClick += page.next;
+        frame.Focus.Prefer(next);
         return new BuiltPage<completePage>(frame.Page, page);
     }
 
