@@ -154,7 +154,20 @@ public static class ShowroomSceneBuilder
         var top = PageWidgets.TopCentre;
         var buy = PageWidgets.Button("Buy_BTn", card, "BUY", PagePalette.Go, top, new Vector2(-104f, 100f), new Vector2(182f, 96f), 38f);
         var video = PageWidgets.Button("ShowReward", card, "▶ FREE\nBY VIDEO", PagePalette.Video, top, new Vector2(100f, 100f), new Vector2(190f, 96f), 24f);
+        ShortfallNote(card, buy, price);
         return (new BuyGroup(card.GameObject, buy, video), price);
+    }
+
+    /// <summary>Over the buy card: how much cash is missing for the truck on show, and the way round it.</summary>
+    private static void ShortfallNote(Transform card, UiButton buy, UiText price)
+    {
+        var note = PageWidgets.Top("CashShort", card, new Vector2(0f, -52f), new Vector2(ControlsSize.X, 44f));
+        var plate = PageWidgets.Image(note, PagePalette.Card, 16f);
+        plate.OutlineColor = PagePalette.Red;
+        plate.OutlineWidth = 3f;
+        var text = PageWidgets.Text(PageWidgets.Stretch("Missing", note.Transform), "", 21f, PagePalette.Red, bold: true);
+        note.GameObject.SetActive(false);
+        card.GameObject.AddComponent(new CashShortfall { Buy = buy.GetComponent<UiImage>()!, Price = price, Note = note.GameObject, Missing = text });
     }
 
     private static PlayGroup PlayControls(Transform canvas)
