@@ -82,7 +82,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
 
         Hovered = _hit is null ? null : UiHierarchy.SelectableOf(_hit);
         TrackPointer(input);
-        Navigate(input, engine.Screen);
+        Navigate(input, engine);
         ShowStates();
     }
 
@@ -144,26 +144,37 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         }
     }
 
-    private void Navigate(InputState input, ScreenInfo screen)
+    private void Navigate(InputState input, Engine engine)
     {
         var canvas = NavigationCanvas();
         var page = TopPage(canvas);
         _navigator.Collect(_selectables, canvas, page);
-        if (page != _topPage || page is { JustOpened: true })
+        var switched = page != _topPage || page is { JustOpened: true };
+        if (switched)
         {
             SwitchPage(page);
         }
 
         if (_navigator.IndexOf(Focused) < 0)
         {
-            Focused = DefaultControl(page, screen);
+            Focused = DefaultControl(page, engine.Screen);
+        }
+
+        if (switched && page is not null)
+        {
+            // One line a page: the log then tells what a keyboard or pad press would reach.
+            engine.Logger.Write(LogLevel.Info, $"Page \"{page.GameObject.Name}\" on top, focus on \"{Focused?.GameObject.Name}\"");
         }
 
         var at = _navigator.IndexOf(Focused);
         if (at >= 0 && Move(input, page, at) is { } moved)
         {
-            Focused = moved;
             FocusShown = true;
+            if (moved != Focused)
+            {
+                Focused = moved;
+                engine.Logger.Write(LogLevel.Info, $"Focus on \"{moved.GameObject.Name}\"");
+            }
         }
 
         _submitHeld = Focused is not null && (input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetButton(GamepadButton.South));
