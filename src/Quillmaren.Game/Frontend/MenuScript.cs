@@ -16,6 +16,9 @@ public sealed class MenuScript : Behaviour
     /// <summary>The setting with the address of the maker's page on the app store; none by default.</summary>
     public const string DeveloperPageSetting = "Store:DeveloperPage";
 
+    /// <summary>The "more games" page of the game's own service, set while the game runs it; MORE GAMES opens it when no developer page is set.</summary>
+    public const string MoreGamesPageSetting = "Store:MoreGamesPage";
+
     /// <summary>The menu of the open menu scene.</summary>
     public static MenuScript? instance;
 
@@ -107,10 +110,11 @@ public sealed class MenuScript : Behaviour
 
     public void More_Btn()
     {
-        var address = Engine.Current.Options.Settings.Text(DeveloperPageSetting);
+        var settings = Engine.Current.Options.Settings;
+        var address = settings.Text(DeveloperPageSetting) ?? settings.Text(MoreGamesPageSetting);
         if (address is null)
         {
-            Log.Info("More_Btn: no developer page is set (" + DeveloperPageSetting + ")");
+            Log.Info("More_Btn: no developer page is set (" + DeveloperPageSetting + ") and the game runs no service of its own");
             return;
         }
 
