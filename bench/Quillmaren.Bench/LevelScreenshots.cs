@@ -19,7 +19,7 @@ internal static class LevelScreenshots
     private const float GiveUpSeconds = 400f;
 
     // The pictures are of the game: the test interstitial that follows a result stays away.
-    private static readonly Settings NoInterstitials = new(
+    public static readonly Settings NoInterstitials = new(
     [
         new("Ads:AdMob:InterstitialFill", "0"),
         new("Ads:AudienceNetwork:InterstitialFill", "0"),
