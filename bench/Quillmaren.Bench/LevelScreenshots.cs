@@ -75,7 +75,7 @@ internal static class LevelScreenshots
         }
     }
 
-    private static void Wait(Engine engine, float seconds)
+    internal static void Wait(Engine engine, float seconds)
     {
         for (var t = 0f; t < seconds; t += FrameSeconds)
         {
@@ -83,7 +83,7 @@ internal static class LevelScreenshots
         }
     }
 
-    private static void WaitFor(Engine engine, Func<bool> done)
+    internal static void WaitFor(Engine engine, Func<bool> done)
     {
         for (var t = 0f; !done(); t += FrameSeconds)
         {

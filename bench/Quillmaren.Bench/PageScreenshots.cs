@@ -86,22 +86,22 @@ internal static class PageScreenshots
         engine.Scenes.LoadScene("Level1");
         Shot(engine, folder, "page-level-intro", settle: 1.2f);
         var autopilot = Autopilot.Engage();
-        WaitFor(engine, static () => Quillmaren.Game.Level.Timer.instance is { canCount: true });
-        Wait(engine, 2f);
+        LevelScreenshots.WaitFor(engine, static () => Quillmaren.Game.Level.Timer.instance is { canCount: true });
+        LevelScreenshots.Wait(engine, 2f);
         GameManager.instance!.pausebtn();
         Shot(engine, folder, "page-pause", settle: 0.2f);
         Press(engine, "Continue");
-        WaitFor(engine, static () => LevelOutcomeReader.Read() == LevelOutcome.Completed);
-        Wait(engine, 0.5f);
+        LevelScreenshots.WaitFor(engine, static () => LevelOutcomeReader.Read() == LevelOutcome.Completed);
+        LevelScreenshots.Wait(engine, 0.5f);
         Shot(engine, folder, "page-complete", settle: 0.3f);
         autopilot.GameObject.SetActive(false);
 
         engine.Scenes.LoadScene("Level1");
-        Wait(engine, 1.2f);
+        LevelScreenshots.Wait(engine, 1.2f);
         Press(engine, "Ok_Btn");
-        WaitFor(engine, static () => Quillmaren.Game.Level.Timer.instance is { canCount: true });
+        LevelScreenshots.WaitFor(engine, static () => Quillmaren.Game.Level.Timer.instance is { canCount: true });
         Quillmaren.Game.Level.Timer.instance!.runningTimer = 0.05f;
-        WaitFor(engine, static () => LevelOutcomeReader.Read() == LevelOutcome.OutOfTime);
+        LevelScreenshots.WaitFor(engine, static () => LevelOutcomeReader.Read() == LevelOutcome.OutOfTime);
         Shot(engine, folder, "page-out-of-time");
     }
 
@@ -112,7 +112,7 @@ internal static class PageScreenshots
         {
             var button = Find(engine, name) ?? throw new InvalidOperationException($"no {name} is shown in {engine.Scenes.Active.Name}");
             button.Click();
-            Wait(engine, 0.2f);
+            LevelScreenshots.Wait(engine, 0.2f);
         }
     }
 
@@ -140,7 +140,7 @@ internal static class PageScreenshots
 
     private static void Shot(Engine engine, string folder, string name, float settle = SettleSeconds)
     {
-        Wait(engine, settle);
+        LevelScreenshots.Wait(engine, settle);
         var options = new DesktopOptions { VSync = false, Audio = false, FixedDt = FrameSeconds, MaxFrames = 2, ScreenshotPath = Path.Combine(folder, name + ".png") };
         if (!DesktopHost.Run(engine, options).WindowOpened)
         {
@@ -148,26 +148,5 @@ internal static class PageScreenshots
         }
 
         Console.WriteLine($"{name}: focus on {engine.GetSystem<UiSystem>()?.Focused?.GameObject.Name ?? "nothing"}");
-    }
-
-    private static void Wait(Engine engine, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameSeconds)
-        {
-            engine.Tick(FrameSeconds);
-        }
-    }
-
-    private static void WaitFor(Engine engine, Func<bool> done)
-    {
-        for (var t = 0f; !done(); t += FrameSeconds)
-        {
-            if (t > 400f)
-            {
-                throw new TimeoutException($"{engine.Scenes.Active.Name} never got there");
-            }
-
-            engine.Tick(FrameSeconds);
-        }
     }
 }

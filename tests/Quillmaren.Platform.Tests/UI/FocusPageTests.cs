@@ -41,10 +41,7 @@ public sealed class FocusPageTests : IDisposable
         Assert.Same(_play, _ui.System.Focused);
 
         _play.Interactable = false;
-        _page.GameObject.SetActive(false);
-        _ui.Tick();
-        _page.GameObject.SetActive(true);
-        _ui.Tick();
+        Reopen();
 
         Assert.Same(_back, _ui.System.Focused);
     }
@@ -113,10 +110,7 @@ public sealed class FocusPageTests : IDisposable
     public void Until_the_player_moves_it_the_focus_follows_a_default_that_becomes_reachable_as_the_page_starts()
     {
         _play.Interactable = false;
-        _page.GameObject.SetActive(false);
-        _ui.Tick();
-        _page.GameObject.SetActive(true);
-        _ui.Tick();
+        Reopen();
         Assert.Same(_back, _ui.System.Focused);
 
         _play.Interactable = true;
@@ -127,5 +121,13 @@ public sealed class FocusPageTests : IDisposable
         _second.Interactable = false;
         _ui.Tick();
         Assert.Same(_first, _ui.System.Focused);
+    }
+
+    private void Reopen()
+    {
+        _page.GameObject.SetActive(false);
+        _ui.Tick();
+        _page.GameObject.SetActive(true);
+        _ui.Tick();
     }
 }
