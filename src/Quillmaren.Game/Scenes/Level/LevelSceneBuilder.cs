@@ -80,7 +80,8 @@ public static class LevelSceneBuilder
         ZoneBuilder.Pickup("Collect_Trig", LevelTags.CollectTrig, layout.Pickup, data.RoadWidth, highlight: true);
         var (delivery, deliveryEffect) = ZoneBuilder.Delivery(layout);
 
-        new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
+        var timer = new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
+        GhostBuilder.Build(data.Number, chosen, truck, timer, pages.CompletePage);
         var music = new GameObject("BGm").AddComponent(new AudioSource { Clip = LevelMusic.Loop, Loop = true, PlayOnAwake = true });
         var route = new GameObject("LevelRoute");
         var waypoints = route.AddComponent<LevelRoute>().Waypoints;
