@@ -114,7 +114,7 @@ public sealed class AudioSystem : IFrameSystem
         for (var i = 0; i < _synths.Count; i++)
         {
             var source = _synths[i];
-            if (!source.IsActiveAndEnabled || source.Synth is not { } synth)
+            if (!source.IsActiveAndEnabled)
             {
                 StopSynth(source);
                 source.Listed = false;
@@ -122,7 +122,11 @@ public sealed class AudioSystem : IFrameSystem
             }
 
             _synths[kept++] = source;
-            if (!source.OutputStarted)
+            if (source.Synth is not { } synth)
+            {
+                StopSynth(source);
+            }
+            else if (!source.OutputStarted)
             {
                 source.OutputStarted = true;
                 source.SentVolume = source.Volume;
