@@ -133,7 +133,8 @@ public static class LevelSceneBuilder
         var view = camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
         camera.AddComponent(new SpeedFieldOfView { View = view, Vehicle = truck?.GameObject.GetComponent<VehicleController>(), Standing = view.FieldOfView });
         var length = TruckModels.Footprint(model).Length;
-        camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true });
+        var rig = camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true, CabEye = TruckModels.CabEye(model) });
+        camera.AddComponent(new CameraSwitch { Rig = rig });
     }
 
     private static CoverLook Cover(LevelData data, CameraEnvironment environment) => new()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level.Medals;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -79,7 +80,19 @@ internal static class LevelSelectionPageBuilder
         var tile = PageWidgets.Button("Level" + number, set, number, PagePalette.Again, PageWidgets.TopCentre, position, TileSize, 64f);
         var caption = PageWidgets.Box("Word", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(TileSize.X, 30f));
         PageWidgets.Text(caption, "LEVEL", 22f, PagePalette.White, bold: true);
+        LevelRecord(tile.Transform, level);
         return tile;
+    }
+
+    /// <summary>The best time and medal along the tile's top edge, over the number's empty sky.</summary>
+    private static void LevelRecord(Transform tile, int level)
+    {
+        var record = PageWidgets.Box("Record", tile, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(TileSize.X - 20f, 30f));
+        PageWidgets.Image(record, PagePalette.Ink.WithAlpha(0.35f), 15f);
+        var disc = PageWidgets.Image(PageWidgets.Box("Medal", record.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(22f, 22f)), PagePalette.Gold, 11f);
+        disc.OutlineWidth = 2f;
+        var time = PageWidgets.Text(PageWidgets.Box("Time", record.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(100f, 26f)), "", 20f, PagePalette.White, bold: true, TextAlignment.MiddleRight);
+        tile.GameObject.AddComponent(new LevelRecordTile { Level = level, Record = record.GameObject, Disc = disc, Time = time });
     }
 
     /// <summary>Level 1's tag: it marks where to start and goes once level 1 is completed.</summary>

@@ -7,7 +7,7 @@ using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the reward and the cash total, and home, retry and next.</summary>
+/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the medal the time earned, the reward and the cash total, and home, retry and next.</summary>
 internal static class CompletePageBuilder
 {
     private static readonly Vector2 RowSize = new(540f, 70f);
@@ -16,7 +16,7 @@ internal static class CompletePageBuilder
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
     {
-        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 490f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 570f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
@@ -31,14 +31,15 @@ internal static class CompletePageBuilder
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
-        page.earnedXP = CashRow(card, "RewardRow", 192f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
-        page.earnedCoins = CashRow(card, "CashRow", 274f, "TOTAL CASH", "");
+        MedalRowBuilder.Build(card, 186f, RowSize, timeLimit);
+        page.earnedXP = CashRow(card, "RewardRow", 268f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 350f, "TOTAL CASH", "");
 
         var top = PageWidgets.TopCentre;
         var size = new Vector2(160f, 88f);
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 372f), size).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 372f), size).OnClick += page.Retry;
-        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f).OnClick += page.next;
+        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 452f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 452f), size).OnClick += page.Retry;
+        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 452f), new Vector2(220f, 88f), 32f).OnClick += page.next;
         return new BuiltPage<completePage>(frame.Page, page);
     }
 
