@@ -149,6 +149,53 @@ public sealed class ChaseCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_cab_view_sits_at_the_drivers_eye_and_moves_with_the_truck_without_lag()
+    {
+        Start(new Vector3(5f, 0f, 5f), yawDegrees: 90f);
+        _chase.CabEye = new Vector2(2f, 1.8f);
+        _chase.Mode = CameraMode.Cab;
+        _fixture.Tick();
+        AssertNear(new Vector3(7f, 1.8f, 5f), _chase.Transform.Position);
+
+        _truck.Position = new Vector3(6f, 0f, 5f);
+        _fixture.Tick();
+
+        AssertNear(new Vector3(8f, 1.8f, 5f), _chase.Transform.Position);
+        Assert.True(_chase.Transform.Forward.X > 0.95f, "the driver looks down the road");
+    }
+
+    [Fact]
+    public void The_top_view_looks_down_on_the_truck_from_high_above_and_a_change_of_mode_cuts()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        _fixture.Tick(30);
+        _chase.Mode = CameraMode.Top;
+        _fixture.Tick();
+
+        Assert.True(_chase.Transform.Position.Y > 25f, $"only {_chase.Transform.Position.Y} m up");
+        Assert.True(_chase.Transform.Forward.Y < -0.8f, "it looks down");
+        Assert.True(_chase.Transform.Forward.Z > 0.1f, "the top of the picture is ahead of the truck");
+    }
+
+    [Theory]
+    [InlineData(CameraMode.Chase)]
+    [InlineData(CameraMode.Top)]
+    public void Every_mode_comes_in_front_of_a_solid_behind_the_target(CameraMode mode)
+    {
+        _fixture.StartWith(_ =>
+        {
+            _truck = new GameObject("Truck").Transform;
+            var wall = new GameObject("Barn");
+            wall.Transform.Position = new Vector3(0f, 0f, -5f);
+            wall.AddComponent(new Quillmaren.Platform.Simulation.BoxCollider { Size = new Vector3(6f, 4f, 0.5f) });
+            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true, Mode = mode });
+        });
+        _fixture.Tick(3);
+
+        Assert.InRange(_chase.Transform.Position.Z, -4.8f, 0f);
+    }
+
+    [Fact]
     public void Without_a_target_it_stays_where_the_scene_put_it()
     {
         _fixture.StartWith(_ =>

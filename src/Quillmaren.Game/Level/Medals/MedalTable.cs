@@ -7,9 +7,9 @@ namespace Quillmaren.Game.Level.Medals;
 /// <summary>
 /// The medal times of each level: the remote value "medalTimesL1" … "medalTimesL15"
 /// ("gold,silver,bronze" seconds) when it reads, else the built-in times. Those come from the
-/// autopilot's deliveries in truck 1, the slowest: gold is its time rounded up to 5 s, silver a
-/// fifth more, bronze nearly half as much again, so gold asks for a clean run in the slowest
-/// truck and anyone who finishes calmly earns bronze.
+/// autopilot's deliveries in truck 1, the one every player has: gold is its time rounded up to
+/// 5 s, silver a fifth more, bronze nearly half as much again, so gold asks for a clean run and
+/// anyone who finishes calmly earns bronze.
 /// </summary>
 public static class MedalTable
 {

@@ -12,8 +12,8 @@ namespace Quillmaren.Game.Scenes.Level;
 /// </summary>
 public static class GhostBuilder
 {
-    private static readonly Color Wash = new(0.75f, 0.88f, 1f);
-    private const float SeeThrough = 0.38f;
+    private static readonly Color Wash = new(0.55f, 0.8f, 1f);
+    private const float SeeThrough = 0.5f;
 
     public static void Build(int level, int chosen, Transform? truck, Timer timer, GameObject completePage)
     {
@@ -34,7 +34,7 @@ public static class GhostBuilder
         body.GetComponentsInChildren(shapes, includeInactive: true);
         foreach (var shape in shapes)
         {
-            shape.Color = Color.Lerp(shape.Color, Wash, 0.45f).WithAlpha(SeeThrough);
+            shape.Color = Color.Lerp(shape.Color, Wash, 0.6f).WithAlpha(SeeThrough);
         }
 
         ghost.AddComponent(new GhostPlayer { Model = body, Timer = timer, TimeLimit = timer.runningTimer, Level = level, TruckNumber = chosen });

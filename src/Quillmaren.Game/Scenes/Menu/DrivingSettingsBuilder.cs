@@ -15,12 +15,12 @@ internal static class DrivingSettingsBuilder
     {
         var settings = page.AddComponent<DrivingSettings>();
         SettingsPageBuilder.Row(card, "EngineRow", "ENGINE", engineY);
-        Step(card, "EngineDown_btn", "−", 85f, engineY, settings.EngineDown);
+        Step(card, "EngineDown_btn", "-", 85f, engineY, settings.EngineDown);
         Step(card, "EngineUp_btn", "+", 235f, engineY, settings.EngineUp);
         var volume = PageWidgets.Top("EngineVolume", card, new Vector2(160f, engineY + 8f), new Vector2(80f, StepSize.Y));
         settings.EngineVolume_txt = PageWidgets.Text(volume, "", 30f, PagePalette.Ink, bold: true);
 
-        SettingsPageBuilder.Row(card, "GhostRow", "GHOST OF BEST RUN", ghostY);
+        SettingsPageBuilder.Row(card, "GhostRow", "GHOST", ghostY);
         settings.GhostOff_btn = SettingsPageBuilder.Switch(card, "GhostOff_btn", "ON", PagePalette.Go, ghostY, settings.GhostOff);
         settings.GhostOn_btn = SettingsPageBuilder.Switch(card, "GhostOn_btn", "OFF", PagePalette.Leave, ghostY, settings.GhostOn);
     }
