@@ -131,7 +131,9 @@ public sealed class BackendHost : IAsyncDisposable
         app.UseRateLimiter();
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
         RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
-        PromoEndpoints.Map(app, new PictureShelf(), new PromoDisplayStore(writes), app.Logger);
+        var pictures = new PictureShelf();
+        PromoEndpoints.Map(app, pictures, new PromoDisplayStore(writes), app.Logger);
+        MoreGamesEndpoints.Map(app, pictures, options.StorePage);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, time), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
         AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback), remote, WriteRateLimit.Policy);

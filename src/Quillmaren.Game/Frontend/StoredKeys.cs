@@ -48,6 +48,9 @@ public static class StoredKeys
 
     public const string ShownThumbnailIcons = "shownThumbnailIcons";
 
+    /// <summary>The most stars (1 to 3) earned on level <paramref name="level"/> ("Level3_Stars"); 0 while it was never completed. Shown on its tile.</summary>
+    public static string LevelStars(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";
+
     /// <summary>Ghost switch: 0 shows the best earlier run as a see-through truck, anything else hides it.</summary>
     public const string Ghost = "ghost";
 

@@ -126,42 +126,95 @@ public sealed class ChaseCameraTests : IDisposable
 
     [Theory]
     [InlineData(0f)]
-    [InlineData(1f)]
-    public void Comes_in_front_of_a_solid_behind_the_target_and_drops_back_once_it_is_gone(float offsetX)
+    [InlineData(2f)]
+    public void Comes_in_front_of_a_tree_behind_the_target_even_of_its_crown_alone_and_drops_back_once_it_is_gone(float offsetX)
     {
-        GameObject wall = null!;
-        _fixture.StartWith(_ =>
+        GameObject tree = null!;
+        StartAvoiding(() =>
         {
-            _truck = new GameObject("Truck").Transform;
-            wall = new GameObject("Tree");
-            wall.Transform.Position = new Vector3(offsetX, 0f, -5f);
-            wall.AddComponent(new Quillmaren.Platform.Simulation.SphereCollider { Radius = 0.4f });
-            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true });
+            // A trunk and, at the camera's height, a crown 3 m across: off to the side only the crown is in the way.
+            tree = new GameObject("Tree");
+            tree.Transform.Position = new Vector3(offsetX, 0f, -5f);
+            Shape(tree.Transform, "Trunk", Quillmaren.Platform.Rendering.Shape.Cylinder, new Vector3(0.4f, 3f, 0.4f), new Vector3(0f, 1.5f, 0f));
+            Shape(tree.Transform, "Crown", Quillmaren.Platform.Rendering.Shape.Sphere, new Vector3(3.2f), new Vector3(0f, 4f, 0f));
         });
         _fixture.Tick(3);
 
-        Assert.InRange(_chase.Transform.Position.Z, -4.6f, -2f);
-        Assert.Equal(4f, _chase.Transform.Position.Y, 1e-3f);
+        Assert.InRange(_chase.Transform.Position.Z, -4.6f, -1f);
+        AssertClear(tree.Transform);
 
-        wall.SetActive(false);
+        tree.SetActive(false);
         _fixture.Tick(240);
         AssertNear(new Vector3(0f, 4f, -9f), _chase.Transform.Position);
     }
 
     [Fact]
-    public void The_cab_view_sits_at_the_drivers_eye_and_moves_with_the_truck_without_lag()
+    public void Rises_over_a_crossbar_above_the_target_and_the_target_s_own_tall_body()
     {
-        Start(new Vector3(5f, 0f, 5f), yawDegrees: 90f);
-        _chase.CabEye = new Vector2(2f, 1.8f);
+        GameObject gate = null!;
+        StartAvoiding(() =>
+        {
+            gate = new GameObject("Gate");
+            Shape(gate.Transform, "Bar", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(12f, 1f, 1f), new Vector3(0f, 4f, -3f));
+            Shape(_truck, "Body", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(2.5f, 4.4f, 8f), new Vector3(0f, 2.2f, 0f));
+        });
+
+        _fixture.Tick(3);
+
+        Assert.True(_chase.Transform.Position.Y > 4.5f, $"the camera stayed at {_chase.Transform.Position}");
+        AssertClear(gate.Transform);
+    }
+
+    [Fact]
+    public void Never_enters_a_wall_that_slides_in_behind_the_target_frame_after_frame()
+    {
+        GameObject wall = null!;
+        StartAvoiding(() =>
+        {
+            wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(8f, 0f, -7f);
+            Shape(wall.Transform, "Panel", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(4f, 8f, 0.6f), new Vector3(0f, 4f, 0f));
+        });
+        _fixture.Tick();
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            wall.Transform.Position += new Vector3(-0.15f, 0f, 0f);
+            _fixture.Tick();
+            AssertClear(wall.Transform);
+        }
+
+        Assert.True(_chase.Transform.Position.Z > -7f, $"the camera is behind the wall at {_chase.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_cab_view_sits_at_the_drivers_eye_clear_of_the_cab_and_moves_with_the_truck_without_lag()
+    {
+        StartAvoiding(() => Shape(_truck, "Cab", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(2f, 1.4f, 2.5f), new Vector3(0f, 1.5f, 0.25f)));
+        _truck.Position = new Vector3(5f, 0f, 5f);
+        _truck.SetLocalEuler(0f, 90f, 0f);
+        _chase.CabEye = new Vector2(2.1f, 1.9f);
         _chase.Mode = CameraMode.Cab;
         _fixture.Tick();
-        AssertNear(new Vector3(7f, 1.8f, 5f), _chase.Transform.Position);
+        AssertNear(new Vector3(7.1f, 1.9f, 5f), _chase.Transform.Position);
 
         _truck.Position = new Vector3(6f, 0f, 5f);
         _fixture.Tick();
 
-        AssertNear(new Vector3(8f, 1.8f, 5f), _chase.Transform.Position);
+        AssertNear(new Vector3(8.1f, 1.9f, 5f), _chase.Transform.Position);
         Assert.True(_chase.Transform.Forward.X > 0.95f, "the driver looks down the road");
+    }
+
+    [Fact]
+    public void An_eye_set_inside_the_cab_is_lifted_out_of_it()
+    {
+        StartAvoiding(() => Shape(_truck, "Cab", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(2f, 1.4f, 2.5f), new Vector3(0f, 1.5f, 0.25f)));
+        _chase.CabEye = new Vector2(0.5f, 1.9f);
+        _chase.Mode = CameraMode.Cab;
+        _fixture.Tick();
+
+        AssertClear(_truck);
+        Assert.True(_chase.Transform.Position.Y > 2.2f, $"the eye stayed at {_chase.Transform.Position}");
     }
 
     [Fact]
@@ -180,19 +233,19 @@ public sealed class ChaseCameraTests : IDisposable
     [Theory]
     [InlineData(CameraMode.Chase)]
     [InlineData(CameraMode.Top)]
-    public void Every_mode_comes_in_front_of_a_solid_behind_the_target(CameraMode mode)
+    public void Every_mode_comes_in_front_of_a_cliff_behind_the_target(CameraMode mode)
     {
-        _fixture.StartWith(_ =>
+        GameObject cliff = null!;
+        StartAvoiding(() =>
         {
-            _truck = new GameObject("Truck").Transform;
-            var wall = new GameObject("Barn");
-            wall.Transform.Position = new Vector3(0f, 0f, -5f);
-            wall.AddComponent(new Quillmaren.Platform.Simulation.BoxCollider { Size = new Vector3(6f, 4f, 0.5f) });
-            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true, Mode = mode });
+            cliff = new GameObject("Cliff");
+            Shape(cliff.Transform, "Face", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(20f, 60f, 1f), new Vector3(0f, 30f, -5f));
         });
+        _chase.Mode = mode;
         _fixture.Tick(3);
 
-        Assert.InRange(_chase.Transform.Position.Z, -4.8f, 0f);
+        Assert.InRange(_chase.Transform.Position.Z, -4.5f, 0f);
+        AssertClear(cliff.Transform.GetChild(0));
     }
 
     [Fact]
@@ -243,6 +296,32 @@ public sealed class ChaseCameraTests : IDisposable
             _chase = new GameObject("Main Camera").AddComponent<ChaseCamera>();
             _chase.Target = _truck;
         });
+    }
+
+    private void StartAvoiding(Action scenery)
+    {
+        _fixture.StartWith(_ =>
+        {
+            _truck = new GameObject("Truck").Transform;
+            scenery();
+            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true });
+        });
+    }
+
+    private static void Shape(Transform parent, string name, Shape shape, Vector3 size, Vector3 at)
+    {
+        var part = new GameObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new ShapeRenderer { Shape = shape, Size = size });
+    }
+
+    /// <summary>Neither the camera nor a point half a metre from it lies in anything drawn solid.</summary>
+    private void AssertClear(Transform near)
+    {
+        var probe = new SolidProbe();
+        var at = _chase.Transform.Position;
+        probe.Gather(_fixture.Engine, at, near.Position, 1f);
+        Assert.False(probe.Blocked(at, 0.45f), $"the camera at {at} is in a solid");
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
