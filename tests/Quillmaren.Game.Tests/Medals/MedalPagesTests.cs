@@ -13,9 +13,9 @@ public class MedalPagesTests
     private const int Level = 2;
 
     [Theory]
-    [InlineData(30f, Medal.Gold, "GOLD MEDAL")]
-    [InlineData(48f, Medal.Silver, "SILVER MEDAL")]
-    [InlineData(58f, Medal.Bronze, "BRONZE MEDAL")]
+    [InlineData(30f, Medal.Gold, "GOLD")]
+    [InlineData(48f, Medal.Silver, "SILVER")]
+    [InlineData(58f, Medal.Bronze, "BRONZE")]
     [InlineData(90f, Medal.None, "NO MEDAL")]
     public void The_complete_page_shows_the_medal_of_the_time_taken_and_pays_the_same_reward(float taken, Medal medal, string word)
     {
@@ -25,7 +25,7 @@ public class MedalPagesTests
         var badge = GameManager.instance!.Complete_Page.GetComponentInChildren<MedalBadge>()!;
         Assert.Equal(medal, badge.Earned);
         Assert.Equal(word, badge.Word.Text);
-        Assert.Matches(@"^\d+:\d\d\.\d  NEW BEST$", badge.Time.Text);
+        Assert.Matches(@"^\d+:\d\d\.\d BEST$", badge.Time.Text);
         Assert.InRange(game.Prefs.GetInt(StoredKeys.BestTime(Level)), (int)(taken * 100f), (int)((taken + 1f) * 100f));
         Assert.Equal(LevelCatalog.Load(Level).Reward, game.Prefs.GetInt(StoredKeys.TotalCash));
     }
@@ -42,7 +42,7 @@ public class MedalPagesTests
         game.PressIntro();
         Deliver(game, 58f);
         Assert.Equal(best, game.Prefs.GetInt(StoredKeys.BestTime(Level)));
-        Assert.DoesNotContain("NEW BEST", GameManager.instance!.Complete_Page.GetComponentInChildren<MedalBadge>()!.Time.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("BEST", GameManager.instance!.Complete_Page.GetComponentInChildren<MedalBadge>()!.Time.Text, StringComparison.Ordinal);
 
         game.Press("Complete_Page", "Next");
         game.StepUntil(() => game.Showing("Levelselectionpage"), 5f, "the level selection");

@@ -30,8 +30,8 @@ public sealed class MedalBadge : Behaviour
         var best = BestTimes.Submit(level, seconds);
         Disc.Color = MedalLook.Fill(Earned);
         Disc.OutlineColor = MedalLook.Rim(Earned);
-        Word.Text = Earned == Medal.None ? "NO MEDAL" : MedalLook.Word(Earned) + " MEDAL";
-        Time.Text = RunTimeText.Format(seconds) + (best ? "  NEW BEST" : "");
+        Word.Text = MedalLook.Word(Earned);
+        Time.Text = RunTimeText.Format(seconds) + (best ? " BEST" : "");
         Log.Info($"Level {level} delivered in {seconds:0.00} s: {Earned}{(best ? ", a new best" : "")}");
     }
 }

@@ -7,7 +7,7 @@ using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the time left, the medal the time taken earned, the reward and the cash total, and home, retry and next.</summary>
+/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the medal the time taken earned beside them, the time left, the reward and the cash total, and home, retry and next.</summary>
 internal static class CompletePageBuilder
 {
     private static readonly Vector2 RowSize = new(540f, 70f);
@@ -17,7 +17,7 @@ internal static class CompletePageBuilder
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
     {
-        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 638f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 560f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
@@ -32,16 +32,16 @@ internal static class CompletePageBuilder
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
+        MedalBadgeBuilder.Build(card, new Vector2(262f, 22f), timeLimit);
         page.TimeLeftText = TimeRow(card, "TimeRow", 190f);
-        MedalRowBuilder.Build(card, 268f, RowSize, timeLimit);
-        page.earnedXP = CashRow(card, "RewardRow", 346f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
-        page.earnedCoins = CashRow(card, "CashRow", 424f, "TOTAL CASH", "");
+        page.earnedXP = CashRow(card, "RewardRow", 268f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 346f, "TOTAL CASH", "");
 
         var top = PageWidgets.TopCentre;
         var size = new Vector2(160f, 88f);
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 520f), size).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 520f), size).OnClick += page.Retry;
-        var next = PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 520f), new Vector2(220f, 88f), 32f);
+        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 442f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 442f), size).OnClick += page.Retry;
+        var next = PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 442f), new Vector2(220f, 88f), 32f);
         next.OnClick += page.next;
         frame.Focus.Prefer(next);
         return new BuiltPage<completePage>(frame.Page, page);
