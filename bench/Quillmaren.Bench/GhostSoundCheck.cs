@@ -9,10 +9,10 @@ using Quillmaren.Platform.Core;
 namespace Quillmaren.Bench;
 
 /// <summary>
-/// Level 1 by the autopilot three times in one data folder: once to record its ghost, then with
-/// the ghost off and no speakers (the bare baseline), then with the ghost replaying and the
-/// engine synth rendered every frame as the sound device would ask. Bytes per driving frame of
-/// both, and the driving frames' time as a ratio to the baseline.
+/// Level 1 by the autopilot in one data folder: once to record its ghost, then with the ghost off
+/// and no speakers (the bare baseline), with the ghost replaying and the engine synth rendered
+/// every frame as the sound device would ask, and bare again. Bytes per driving frame, and the
+/// driving frames' time as a ratio to the two bare runs.
 /// </summary>
 internal static class GhostSoundCheck
 {
@@ -28,8 +28,10 @@ internal static class GhostSoundCheck
             var bare = Play(dataDir, ghost: false, speakers: null);
             var speakers = new BenchSpeakers();
             var full = Play(dataDir, ghost: true, speakers);
-            Console.WriteLine($"Bare level {Level}:              {bare.Frames.BytesPerFrame,6:F1} bytes per driving frame ({bare.Frames.AllocatingShare:P1} allocate), {bare.MicrosecondsPerFrame,7:F1} µs per frame");
-            Console.WriteLine($"With ghost and engine sound: {full.Frames.BytesPerFrame,6:F1} bytes per driving frame ({full.Frames.AllocatingShare:P1} allocate), {full.MicrosecondsPerFrame,7:F1} µs per frame = {full.MicrosecondsPerFrame / bare.MicrosecondsPerFrame:F2}x the bare run; ghost shown: {full.GhostShown}, {speakers.SamplesRendered} samples rendered");
+            var bareAgain = Play(dataDir, ghost: false, speakers: null);
+            var bareMicroseconds = (bare.MicrosecondsPerFrame + bareAgain.MicrosecondsPerFrame) / 2;
+            Console.WriteLine($"Bare level {Level}:              {bare.Frames.BytesPerFrame,6:F1} bytes per driving frame ({bare.Frames.AllocatingShare:P1} allocate), {bareMicroseconds,7:F1} µs per frame (the mean of a run before and one after)");
+            Console.WriteLine($"With ghost and engine sound: {full.Frames.BytesPerFrame,6:F1} bytes per driving frame ({full.Frames.AllocatingShare:P1} allocate), {full.MicrosecondsPerFrame,7:F1} µs per frame = {full.MicrosecondsPerFrame / bareMicroseconds:F2}x the bare runs; ghost shown: {full.GhostShown}, {speakers.SamplesRendered} samples rendered");
         }
         finally
         {

@@ -32,7 +32,7 @@ internal static class CompletePageBuilder
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
-        MedalBadgeBuilder.Build(card, new Vector2(262f, 22f), timeLimit);
+        MedalBadgeBuilder.Build(card, new Vector2(252f, 44f), timeLimit);
         page.TimeLeftText = TimeRow(card, "TimeRow", 190f);
         page.earnedXP = CashRow(card, "RewardRow", 268f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
         page.earnedCoins = CashRow(card, "CashRow", 346f, "TOTAL CASH", "");
