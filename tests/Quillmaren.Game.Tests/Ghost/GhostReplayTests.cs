@@ -4,8 +4,8 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Ghost;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level;
-using Quillmaren.Platform.Simulation;
 using Quillmaren.Game.Tests.Levels;
+using Quillmaren.Platform.Simulation;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Ghost;
@@ -89,19 +89,7 @@ public sealed class GhostReplayTests : IDisposable
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Z);
 
-    private GameHarness Boot()
-    {
-        var game = GameHarness.Start(new HarnessOptions
-        {
-            Scene = LevelSceneBuilder.SceneName(Level),
-            Level = Level,
-            Truck = Truck,
-            Autopilot = true,
-            DataDir = _dataDir,
-        });
-        game.Step();
-        return game;
-    }
+    private GameHarness Boot() => LevelRun.Boot(Level, Truck, autopilot: true, dataDir: _dataDir);
 
     private static void PlayToTheEnd(GameHarness game, Action afterEachFrame)
     {

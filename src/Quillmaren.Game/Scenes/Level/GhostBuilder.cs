@@ -25,7 +25,12 @@ public static class GhostBuilder
         var model = FleetBuilder.ModelFor(chosen);
         new GameObject("GhostRecorder").AddComponent(new GhostRecorder
         {
-            Truck = truck, Timer = timer, Complete_Page = completePage, TimeLimit = timer.runningTimer, Level = level, TruckNumber = chosen,
+            Truck = truck,
+            Timer = timer,
+            Complete_Page = completePage,
+            TimeLimit = timer.runningTimer,
+            Level = level,
+            TruckNumber = chosen,
         });
         var ghost = new GameObject("Ghost");
         var body = TruckModels.Build(model, ghost.Transform);
