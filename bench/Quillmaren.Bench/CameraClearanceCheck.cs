@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmaren.Game;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
@@ -58,24 +57,12 @@ internal static class CameraClearanceCheck
         {
             engine.Tick(AutopilotSession.FrameSeconds);
             drawing.Collect(engine);
-            if (drawing.Camera is { } camera && NearPlaneInside(engine, camera, probe))
+            if (drawing.Camera is { } camera && probe.NearPlaneInside(camera, Aspect))
             {
                 inside++;
             }
         }
 
         return (inside, frame);
-    }
-
-    private static bool NearPlaneInside(Engine engine, Camera camera, SolidProbe probe)
-    {
-        var transform = camera.Transform;
-        var centre = transform.Position + (transform.Forward * camera.Near);
-        var up = transform.Up * (camera.Near * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        var right = transform.Right * (up.Length() * Aspect);
-        probe.Gather(engine, centre, centre, up.Length() + right.Length());
-        return probe.Contains(centre)
-            || probe.Contains(centre + up + right) || probe.Contains(centre + up - right)
-            || probe.Contains(centre - up + right) || probe.Contains(centre - up - right);
     }
 }

@@ -24,6 +24,9 @@ switch (args.FirstOrDefault())
     case "--level-shots":
         LevelScreenshots.Run(args.Length > 1 ? args[1] : "docs/levels", truck: 1, args.Length > 2 && int.TryParse(args[2], out var only) ? only : null);
         break;
+    case "--page-shots":
+        PageScreenshots.Run(args.Length > 1 ? args[1] : "docs/pages");
+        break;
     case "--window":
         WindowFrameCheck.Run([.. args.Skip(1)]);
         break;

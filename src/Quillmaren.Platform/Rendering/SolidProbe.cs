@@ -76,6 +76,20 @@ public sealed class SolidProbe
         return false;
     }
 
+    /// <summary>Whether the centre or a corner of <paramref name="camera"/>'s near plane (for a view <paramref name="aspect"/> wide per unit of height) lies inside anything drawn solid.</summary>
+    public bool NearPlaneInside(Camera camera, float aspect)
+    {
+        var transform = camera.Transform;
+        var centre = transform.Position + (transform.Forward * camera.Near);
+        var halfHeight = camera.Near * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var up = transform.Up * halfHeight;
+        var right = transform.Right * (halfHeight * aspect);
+        Gather(camera.GameObject.Engine, centre, centre, halfHeight * (1f + aspect));
+        return Contains(centre)
+            || Contains(centre + up + right) || Contains(centre + up - right)
+            || Contains(centre - up + right) || Contains(centre - up - right);
+    }
+
     /// <summary>Drawn and opaque, with an inside: see-through glows and flat planes are not in the way.</summary>
     public static bool IsSolid(ShapeRenderer shape) => shape.Shape != Shape.Plane && shape.Color.A >= 0.99f;
 

@@ -21,6 +21,10 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
     private readonly List<PageEntry> _pages = [];
     private readonly FocusNavigator _navigator = new();
     private FocusPage? _topPage;
+
+    // Until the player moves the focus, it follows the page's default: a control that becomes
+    // reachable only as the page starts (a level its progress opens) still gets it.
+    private bool _followsDefault;
     private Vector2 _pointer;
     private int _canvasIndex;
     private GameObject? _hit;
@@ -64,7 +68,11 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
     }
 
     /// <summary>Moves the keyboard focus; it is dropped next frame if the selectable cannot take it.</summary>
-    public void SetFocus(UiSelectable? selectable) => Focused = selectable;
+    public void SetFocus(UiSelectable? selectable)
+    {
+        Focused = selectable;
+        _followsDefault = false;
+    }
 
     public void RunFrame(Engine engine)
     {
@@ -155,7 +163,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
             SwitchPage(page);
         }
 
-        if (_navigator.IndexOf(Focused) < 0)
+        if (_followsDefault || _navigator.IndexOf(Focused) < 0)
         {
             Focused = DefaultControl(page, engine.Screen);
         }
@@ -170,6 +178,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         if (at >= 0 && Move(input, page, at) is { } moved)
         {
             FocusShown = true;
+            _followsDefault = false;
             if (moved != Focused)
             {
                 Focused = moved;
@@ -195,6 +204,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
 
         _topPage = page;
         Focused = null;
+        _followsDefault = page is not null;
         if (page is null)
         {
             return;
@@ -203,6 +213,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         if (!page.JustOpened && _navigator.IndexOf(page.LastFocused) >= 0)
         {
             Focused = page.LastFocused;
+            _followsDefault = false;
         }
 
         page.JustOpened = false;

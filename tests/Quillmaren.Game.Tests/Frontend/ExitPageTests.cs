@@ -56,4 +56,17 @@ public sealed class ExitPageTests
         Assert.True(promotion.ActiveInHierarchy);
         Assert.Equal("Close_Btn", focus.Focused?.GameObject.Name);
     }
+
+    [Fact]
+    public void The_pad_s_back_button_asks_too()
+    {
+        using var game = MenuRun.Boot();
+
+        game.Engine.Input.SetButton(GamepadButton.East, true);
+        game.Step();
+        game.Engine.Input.SetButton(GamepadButton.East, false);
+        game.Step();
+
+        Assert.True(game.Showing("exit_page"));
+    }
 }

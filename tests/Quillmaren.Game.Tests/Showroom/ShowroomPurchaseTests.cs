@@ -45,7 +45,7 @@ public sealed class ShowroomPurchaseTests
         Assert.Equal(note, shown is null ? null : game.Part("BuyBtn", "Missing").GetComponent<UiText>()!.Text);
         var buy = game.Button("BuyBtn", "Buy_BTn");
         Assert.True(buy.CanBeClicked);
-        Assert.Equal(note is not null, buy.GetComponent<UiImage>()!.Color.A < 1f);
+        Assert.Equal(note is not null, buy.TargetGraphic!.Color.A < 1f);
 
         game.Prefs.SetInt("totalcash", 50000);
         game.Step();

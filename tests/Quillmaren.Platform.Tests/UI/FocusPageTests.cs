@@ -41,10 +41,7 @@ public sealed class FocusPageTests : IDisposable
         Assert.Same(_play, _ui.System.Focused);
 
         _play.Interactable = false;
-        _page.GameObject.SetActive(false);
-        _ui.Tick();
-        _page.GameObject.SetActive(true);
-        _ui.Tick();
+        Reopen();
 
         Assert.Same(_back, _ui.System.Focused);
     }
@@ -107,5 +104,30 @@ public sealed class FocusPageTests : IDisposable
         _ui.Tick();
 
         Assert.Equal("Elsewhere", _ui.System.Focused!.GameObject.Name);
+    }
+
+    [Fact]
+    public void Until_the_player_moves_it_the_focus_follows_a_default_that_becomes_reachable_as_the_page_starts()
+    {
+        _play.Interactable = false;
+        Reopen();
+        Assert.Same(_back, _ui.System.Focused);
+
+        _play.Interactable = true;
+        _ui.Tick();
+        Assert.Same(_play, _ui.System.Focused);
+
+        _ui.TapKey(Key.Up);
+        _second.Interactable = false;
+        _ui.Tick();
+        Assert.Same(_first, _ui.System.Focused);
+    }
+
+    private void Reopen()
+    {
+        _page.GameObject.SetActive(false);
+        _ui.Tick();
+        _page.GameObject.SetActive(true);
+        _ui.Tick();
     }
 }

@@ -31,7 +31,7 @@ internal static class LevelTileMarks
         }
     }
 
-    /// <summary>A green "NEW" tag, where level 1 has its START tag, on the level the progress opened last; none once every level is finished.</summary>
+    /// <summary>A green "NEW" tag across the top of the level the progress opened last, where a finished level shows its stars; none once every level is finished.</summary>
     public static void MarkNew(Transform tile, int levelsUnlocked)
     {
         if (levelsUnlocked is <= GameScenes.MinLevel or > GameScenes.MaxLevel)
@@ -39,7 +39,7 @@ internal static class LevelTileMarks
             return;
         }
 
-        var tag = PageWidgets.Box("NewMark", tile, new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(96f, 34f));
+        var tag = PageWidgets.Top("NewMark", tile, new Vector2(0f, 8f), new Vector2(88f, 30f));
         var band = PageWidgets.Image(tag, PagePalette.Green, 12f);
         band.OutlineColor = PagePalette.Green.Shade(-0.35f);
         band.OutlineWidth = 2f;

@@ -167,7 +167,7 @@ public static class ShowroomSceneBuilder
         plate.OutlineWidth = 3f;
         var text = PageWidgets.Text(PageWidgets.Stretch("Missing", note.Transform), "", 21f, PagePalette.Red, bold: true);
         note.GameObject.SetActive(false);
-        card.GameObject.AddComponent(new CashShortfall { Buy = buy.GetComponent<UiImage>()!, Price = price, Note = note.GameObject, Missing = text });
+        card.GameObject.AddComponent(new CashShortfall { Buy = (UiImage)buy.TargetGraphic!, Price = price, Note = note.GameObject, Missing = text });
     }
 
     private static PlayGroup PlayControls(Transform canvas)
