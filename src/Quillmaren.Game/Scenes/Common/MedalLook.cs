@@ -1,4 +1,5 @@
 using Quillmaren.Game.Level.Medals;
+using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Common;
@@ -6,7 +7,7 @@ namespace Quillmaren.Game.Scenes.Common;
 /// <summary>How a medal is shown wherever it appears: its colour, rim and word.</summary>
 public static class MedalLook
 {
-    private static readonly Color GoldFill = Color.FromHex("#FFC928")!.Value;
+    private static readonly Color GoldFill = PagePalette.Gold;
     private static readonly Color SilverFill = Color.FromHex("#C9D1DC")!.Value;
     private static readonly Color BronzeFill = Color.FromHex("#D08A4E")!.Value;
     private static readonly Color NoneFill = Color.FromHex("#D9D2C3")!.Value;
