@@ -21,8 +21,6 @@ public sealed class GhostRecorder : Behaviour
     private int _nextTick;
     private bool _done;
 
-    public GhostRecording Run => _run;
-
     protected override void Awake() => _run = new GhostRecording(Level, TruckNumber, (int)(TimeLimit / GhostRecording.TickSeconds) + 2);
 
     protected override void LateUpdate()

@@ -29,8 +29,6 @@ public sealed class EngineSynth(EngineVoice voice) : ISampleSynth
     private float _scrubBand;
     private uint _noise = 0x9E3779B9u;
 
-    public EngineVoice Voice => voice;
-
     /// <param name="rpm">The engine's speed.</param>
     /// <param name="load">0 coasting to 1 full throttle.</param>
     /// <param name="scrub">0 gripping to 1 sliding hard.</param>
