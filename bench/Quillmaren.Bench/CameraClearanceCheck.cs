@@ -6,7 +6,7 @@ using Quillmaren.Platform.Rendering;
 namespace Quillmaren.Bench;
 
 /// <summary>
-/// The autopilot drives every level with every showroom truck, headless, and every frame the
+/// The autopilot drives every level with every showroom truck in every camera mode, headless, and every frame the
 /// camera that draws is checked: a frame counts when the centre or a corner of its near plane
 /// lies inside anything drawn solid (scenery, gates, poles, the truck itself). The count should
 /// be 0; the frames found are listed by level, truck and what the camera was inside.
@@ -20,28 +20,35 @@ internal static class CameraClearanceCheck
     {
         var total = 0;
         var frames = 0;
-        for (var truck = 1; truck <= ShowroomTrucks.Count - 1; truck++)
+        var modes = Enum.GetValues<CameraMode>();
+        foreach (var mode in modes)
         {
-            for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)
+            for (var truck = 1; truck <= ShowroomTrucks.Count - 1; truck++)
             {
-                var (inside, checkedFrames) = Count(level, truck);
-                total += inside;
-                frames += checkedFrames;
-                if (inside > 0)
+                for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)
                 {
-                    Console.WriteLine($"Level{level,-2} truck {truck}: {inside} of {checkedFrames} frames with the near plane inside a solid");
+                    var (inside, checkedFrames) = Count(level, truck, mode);
+                    total += inside;
+                    frames += checkedFrames;
+                    if (inside > 0)
+                    {
+                        Console.WriteLine($"Level{level,-2} truck {truck} {mode}: {inside} of {checkedFrames} frames with the near plane inside a solid");
+                    }
                 }
             }
         }
 
-        Console.WriteLine($"Camera inside a solid: {total} frames of {frames}, over {GameScenes.MaxLevel * (ShowroomTrucks.Count - 1)} autopilot runs");
+        Console.WriteLine($"Camera inside a solid: {total} frames of {frames}, over {GameScenes.MaxLevel * (ShowroomTrucks.Count - 1) * modes.Length} autopilot runs");
         return total;
     }
 
-    private static (int Inside, int Frames) Count(int level, int truck)
+    private static (int Inside, int Frames) Count(int level, int truck, CameraMode mode)
     {
         using var session = new AutopilotSession(level, truck);
         var engine = session.Engine;
+
+        // Read by the camera switch before the level's first frame.
+        engine.Prefs.SetInt(StoredKeys.CameraMode, (int)mode);
         var probe = new SolidProbe();
         var drawing = new RenderList();
         var inside = 0;

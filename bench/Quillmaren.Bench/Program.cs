@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "--levels":
         AutopilotLevelCheck.Run(truck: args.Length > 1 && int.TryParse(args[1], out var truck) ? truck : 1);
         break;
+    case "--ghost-sound":
+        GhostSoundCheck.Run();
+        break;
     case "--camera":
         Environment.ExitCode = CameraClearanceCheck.Run() == 0 ? 0 : 1;
         break;

@@ -51,6 +51,21 @@ public static class StoredKeys
     /// <summary>The most stars (1 to 3) earned on level <paramref name="level"/> ("Level3_Stars"); 0 while it was never completed. Shown on its tile.</summary>
     public static string LevelStars(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";
 
+    /// <summary>Ghost switch: 0 shows the best earlier run as a see-through truck, anything else hides it.</summary>
+    public const string Ghost = "ghost";
+
+    /// <summary>The driving camera: 0 chase, 1 cab, 2 top-down.</summary>
+    public const string CameraMode = "cameraMode";
+
+    /// <summary>The engine's loudness in per cent, 0 to 100.</summary>
+    public const string EngineVolume = "engineVolume";
+
+    /// <summary>What <see cref="EngineVolume"/> reads when it was never written.</summary>
+    public const int EngineVolumeDefault = 80;
+
+    /// <summary>The quickest delivery of level <paramref name="level"/> in hundredths of a second ("Level3_BestTime"); 0 while it has none.</summary>
+    public static string BestTime(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "_BestTime";
+
     /// <summary>1 when truck <paramref name="truck"/> is owned ("Car2_Unlocked" and so on); truck 1 always is and has no key that is read.</summary>
     public static string CarUnlocked(int truck) => "Car" + truck.ToString(CultureInfo.InvariantCulture) + "_Unlocked";
 }

@@ -86,6 +86,19 @@ public static class TruckModels
         _ => TractorTrailer.Footprint,
     };
 
+    /// <summary>
+    /// The driver's eye for the cab camera, in the model's frame: metres ahead of its origin (X)
+    /// and above the ground (Y), just past the windscreen, so the cab's own walls never fill the view.
+    /// </summary>
+    public static Vector2 CabEye(int truckNumber) => Checked(truckNumber) switch
+    {
+        1 => new Vector2(1.85f, 1.9f),
+        2 => new Vector2(2.7f, 2.0f),
+        3 => new Vector2(3.4f, 2.15f),
+        4 => new Vector2(5.4f, 2.35f),
+        _ => new Vector2(4.6f, 2.4f),
+    };
+
     private static int Checked(int truckNumber)
     {
         if (truckNumber is >= 1 and <= Count)

@@ -9,12 +9,13 @@ namespace Quillmaren.Platform.Desktop.Audio;
 /// once is loaded as a sound the first time and kept. Clips made on demand are prepared when
 /// first played, off the main thread. Made only when a device opened, so a
 /// machine without sound simply keeps the silent output. The window's frame loop calls
-/// <see cref="Pump"/> once a frame to refill the looping streams.
+/// <see cref="Pump"/> once a frame to refill the looping streams and the synths.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioSource, PlaybackVoice> _voices = [];
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
+    private readonly Dictionary<SynthSource, SynthVoice> _synths = [];
     private bool _disposed;
 
     private RaylibAudioOutput()
@@ -77,11 +78,43 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public void StartSynth(SynthSource source, ISampleSynth synth, float volume)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        StopSynth(source);
+        _synths[source] = new SynthVoice(synth, volume);
+    }
+
+    public void SetSynthVolume(SynthSource source, float volume)
+    {
+        if (_synths.TryGetValue(source, out var voice))
+        {
+            voice.SetVolume(volume);
+        }
+    }
+
+    public void StopSynth(SynthSource source)
+    {
+        if (_synths.Remove(source, out var voice))
+        {
+            voice.Dispose();
+        }
+    }
+
     public void Pump()
     {
         foreach (var voice in _voices.Values)
         {
             voice.Pump();
+        }
+
+        foreach (var synth in _synths.Values)
+        {
+            synth.Pump();
         }
     }
 
@@ -100,6 +133,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         _voices.Clear();
+        foreach (var synth in _synths.Values)
+        {
+            synth.Dispose();
+        }
+
+        _synths.Clear();
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);

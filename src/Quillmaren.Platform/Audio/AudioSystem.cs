@@ -10,6 +10,7 @@ namespace Quillmaren.Platform.Audio;
 public sealed class AudioSystem : IFrameSystem
 {
     private readonly List<AudioSource> _playing = [];
+    private readonly List<SynthSource> _synths = [];
     private IAudioOutput _output = SilentAudioOutput.Instance;
 
     private AudioSystem()
@@ -52,6 +53,11 @@ public sealed class AudioSystem : IFrameSystem
                 source.PlayPending = source.IsPlaying;
             }
 
+            foreach (var synth in _synths)
+            {
+                StopSynth(synth);
+            }
+
             _output = next;
         }
     }
@@ -81,6 +87,16 @@ public sealed class AudioSystem : IFrameSystem
         }
 
         _playing.RemoveRange(kept, _playing.Count - kept);
+        RunSynths();
+    }
+
+    internal void Enlist(SynthSource source)
+    {
+        if (!source.Listed)
+        {
+            source.Listed = true;
+            _synths.Add(source);
+        }
     }
 
     internal void Enlist(AudioSource source)
@@ -89,6 +105,49 @@ public sealed class AudioSystem : IFrameSystem
         {
             source.Listed = true;
             _playing.Add(source);
+        }
+    }
+
+    private void RunSynths()
+    {
+        var kept = 0;
+        for (var i = 0; i < _synths.Count; i++)
+        {
+            var source = _synths[i];
+            if (!source.IsActiveAndEnabled)
+            {
+                StopSynth(source);
+                source.Listed = false;
+                continue;
+            }
+
+            _synths[kept++] = source;
+            if (source.Synth is not { } synth)
+            {
+                StopSynth(source);
+            }
+            else if (!source.OutputStarted)
+            {
+                source.OutputStarted = true;
+                source.SentVolume = source.Volume;
+                _output.StartSynth(source, synth, source.SentVolume);
+            }
+            else if (source.Volume != source.SentVolume)
+            {
+                source.SentVolume = source.Volume;
+                _output.SetSynthVolume(source, source.SentVolume);
+            }
+        }
+
+        _synths.RemoveRange(kept, _synths.Count - kept);
+    }
+
+    private void StopSynth(SynthSource source)
+    {
+        if (source.OutputStarted)
+        {
+            source.OutputStarted = false;
+            _output.StopSynth(source);
         }
     }
 

@@ -12,4 +12,17 @@ public interface IAudioOutput
     void SetVolume(AudioSource source, float volume);
 
     void Silence(AudioSource source);
+
+    /// <summary>Starts asking <paramref name="synth"/> for samples on behalf of <paramref name="source"/>.</summary>
+    void StartSynth(SynthSource source, ISampleSynth synth, float volume)
+    {
+    }
+
+    void SetSynthVolume(SynthSource source, float volume)
+    {
+    }
+
+    void StopSynth(SynthSource source)
+    {
+    }
 }

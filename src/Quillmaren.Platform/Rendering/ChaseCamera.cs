@@ -5,9 +5,11 @@ namespace Quillmaren.Platform.Rendering;
 
 /// <summary>
 /// Keeps its object (a camera) behind and above <see cref="Target"/>, looking a little ahead of
-/// it. It follows smoothly in game time after everything has moved (LateUpdate), so it stands
-/// still while the game is paused, and it cuts straight to its place on its first frame and when
-/// the target jumps farther than <see cref="SnapDistance"/> in one frame (a respawn).
+/// it, or, by <see cref="Mode"/>, in its cab or high above it. It follows smoothly in game time
+/// after everything has moved (LateUpdate), so it stands still while the game is paused, and it
+/// cuts straight to its place on its first frame, on a change of mode and when the target jumps
+/// farther than <see cref="SnapDistance"/> in one frame (a respawn). The cab view is held rigid:
+/// a driver's eye does not lag behind the seat.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
@@ -33,6 +35,7 @@ public sealed class ChaseCamera : Behaviour
     private float _lookSharpness = 6f;
     private float _snapDistance = 30f;
     private bool _placed;
+    private CameraMode _mode;
     private bool _targetShown;
     private Vector3 _heading = Vector3.UnitZ;
     private Vector3 _lastTargetPosition;
@@ -103,6 +106,28 @@ public sealed class ChaseCamera : Behaviour
         set => _snapDistance = value > 0f ? value : SettingCheck.Refuse(this, "snap distance", value, _snapDistance);
     }
 
+    public CameraMode Mode
+    {
+        get => _mode;
+        set
+        {
+            if (!Enum.IsDefined(value))
+            {
+                SettingCheck.Refuse(this, "mode", value, _mode);
+                return;
+            }
+
+            if (value != _mode)
+            {
+                _mode = value;
+                _placed = false;
+            }
+        }
+    }
+
+    /// <summary>The driver's eye in the cab mode: metres ahead of the target's centre (X) and above its base (Y).</summary>
+    public Vector2 CabEye { get; set; } = new(1f, 1.9f);
+
     /// <summary>
     /// Keeps the camera's near plane out of everything drawn solid (trees and their crowns, walls,
     /// roofs, posts, the target's own body): its place is swept from a point above the target back
@@ -131,18 +156,17 @@ public sealed class ChaseCamera : Behaviour
         var targetPosition = _target.Position;
         var heading = Heading(_target);
         var up = Vector3.UnitY;
-        var goalPosition = targetPosition - (heading * _distance) + (up * _height);
-        var goalLook = targetPosition + (heading * _lookAhead) + (up * _lookHeight);
+        var (goalPosition, goalLook, pivot) = CameraModeGoal.For(_mode, this, targetPosition, heading);
         var pulledIn = false;
         if (AvoidSolids)
         {
-            var place = ClearPlace(targetPosition + (up * _height), goalPosition);
+            var place = ClearPlace(pivot, goalPosition);
             pulledIn = place != goalPosition;
             goalPosition = place;
         }
 
         var jumped = Vector3.DistanceSquared(targetPosition, _lastTargetPosition) > _snapDistance * _snapDistance;
-        if (!_placed || jumped || reappeared)
+        if (!_placed || jumped || reappeared || _mode == CameraMode.Cab)
         {
             _placed = true;
             _position = goalPosition;

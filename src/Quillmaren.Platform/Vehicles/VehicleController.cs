@@ -22,6 +22,7 @@ public sealed class VehicleController : Behaviour, IPhysicsStepper
     private float _brake;
     private float _steer;
     private float _wheels;
+    private float _sideSpeed;
     private VehicleTuning _tuning = new();
     private TouchDrivingInput _touch = new();
 
@@ -72,6 +73,9 @@ public sealed class VehicleController : Behaviour, IPhysicsStepper
     }
 
     public bool Handbrake { get; set; }
+
+    /// <summary>Metres per second across the truck at the last physics step: how hard the tyres slide.</summary>
+    public float SideSpeed => _sideSpeed;
 
     /// <summary>
     /// Kilometres per hour over the ground. Setting it sends the truck straight ahead at that
@@ -139,7 +143,8 @@ public sealed class VehicleController : Behaviour, IPhysicsStepper
         var forward = PlaneMath.Forward(angle);
         var right = PlaneMath.Right(angle);
         var velocity = rigidbody.PlaneVelocity;
-        var now = new VehicleMotion(Vector2.Dot(velocity, forward), Vector2.Dot(velocity, right), rigidbody.PlaneAngularVelocity, _wheels);
+        _sideSpeed = Vector2.Dot(velocity, right);
+        var now = new VehicleMotion(Vector2.Dot(velocity, forward), _sideSpeed, rigidbody.PlaneAngularVelocity, _wheels);
         var next = DrivingModel.Advance(now, new DrivingInputs(_throttle, _brake, _steer, Handbrake), _tuning, dt);
         _wheels = next.Steer;
         rigidbody.PlaneVelocity = (forward * next.ForwardSpeed) + (right * next.SideSpeed);

@@ -8,7 +8,7 @@ namespace Quillmaren.Game.Tests.Levels;
 /// <summary>Boots a level scene the way the showroom opens it and plays it by hand: the truck put onto a zone, the pause button.</summary>
 internal static class LevelRun
 {
-    public static GameHarness Boot(int level, int truck = 2, bool autopilot = false, float? frameSeconds = null)
+    public static GameHarness Boot(int level, int truck = 2, bool autopilot = false, float? frameSeconds = null, string? dataDir = null)
     {
         var game = GameHarness.Start(new HarnessOptions
         {
@@ -17,6 +17,7 @@ internal static class LevelRun
             Truck = truck,
             Autopilot = autopilot,
             FrameSeconds = frameSeconds,
+            DataDir = dataDir,
         });
         game.Step();
         return game;

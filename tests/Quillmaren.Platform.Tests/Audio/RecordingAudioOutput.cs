@@ -13,4 +13,10 @@ internal sealed class RecordingAudioOutput : IAudioOutput
     public void SetVolume(AudioSource source, float volume) => Calls.Add($"volume {source.Name} {volume:0.##}");
 
     public void Silence(AudioSource source) => Calls.Add($"stop {source.Name}");
+
+    public void StartSynth(SynthSource source, ISampleSynth synth, float volume) => Calls.Add($"synth {source.Name} {volume:0.##}");
+
+    public void SetSynthVolume(SynthSource source, float volume) => Calls.Add($"synth volume {source.Name} {volume:0.##}");
+
+    public void StopSynth(SynthSource source) => Calls.Add($"synth stop {source.Name}");
 }

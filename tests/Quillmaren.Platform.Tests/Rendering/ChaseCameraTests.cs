@@ -188,6 +188,67 @@ public sealed class ChaseCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_cab_view_sits_at_the_drivers_eye_clear_of_the_cab_and_moves_with_the_truck_without_lag()
+    {
+        StartAvoiding(() => Shape(_truck, "Cab", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(2f, 1.4f, 2.5f), new Vector3(0f, 1.5f, 0.25f)));
+        _truck.Position = new Vector3(5f, 0f, 5f);
+        _truck.SetLocalEuler(0f, 90f, 0f);
+        _chase.CabEye = new Vector2(2.1f, 1.9f);
+        _chase.Mode = CameraMode.Cab;
+        _fixture.Tick();
+        AssertNear(new Vector3(7.1f, 1.9f, 5f), _chase.Transform.Position);
+
+        _truck.Position = new Vector3(6f, 0f, 5f);
+        _fixture.Tick();
+
+        AssertNear(new Vector3(8.1f, 1.9f, 5f), _chase.Transform.Position);
+        Assert.True(_chase.Transform.Forward.X > 0.95f, "the driver looks down the road");
+    }
+
+    [Fact]
+    public void An_eye_set_inside_the_cab_is_lifted_out_of_it()
+    {
+        StartAvoiding(() => Shape(_truck, "Cab", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(2f, 1.4f, 2.5f), new Vector3(0f, 1.5f, 0.25f)));
+        _chase.CabEye = new Vector2(0.5f, 1.9f);
+        _chase.Mode = CameraMode.Cab;
+        _fixture.Tick();
+
+        AssertClear(_truck);
+        Assert.True(_chase.Transform.Position.Y > 2.2f, $"the eye stayed at {_chase.Transform.Position}");
+    }
+
+    [Fact]
+    public void The_top_view_looks_down_on_the_truck_from_high_above_and_a_change_of_mode_cuts()
+    {
+        Start(Vector3.Zero, yawDegrees: 0f);
+        _fixture.Tick(30);
+        _chase.Mode = CameraMode.Top;
+        _fixture.Tick();
+
+        Assert.True(_chase.Transform.Position.Y > 25f, $"only {_chase.Transform.Position.Y} m up");
+        Assert.True(_chase.Transform.Forward.Y < -0.8f, "it looks down");
+        Assert.True(_chase.Transform.Forward.Z > 0.1f, "the top of the picture is ahead of the truck");
+    }
+
+    [Theory]
+    [InlineData(CameraMode.Chase)]
+    [InlineData(CameraMode.Top)]
+    public void Every_mode_comes_in_front_of_a_cliff_behind_the_target(CameraMode mode)
+    {
+        GameObject cliff = null!;
+        StartAvoiding(() =>
+        {
+            cliff = new GameObject("Cliff");
+            Shape(cliff.Transform, "Face", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(20f, 60f, 1f), new Vector3(0f, 30f, -5f));
+        });
+        _chase.Mode = mode;
+        _fixture.Tick(3);
+
+        Assert.InRange(_chase.Transform.Position.Z, -4.5f, 0f);
+        AssertClear(cliff.Transform.GetChild(0));
+    }
+
+    [Fact]
     public void Without_a_target_it_stays_where_the_scene_put_it()
     {
         _fixture.StartWith(_ =>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
+using Quillmaren.Game.Level.Sound;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Simulation;
@@ -40,6 +42,8 @@ public static class FleetBuilder
             controls.Drive(controller);
             truck.AddComponent(new BodyRoll { Body = truck.Transform.Find("Body")!, Vehicle = body });
             truck.AddComponent(new Triggers_Hndlr { Animalz = animalz, animal2 = animal2 });
+            truck.AddComponent<SynthSource>();
+            truck.AddComponent(new EngineSound { Voice = TruckVoices.For(number), TopSpeedKmh = controller.Tuning.MaxForwardSpeedKmh });
             truck.AddComponent(new MinimapMarker { Color = GamePalette.Accent, Highlight = true, Size = 16f });
             truck.SetActive(false);
             trucks[number - 1] = truck;

@@ -80,7 +80,8 @@ public static class LevelSceneBuilder
         ZoneBuilder.Pickup("Collect_Trig", LevelTags.CollectTrig, layout.Pickup, data.RoadWidth, highlight: true);
         var (delivery, deliveryEffect) = ZoneBuilder.Delivery(layout);
 
-        new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
+        var timer = new GameObject("Timer").AddComponent(new Timer { runningTimer = data.TimeLimit, timerText = controls.TimerText });
+        GhostBuilder.Build(data.Number, chosen, truck, timer, pages.CompletePage);
         var music = new GameObject("BGm").AddComponent(new AudioSource { Clip = LevelMusic.Loop, Loop = true, PlayOnAwake = true });
         var route = new GameObject("LevelRoute");
         var waypoints = route.AddComponent<LevelRoute>().Waypoints;
@@ -132,7 +133,8 @@ public static class LevelSceneBuilder
         var view = camera.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, Far = 700f, Environment = environment });
         camera.AddComponent(new SpeedFieldOfView { View = view, Vehicle = truck?.GameObject.GetComponent<VehicleController>(), Standing = view.FieldOfView });
         var length = TruckModels.Footprint(model).Length;
-        camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true });
+        var rig = camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true, CabEye = TruckModels.CabEye(model) });
+        camera.AddComponent(new CameraSwitch { Rig = rig });
     }
 
     private static CoverLook Cover(LevelData data, CameraEnvironment environment, int model) => new()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Level.Medals;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
@@ -94,7 +95,24 @@ internal static class LevelSelectionPageBuilder
         var tile = PageWidgets.Button("Level" + number, set, number, PagePalette.Again, PageWidgets.TopCentre, position, TileSize, 64f);
         var caption = PageWidgets.Box("Word", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(TileSize.X, 30f));
         PageWidgets.Text(caption, "LEVEL", 22f, PagePalette.White, bold: true);
+        LevelRecord(tile.Transform, level);
         return tile;
+    }
+
+    /// <summary>
+    /// The best time and medal on a chip across the tile's foot, below its word: the stars and the
+    /// START and NEW tags have the top, and the chip stays clear of a tag on the tile below.
+    /// </summary>
+    private static void LevelRecord(Transform tile, int level)
+    {
+        var record = PageWidgets.Box("Record", tile, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(124f, 24f));
+        var band = PageWidgets.Image(record, PagePalette.Ink, 12f);
+        band.OutlineColor = PagePalette.White;
+        band.OutlineWidth = 2f;
+        var disc = PageWidgets.Image(PageWidgets.Box("Medal", record.Transform, new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(18f, 18f)), PagePalette.Gold, 9f);
+        disc.OutlineWidth = 2f;
+        var time = PageWidgets.Text(PageWidgets.Box("Time", record.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(90f, 22f)), "", 18f, PagePalette.White, bold: true, TextAlignment.MiddleRight);
+        tile.GameObject.AddComponent(new LevelRecordTile { Level = level, Record = record.GameObject, Disc = disc, Time = time });
     }
 
     /// <summary>Level 1's tag: it marks where to start and goes once level 1 is completed.</summary>

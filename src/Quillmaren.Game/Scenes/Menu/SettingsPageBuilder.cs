@@ -10,7 +10,8 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// <summary>
 /// "setingspage": a row per sound with its switch, a pair of buttons in one place of which one
 /// shows: green "ON" while the sound plays (pressing it mutes), slate "OFF" while muted. Both
-/// sounds start playing, as the menu's music and clicks do on every load.
+/// sounds start playing, as the menu's music and clicks do on every load. The driving rows
+/// (engine volume, ghost) follow.
 /// </summary>
 internal static class SettingsPageBuilder
 {
@@ -18,7 +19,7 @@ internal static class SettingsPageBuilder
 
     public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click)
     {
-        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 430f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 640f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
 
@@ -35,12 +36,14 @@ internal static class SettingsPageBuilder
         page.Soundoff_btn = soundOff;
         page.SoundOn_btn = soundOn;
 
-        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 310f), new Vector2(300f, 82f));
+        DrivingSettingsBuilder.Build(card, frame.Page, 306f, 416f);
+
+        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 526f), new Vector2(300f, 82f));
         home.OnClick += page.Home;
         return page;
     }
 
-    private static void Row(Transform card, string name, string label, float y)
+    internal static void Row(Transform card, string name, string label, float y)
     {
         var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(560f, 92f));
         PageWidgets.Image(row, PagePalette.Chip, 18f);
@@ -48,7 +51,7 @@ internal static class SettingsPageBuilder
         PageWidgets.Text(text, label, 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
     }
 
-    private static GameObject Switch(Transform card, string name, string caption, ButtonStyle style, float y, Action press)
+    internal static GameObject Switch(Transform card, string name, string caption, ButtonStyle style, float y, Action press)
     {
         var button = PageWidgets.Button(name, card, caption, style, PageWidgets.TopCentre, new Vector2(160f, y + 8f), SwitchSize, 34f);
         button.OnClick += press;

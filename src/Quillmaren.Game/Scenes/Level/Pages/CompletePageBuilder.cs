@@ -7,7 +7,7 @@ using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the time left, the reward and the cash total, and home, retry and next.</summary>
+/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the medal the time taken earned beside them, the time left, the reward and the cash total, and home, retry and next.</summary>
 internal static class CompletePageBuilder
 {
     private static readonly Vector2 RowSize = new(540f, 70f);
@@ -32,6 +32,7 @@ internal static class CompletePageBuilder
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
+        MedalBadgeBuilder.Build(card, new Vector2(252f, 44f), timeLimit);
         page.TimeLeftText = TimeRow(card, "TimeRow", 190f);
         page.earnedXP = CashRow(card, "RewardRow", 268f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
         page.earnedCoins = CashRow(card, "CashRow", 346f, "TOTAL CASH", "");
