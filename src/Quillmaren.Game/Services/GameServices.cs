@@ -40,6 +40,7 @@ public static class GameServices
             return existing;
         }
 
+        StoredControls.Load(engine.Prefs, engine.Logger, engine.Input.Bindings);
         var services = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(services);
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });

@@ -143,8 +143,8 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
                 : FocusNavigator.Nearest(_selectables, canvas, new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
         }
 
-        _submitHeld = Focused is not null && (input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetButton(GamepadButton.South));
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)))
+        _submitHeld = Focused is not null && input.Bindings.Held(input, InputAction.Confirm);
+        if (Focused is not null && input.Bindings.Pressed(input, InputAction.Confirm))
         {
             Focused.Click();
         }
@@ -186,22 +186,23 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
 
     private static Vector2 ReadDirection(InputState input)
     {
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp))
+        var bindings = input.Bindings;
+        if (bindings.Pressed(input, InputAction.Up))
         {
             return -Vector2.UnitY;
         }
 
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown))
+        if (bindings.Pressed(input, InputAction.Down))
         {
             return Vector2.UnitY;
         }
 
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DPadLeft))
+        if (bindings.Pressed(input, InputAction.Left))
         {
             return -Vector2.UnitX;
         }
 
-        return input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
+        return bindings.Pressed(input, InputAction.Right) ? Vector2.UnitX : Vector2.Zero;
     }
 
     private void ShowStates()

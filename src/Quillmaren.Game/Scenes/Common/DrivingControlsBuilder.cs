@@ -80,7 +80,7 @@ public static class DrivingControlsBuilder
             bar.GameObject.AddComponent(new UiImage { Color = GamePalette.Text, CornerRadius = 3f, RaycastTarget = false });
         }
 
-        button.GameObject.AddComponent(new KeyShortcut { Key = Key.P, Pad = GamepadButton.Start, Button = button });
+        button.GameObject.AddComponent(new KeyShortcut { Action = InputAction.Pause, Button = button });
         return button;
     }
 

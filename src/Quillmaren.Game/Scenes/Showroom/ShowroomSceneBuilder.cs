@@ -92,12 +92,13 @@ public static class ShowroomSceneBuilder
         Wire(back, click, showroom.BackBtn);
 
         var shortcuts = canvas.AddComponent<ShowroomShortcuts>();
-        shortcuts.Add(Key.Left, GamepadButton.DPadLeft, prev);
-        shortcuts.Add(Key.Right, GamepadButton.DPadRight, next);
-        shortcuts.Add(Key.Enter, GamepadButton.South, play.Play);
-        shortcuts.Add(Key.Enter, GamepadButton.South, buy.Buy);
+        shortcuts.Add(InputAction.Left, prev);
+        shortcuts.Add(InputAction.Right, next);
+        shortcuts.Add(InputAction.Confirm, play.Play);
+        shortcuts.Add(InputAction.Confirm, buy.Buy);
         shortcuts.Add(Key.V, GamepadButton.North, buy.Video);
         shortcuts.Add(Key.Escape, GamepadButton.East, back);
+        shortcuts.Add(InputAction.Back, back);
     }
 
     private static void Wire(UiButton button, AudioSource click, Action handler)
