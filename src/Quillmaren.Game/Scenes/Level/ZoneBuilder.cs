@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
@@ -78,7 +79,7 @@ public static class ZoneBuilder
             }
 
             var glow = ModelParts.Part(zone.Transform, "Glow", Shape.Plane, GamePalette.Accent.WithAlpha(0.4f), new Vector3(width, 1f, CheckpointDepth), new Vector3(0f, 0.11f, 0f));
-            next = zone.AddComponent(new CheckpointZone { Toast = toast, Message = $"Checkpoint {i + 1}!", Glow = [glow], Next = next });
+            next = zone.AddComponent(new CheckpointZone { Toast = toast, Message = Words.Format("hud.checkpoint.number", i + 1), Glow = [glow], Next = next });
             checkpoints.Insert(0, zone);
         }
 

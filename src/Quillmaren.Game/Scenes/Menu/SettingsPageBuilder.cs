@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
@@ -18,16 +19,16 @@ internal static class SettingsPageBuilder
 
     public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click)
     {
-        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 430f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 430f), new PageLook { Title = Words.Get("settings.title"), Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
 
-        Row(card, "MusicRow", "MUSIC", 86f);
-        var musicOff = Switch(card, "MusicOff_btn", "ON", PagePalette.Go, 86f, page.MusicOff);
-        var musicOn = Switch(card, "MusicOn_btn", "OFF", PagePalette.Leave, 86f, page.MusicOn);
-        Row(card, "SoundRow", "BUTTON SOUND", 196f);
-        var soundOff = Switch(card, "Soundoff_btn", "ON", PagePalette.Go, 196f, page.SoundOff);
-        var soundOn = Switch(card, "SoundOn_btn", "OFF", PagePalette.Leave, 196f, page.SoundOn);
+        Row(card, "MusicRow", Words.Get("settings.music"), 86f);
+        var musicOff = Switch(card, "MusicOff_btn", Words.Get("common.on"), PagePalette.Go, 86f, page.MusicOff);
+        var musicOn = Switch(card, "MusicOn_btn", Words.Get("common.off"), PagePalette.Leave, 86f, page.MusicOn);
+        Row(card, "SoundRow", Words.Get("settings.button.sound"), 196f);
+        var soundOff = Switch(card, "Soundoff_btn", Words.Get("common.on"), PagePalette.Go, 196f, page.SoundOff);
+        var soundOn = Switch(card, "SoundOn_btn", Words.Get("common.off"), PagePalette.Leave, 196f, page.SoundOn);
         musicOn.SetActive(false);
         soundOn.SetActive(false);
         page.MusicOff_btn = musicOff;
@@ -35,7 +36,7 @@ internal static class SettingsPageBuilder
         page.Soundoff_btn = soundOff;
         page.SoundOn_btn = soundOn;
 
-        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 310f), new Vector2(300f, 82f));
+        var home = PageWidgets.Button("Home", card, Words.Get("common.back"), PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 310f), new Vector2(300f, 82f));
         home.OnClick += page.Home;
         frame.Page.AddComponent(new BackKeyButton { Back = home });
         return page;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -16,7 +17,7 @@ internal static class CompletePageBuilder
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
     {
-        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 490f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 490f), new PageLook { Title = Words.Get("complete.title"), Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
@@ -31,14 +32,14 @@ internal static class CompletePageBuilder
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
-        page.earnedXP = CashRow(card, "RewardRow", 192f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
-        page.earnedCoins = CashRow(card, "CashRow", 274f, "TOTAL CASH", "");
+        page.earnedXP = CashRow(card, "RewardRow", 192f, Words.Get("common.reward"), shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 274f, Words.Get("complete.total.cash"), "");
 
         var top = PageWidgets.TopCentre;
         var size = new Vector2(160f, 88f);
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 372f), size).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 372f), size).OnClick += page.Retry;
-        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f).OnClick += page.next;
+        PageWidgets.Button("Home", card, Words.Get("common.home"), PagePalette.Leave, top, new Vector2(-210f, 372f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, Words.Get("common.retry"), PagePalette.Again, top, new Vector2(-30f, 372f), size).OnClick += page.Retry;
+        PageWidgets.Button("Next", card, Words.Get("complete.next"), PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f).OnClick += page.next;
         return new BuiltPage<completePage>(frame.Page, page);
     }
 
