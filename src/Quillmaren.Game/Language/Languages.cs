@@ -1,5 +1,6 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language.Tables;
+using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Language;
@@ -89,6 +90,22 @@ public static class Languages
         engine.Prefs.SetString(StoredKeys.Language, table.Code);
         s_current = table.Code;
     }
+
+    /// <summary>Every id a language should translate: the game's texts and the titles of its levels (and of the level a broken file falls back to).</summary>
+    public static IEnumerable<string> PlayerTextIds()
+    {
+        var titles = new List<string> { LevelDefaults.For(GameScenes.MinLevel).Title };
+        for (var level = GameScenes.MinLevel; level <= GameScenes.MaxLevel; level++)
+        {
+            titles.Add(LevelCatalog.Load(level).Title);
+        }
+
+        return English.Table.Texts.Keys.Concat(titles.Distinct().Select(title => Words.TitlePrefix + title));
+    }
+
+    /// <summary>The ids <paramref name="table"/> has no text for, in the order of the English table; English has its titles in the level data.</summary>
+    public static IReadOnlyList<string> Untranslated(TextTable table) =>
+        [.. PlayerTextIds().Where(id => table.Find(id) is null && !(table == English.Table && id.StartsWith(Words.TitlePrefix, StringComparison.Ordinal)))];
 
     /// <summary>Back to English, as a fresh process starts (the game's statics are reset between tests).</summary>
     public static void Reset() => s_current = EnglishCode;
