@@ -35,6 +35,7 @@ public static class GameStatics
         NotificationScript.instance = null;
         RateUsScript.instance = null;
         Languages.Reset();
+        LanguageSwitch.ReopenSettings = false;
     }
 
     /// <summary>Presets the chosen level and truck, as if the player had picked them in the menus.</summary>

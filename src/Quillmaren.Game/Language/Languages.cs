@@ -103,9 +103,12 @@ public static class Languages
         return English.Table.Texts.Keys.Concat(titles.Distinct().Select(title => Words.TitlePrefix + title));
     }
 
-    /// <summary>The ids <paramref name="table"/> has no text for, in the order of the English table; English has its titles in the level data.</summary>
-    public static IReadOnlyList<string> Untranslated(TextTable table) =>
-        [.. PlayerTextIds().Where(id => table.Find(id) is null && !(table == English.Table && id.StartsWith(Words.TitlePrefix, StringComparison.Ordinal)))];
+    /// <summary>The ids <paramref name="table"/> has no text for, in the order of the English table; English (and the pseudo-language made from it) takes its titles from the level data.</summary>
+    public static IReadOnlyList<string> Untranslated(TextTable table)
+    {
+        var titlesFromData = table == English.Table || table == Pseudo;
+        return [.. PlayerTextIds().Where(id => table.Find(id) is null && !(titlesFromData && id.StartsWith(Words.TitlePrefix, StringComparison.Ordinal)))];
+    }
 
     /// <summary>Back to English, as a fresh process starts (the game's statics are reset between tests).</summary>
     public static void Reset() => s_current = EnglishCode;
