@@ -52,6 +52,9 @@ public static class StoredKeys
     /// <summary>The player's language ("de", "pt-BR" …); empty follows the system's language.</summary>
     public const string Language = "Language";
 
+    /// <summary>The size of texts and controls in percent, 80 to 150 (missing: 100).</summary>
+    public const string UiScale = "UiScale";
+
     /// <summary>How far the pad's stick leans before it steers, in percent of its travel (0 to 50; missing: 15).</summary>
     public const string PadDeadZone = "PadDeadZone";
 

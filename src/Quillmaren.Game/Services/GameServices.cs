@@ -43,6 +43,7 @@ public static class GameServices
 
         StoredControls.Load(engine.Prefs, engine.Logger, engine.Input.Bindings);
         Languages.Choose(engine);
+        UiScaleSetting.Load(engine);
         var services = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(services);
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });

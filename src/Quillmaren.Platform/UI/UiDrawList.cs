@@ -100,16 +100,16 @@ public sealed class UiDrawList : IUiVisitor
     {
         var content = text.Text;
         var scale = frame.PixelScale;
-        var size = text.FontSize * scale;
         var color = text.DrawColor(_clock);
-        if (content.Length == 0 || size < 0.5f || color.A <= 0f)
+        if (content.Length == 0 || text.FontSize * scale < 0.5f || color.A <= 0f)
         {
             // Empty, faded out, or a page still popping in from nothing.
             return;
         }
 
         var rect = frame.Screen;
-        var lines = text.Layout.Arrange(content, text.FontSize, text.Wrap ? rect.Width / scale : float.PositiveInfinity, text.Bold, _painter);
+        var size = text.FittedSize(rect.Width / scale, rect.Height / scale, _painter) * scale;
+        var lines = text.Layout.Lines;
         var lineHeight = size * text.LineSpacing;
         var alignment = (int)text.Alignment;
         var across = alignment % 3 * 0.5f;

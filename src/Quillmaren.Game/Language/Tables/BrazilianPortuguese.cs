@@ -34,6 +34,7 @@ public static class BrazilianPortuguese
         ["settings.title"] = "OPÇÕES",
         ["settings.music"] = "MÚSICA",
         ["settings.button.sound"] = "SOM DOS BOTÕES",
+        ["settings.ui.scale"] = "TAMANHO DO TEXTO",
         ["settings.language"] = "IDIOMA",
         ["settings.controls"] = "CONTROLES",
         ["settings.change"] = "MUDAR",

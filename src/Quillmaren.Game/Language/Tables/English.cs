@@ -34,6 +34,7 @@ public static class English
         ["settings.title"] = "SETTINGS",
         ["settings.music"] = "MUSIC",
         ["settings.button.sound"] = "BUTTON SOUND",
+        ["settings.ui.scale"] = "TEXT SIZE",
         ["settings.language"] = "LANGUAGE",
         ["settings.controls"] = "CONTROLS",
         ["settings.change"] = "CHANGE",

@@ -34,6 +34,7 @@ public static class French
         ["settings.title"] = "OPTIONS",
         ["settings.music"] = "MUSIQUE",
         ["settings.button.sound"] = "SON DES BOUTONS",
+        ["settings.ui.scale"] = "TAILLE DU TEXTE",
         ["settings.language"] = "LANGUE",
         ["settings.controls"] = "COMMANDES",
         ["settings.change"] = "CHANGER",

@@ -34,6 +34,7 @@ public static class German
         ["settings.title"] = "OPTIONEN",
         ["settings.music"] = "MUSIK",
         ["settings.button.sound"] = "TASTENTÖNE",
+        ["settings.ui.scale"] = "TEXTGRÖSSE",
         ["settings.language"] = "SPRACHE",
         ["settings.controls"] = "STEUERUNG",
         ["settings.change"] = "ÄNDERN",

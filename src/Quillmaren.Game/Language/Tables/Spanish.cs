@@ -34,6 +34,7 @@ public static class Spanish
         ["settings.title"] = "AJUSTES",
         ["settings.music"] = "MÚSICA",
         ["settings.button.sound"] = "SONIDO DE BOTONES",
+        ["settings.ui.scale"] = "TAMAÑO DEL TEXTO",
         ["settings.language"] = "IDIOMA",
         ["settings.controls"] = "CONTROLES",
         ["settings.change"] = "CAMBIAR",

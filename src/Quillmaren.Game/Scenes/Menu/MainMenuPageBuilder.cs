@@ -22,7 +22,11 @@ internal static class MainMenuPageBuilder
     {
         var page = PageWidgets.Stretch("Menupage", canvas);
         var menu = page.GameObject.AddComponent<MenuScript>();
-        var column = PageWidgets.Box("Column", page.Transform, TopLeft, new Vector2(56f, 0f), new Vector2(ColumnWidth, 720f)).Transform;
+        var columnBox = PageWidgets.Box("Column", page.Transform, TopLeft, new Vector2(56f, 0f), new Vector2(ColumnWidth, 720f));
+
+        // A large UI scale on a small window would push the lower buttons off the screen.
+        columnBox.FitsInParent = true;
+        var column = columnBox.Transform;
 
         menu.title = TitleBuilder.Build("title", column, PageWidgets.TopCentre, new Vector2(0f, 34f), 1f).GameObject;
         var top = PageWidgets.TopCentre;

@@ -25,6 +25,7 @@ internal static class SettingsPageBuilder
     [
         new("MusicRow", "settings.music", MusicSwitch),
         new("SoundRow", "settings.button.sound", SoundSwitch),
+        new("UiScaleRow", "settings.ui.scale", UiScaleStepper),
         new("LanguageRow", "settings.language", LanguageButton),
         new("ControlsRow", "settings.controls", ControlsButton),
     ];
@@ -62,6 +63,17 @@ internal static class SettingsPageBuilder
         page.Soundoff_btn = Control(at, "Soundoff_btn", Words.Get("common.on"), PagePalette.Go, page.SoundOff).GameObject;
         page.SoundOn_btn = Control(at, "SoundOn_btn", Words.Get("common.off"), PagePalette.Leave, page.SoundOn).GameObject;
         page.SoundOn_btn.SetActive(false);
+    }
+
+    private static void UiScaleStepper(SettingsRowPlace at)
+    {
+        var setting = at.Page.GameObject.AddComponent<UiScaleSetting>();
+        var step = new Vector2(64f, SwitchSize.Y);
+        var smaller = PageWidgets.Button("UiScaleDown", at.Card, "-", PagePalette.Again, PageWidgets.TopCentre, new Vector2(170f - 78f, at.Y + 4f), step, 34f);
+        smaller.OnClick += setting.Smaller;
+        setting.Value = PageWidgets.Text(PageWidgets.Top("UiScaleValue", at.Card, new Vector2(170f, at.Y + 4f), new Vector2(92f, SwitchSize.Y)), "", 28f, PagePalette.Ink, bold: true);
+        var larger = PageWidgets.Button("UiScaleUp", at.Card, "+", PagePalette.Again, PageWidgets.TopCentre, new Vector2(170f + 78f, at.Y + 4f), step, 34f);
+        larger.OnClick += setting.Larger;
     }
 
     private static void LanguageButton(SettingsRowPlace at)
