@@ -76,7 +76,11 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         }
         else
         {
-            var window = DesktopHost.Run(engine, WindowOptions(stopSignals) with { FirstFrameShown = () => MarkFirstFrame(engine.Logger) });
+            var window = DesktopHost.Run(engine, WindowOptions(stopSignals) with
+            {
+                FirstFrameShown = () => MarkFirstFrame(engine.Logger),
+                Placement = StoredWindow.Read(engine.Prefs, engine.Logger),
+            });
             if (!window.WindowOpened)
             {
                 Console.Error.WriteLine("No window could be opened here; run with --headless to play without one.");
@@ -84,6 +88,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             }
 
             frames = window.Frames;
+            StoredWindow.Keep(engine.Prefs, window.Placement);
         }
 
         if (stopSignals.Received is { } signal)
