@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
@@ -87,6 +88,7 @@ public static class DrivingControlsBuilder
     private static UiText TimerSlot(GameObject canvas)
     {
         var panel = Panel(canvas, "Timer_Panel", TopCentre, new Vector2(0f, 22f), new Vector2(210f, 62f));
+        panel.AddComponent<ClockWarning>();
         return HudLabel.Create(panel, TimerTextName, "00:00", Vector2.Zero, Vector2.One, 38f, GamePalette.Text);
     }
 

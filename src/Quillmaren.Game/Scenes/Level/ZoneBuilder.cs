@@ -89,7 +89,7 @@ public static class ZoneBuilder
     /// <summary>The delivery zone ("CompTrigger", hidden until a pickup ends) and its green ring ("Complete_Effect").</summary>
     public static (GameObject Zone, GameObject Effect) Delivery(LevelLayout layout)
     {
-        var zone = Zone("CompTrigger", layout.Data.Delivery.Trigger, layout.Delivery, layout.Data.RoadWidth, ZoneDepth + 2f, GamePalette.Good, highlight: true);
+        var zone = Zone("CompTrigger", layout.Data.Delivery.Trigger, layout.Delivery, layout.Data.RoadWidth, ZoneDepth + 2f, GamePalette.Good, highlight: true, MarkerShape.Square);
         var effect = Props.Place(PropKind.ZoneRing, new Vector3(0f, RingLift, 0f), 0f, GreenRing, zone.Transform);
         effect.Name = "Complete_Effect";
         var pole = ModelParts.Part(effect.Transform, "Flag Pole", Shape.Cylinder, Color.White, new Vector3(0.18f, 6f, 0.18f), new Vector3((layout.Data.RoadWidth / 2f) + 0.8f, 3f, 0f));
@@ -107,13 +107,13 @@ public static class ZoneBuilder
         post.AddComponent(new SphereCollider { Radius = radius });
     }
 
-    private static GameObject Zone(string name, string tag, RoadPose pose, float width, float depth, Color marker, bool highlight)
+    private static GameObject Zone(string name, string tag, RoadPose pose, float width, float depth, Color marker, bool highlight, MarkerShape shape = MarkerShape.Dot)
     {
         var zone = new GameObject(name) { Tag = tag };
         zone.Transform.Position = pose.World(0f, 0f);
         zone.Transform.Rotation = pose.Rotation;
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, ZoneHeight, depth), Center = new Vector3(0f, ZoneHeight / 2f, 0f) });
-        zone.AddComponent(new MinimapMarker { Color = marker, Highlight = highlight, Size = highlight ? 18f : 12f });
+        zone.AddComponent(new MinimapMarker { Color = marker, Highlight = highlight, Size = highlight ? 18f : 12f, Shape = shape });
         return zone;
     }
 }
