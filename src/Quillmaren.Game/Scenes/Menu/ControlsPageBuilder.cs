@@ -16,16 +16,16 @@ namespace Quillmaren.Game.Scenes.Menu;
 internal static class ControlsPageBuilder
 {
     private const float ColumnX = 290f;
-    private const float LabelWidth = 232f;
+    private const float LabelWidth = 222f;
     private const float FirstRowY = 84f;
     private const float RowPitch = 52f;
     private const float StickRowY = 402f;
-    private static readonly Vector2 PlaceSize = new(100f, 44f);
+    private static readonly Vector2 PlaceSize = new(110f, 44f);
     private static readonly Vector2 StepSize = new(54f, 44f);
 
     public static ControlsPage Build(Transform canvas)
     {
-        var frame = PageFrame.Create("controlspage", canvas, new Vector2(1180f, 590f), new PageLook { Title = Words.Get("controls.title"), Ribbon = PagePalette.Blue, Position = new Vector2(0f, 16f) });
+        var frame = PageFrame.Create("controlspage", canvas, new Vector2(1200f, 590f), new PageLook { Title = Words.Get("controls.title"), Ribbon = PagePalette.Blue, Position = new Vector2(0f, 16f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new ControlsPage());
         var actions = ControlBindings.Actions;
@@ -47,7 +47,7 @@ internal static class ControlsPageBuilder
             for (var place = 0; place < 3; place++)
             {
                 var slot = place;
-                var button = PageWidgets.Button($"{action}{place}", card, "", PagePalette.Again, PageWidgets.TopCentre, new Vector2(PlaceX(side, place), y), PlaceSize, 24f);
+                var button = PageWidgets.Button($"{action}{place}", card, "", PagePalette.Again, PageWidgets.TopCentre, new Vector2(PlaceX(side, place), y), PlaceSize, 22f);
                 button.OnClick += () => page.Listen(action, slot);
                 places[(i * 3) + place] = button.GameObject.GetComponentInChildren<UiText>()!;
             }
