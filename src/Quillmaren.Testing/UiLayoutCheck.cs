@@ -120,7 +120,7 @@ public static class UiLayoutCheck
                 gameObject,
                 PathOf(gameObject),
                 box,
-                hasText ? InkOf(text!, frame) : null,
+                hasText ? TextBlock.Of(text!, frame, painter).Ink() : null,
                 hasText ? text!.Text : null,
                 PanelOf(gameObject),
                 selectable is not null,
@@ -138,29 +138,6 @@ public static class UiLayoutCheck
             }
 
             return null;
-        }
-
-        /// <summary>Where the lines of <paramref name="text"/> land, as the draw list lays them out.</summary>
-        private Rect InkOf(UiText text, in UiFrame frame)
-        {
-            var rect = frame.Screen;
-            var scale = frame.PixelScale;
-            var size = text.FittedSize(rect.Width / scale, rect.Height / scale, painter) * scale;
-            var lines = text.Layout.Lines;
-            var lineHeight = size * text.LineSpacing;
-            var alignment = (int)text.Alignment;
-            var across = alignment % 3 * 0.5f;
-            var down = alignment / 3 * 0.5f;
-            var widest = 0f;
-            foreach (var line in lines)
-            {
-                widest = MathF.Max(widest, line.Width * scale);
-            }
-
-            // The letters fill the font size; the line spacing above and below is air.
-            var height = ((lines.Count - 1) * lineHeight) + size;
-            var top = rect.Y + ((rect.Height - (lines.Count * lineHeight)) * down) + ((lineHeight - size) * 0.5f);
-            return new Rect(rect.X + ((rect.Width - widest) * across), top, widest, height);
         }
 
         private static string PathOf(GameObject gameObject)

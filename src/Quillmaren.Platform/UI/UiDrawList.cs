@@ -107,14 +107,9 @@ public sealed class UiDrawList : IUiVisitor
             return;
         }
 
-        var rect = frame.Screen;
-        var size = text.FittedSize(rect.Width / scale, rect.Height / scale, _painter) * scale;
-        var lines = text.Layout.Lines;
-        var lineHeight = size * text.LineSpacing;
-        var alignment = (int)text.Alignment;
-        var across = alignment % 3 * 0.5f;
-        var down = alignment / 3 * 0.5f;
-        var top = rect.Y + ((rect.Height - (lines.Count * lineHeight)) * down) + ((lineHeight - size) * 0.5f);
+        var block = TextBlock.Of(text, frame, _painter);
+        var lines = block.Lines;
+        var size = block.Size;
         var outline = text.Faded(text.OutlineColor, _clock);
         var outlineOffset = outline.A > 0f ? text.OutlineWidth * scale : 0f;
         for (var i = 0; i < lines.Count; i++)
@@ -125,7 +120,7 @@ public sealed class UiDrawList : IUiVisitor
                 continue;
             }
 
-            var position = new Vector2(rect.X + ((rect.Width - (line.Width * scale)) * across), top + (i * lineHeight));
+            var position = block.LineStart(i);
             if (outlineOffset > 0f)
             {
                 foreach (var direction in OutlineDirections)
