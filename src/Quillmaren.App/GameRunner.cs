@@ -80,6 +80,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             {
                 FirstFrameShown = () => MarkFirstFrame(engine.Logger),
                 Placement = StoredWindow.Read(engine.Prefs, engine.Logger),
+                PlacementKept = placement => StoredWindow.Keep(engine.Prefs, placement),
             });
             if (!window.WindowOpened)
             {
@@ -88,7 +89,6 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             }
 
             frames = window.Frames;
-            StoredWindow.Keep(engine.Prefs, window.Placement);
         }
 
         if (stopSignals.Received is { } signal)

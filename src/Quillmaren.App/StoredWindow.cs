@@ -25,12 +25,9 @@ internal static class StoredWindow
         return placement;
     }
 
-    public static void Keep(PrefsStore prefs, WindowPlacement? placement)
+    public static void Keep(PrefsStore prefs, WindowPlacement placement)
     {
-        if (placement is { } kept)
-        {
-            prefs.SetString(StoredKeys.WindowPlacement, kept.Text);
-            prefs.SetInt(StoredKeys.FullScreen, kept.FullScreen ? 1 : 0);
-        }
+        prefs.SetString(StoredKeys.WindowPlacement, placement.Text);
+        prefs.SetInt(StoredKeys.FullScreen, placement.FullScreen ? 1 : 0);
     }
 }

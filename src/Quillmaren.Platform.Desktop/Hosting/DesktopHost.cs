@@ -81,7 +81,8 @@ public static class DesktopHost
             }
 
             var result = new FrameLoop(engine, options, speakers).Run();
-            return result with { Placement = CurrentPlacement() };
+            options.PlacementKept?.Invoke(CurrentPlacement());
+            return result;
         }
         finally
         {

@@ -4,8 +4,4 @@ namespace Quillmaren.Platform.Desktop.Hosting;
 /// <param name="WindowOpened">False when no window could be opened (no display); no frame ran.</param>
 /// <param name="Frames">Frames run.</param>
 /// <param name="ScreenshotWritten">Whether the requested screenshot file was written.</param>
-public readonly record struct DesktopRunResult(bool WindowOpened, int Frames, bool ScreenshotWritten)
-{
-    /// <summary>Where the window was when the run ended (its windowed place when it was full screen), to open there next time.</summary>
-    public WindowPlacement? Placement { get; init; }
-}
+public readonly record struct DesktopRunResult(bool WindowOpened, int Frames, bool ScreenshotWritten);
