@@ -15,12 +15,7 @@ public static class Words
     public static string Get(string id) =>
         Languages.Current.Find(id) ?? English.Table.Find(id) ?? throw new ArgumentException($"No player text has the id \"{id}\"", nameof(id));
 
-    public static string Format(string id, object first) => string.Format(Languages.Current.Numbers, Get(id), first);
-
-    public static string Format(string id, object first, object second) => string.Format(Languages.Current.Numbers, Get(id), first, second);
-
-    public static string Format(string id, object first, object second, object third) =>
-        string.Format(Languages.Current.Numbers, Get(id), first, second, third);
+    public static string Format(string id, params ReadOnlySpan<object?> values) => string.Format(Languages.Current.Numbers, Get(id), values);
 
     /// <summary>A level's title in the current language; the level's own (English) title when the language has none.</summary>
     public static string Title(string englishTitle)

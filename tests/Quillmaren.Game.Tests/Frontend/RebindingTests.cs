@@ -3,6 +3,7 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Tests.Levels;
 using Quillmaren.Platform.Input;
+using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Frontend;
@@ -25,6 +26,7 @@ public sealed class RebindingTests : IDisposable
         using var level = GameHarness.Start(new HarnessOptions { Scene = LevelSceneBuilder.SceneName(1), Level = 1, Truck = 1, DataDir = _dataDir });
         level.Step();
         Assert.Equal(new ActionBinding(Key.J, Key.Left, null), level.Engine.Input.Bindings[InputAction.SteerLeft]);
+        Assert.StartsWith("W J S L: drive and steer", level.Part("Intro_Page", "Keys").GetComponent<UiText>()!.Text, StringComparison.Ordinal);
         Assert.False(level.Engine.Input.Bindings.Held(Pressing(level, Key.A), InputAction.SteerLeft), "A still steers");
         level.Engine.Input.ReleaseAll();
 

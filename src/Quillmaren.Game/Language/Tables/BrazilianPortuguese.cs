@@ -110,7 +110,7 @@ public static class BrazilianPortuguese
         ["truck.6"] = "MEGACAMINHÃO",
 
         ["intro.time.limit"] = "TEMPO LIMITE",
-        ["intro.keys"] = "W A S D ou setas: dirigir e virar   ·   ESPAÇO: freio de mão   ·   P: pausa",
+        ["intro.keys"] = "{0} {1} {2} {3}: dirigir e virar   ·   {4}: freio de mão   ·   {5}: pausa",
         ["intro.pad"] = "Controle: RT acelera  ·  LT freia  ·  analógico vira  ·  A freio de mão  ·  START pausa",
         ["goal.one.farm"] = "Embarque {0} e faça a entrega na fazenda antes que o tempo acabe!",
         ["goal.one.market"] = "Embarque {0} e faça a entrega no mercado antes que o tempo acabe!",

@@ -110,7 +110,7 @@ public static class English
         ["truck.6"] = "MEGA HAULER",
 
         ["intro.time.limit"] = "TIME LIMIT",
-        ["intro.keys"] = "W A S D or arrows: drive and steer   ·   SPACE: hand brake   ·   P: pause",
+        ["intro.keys"] = "{0} {1} {2} {3}: drive and steer   ·   {4}: hand brake   ·   {5}: pause",
         ["intro.pad"] = "Gamepad: RT gas  ·  LT brake  ·  stick steers  ·  A hand brake  ·  START pause",
         ["goal.one.farm"] = "Load {0} and deliver them to the farm before the clock runs out!",
         ["goal.one.market"] = "Load {0} and deliver them to the market before the clock runs out!",

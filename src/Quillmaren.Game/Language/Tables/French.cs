@@ -110,7 +110,7 @@ public static class French
         ["truck.6"] = "MÉGA-CAMION",
 
         ["intro.time.limit"] = "TEMPS LIMITE",
-        ["intro.keys"] = "W A S D ou flèches\u00A0: conduire et tourner   ·   ESPACE\u00A0: frein à main   ·   P\u00A0: pause",
+        ["intro.keys"] = "{0} {1} {2} {3}\u00A0: conduire et tourner   ·   {4}\u00A0: frein à main   ·   {5}\u00A0: pause",
         ["intro.pad"] = "Manette\u00A0: RT gaz  ·  LT frein  ·  stick pour tourner  ·  A frein à main  ·  START pause",
         ["goal.one.farm"] = "Charge {0} et livre-les à la ferme avant la fin du chrono\u00A0!",
         ["goal.one.market"] = "Charge {0} et livre-les au marché avant la fin du chrono\u00A0!",

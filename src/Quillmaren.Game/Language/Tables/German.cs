@@ -110,7 +110,7 @@ public static class German
         ["truck.6"] = "MEGA-LASTER",
 
         ["intro.time.limit"] = "ZEITLIMIT",
-        ["intro.keys"] = "W A S D oder Pfeile: fahren und lenken   ·   LEERTASTE: Handbremse   ·   P: Pause",
+        ["intro.keys"] = "{0} {1} {2} {3}: fahren und lenken   ·   {4}: Handbremse   ·   {5}: Pause",
         ["intro.pad"] = "Gamepad: RT Gas  ·  LT Bremse  ·  Stick lenkt  ·  A Handbremse  ·  START Pause",
         ["goal.one.farm"] = "Lade {0} auf und bring sie zum Hof, bevor die Zeit abläuft!",
         ["goal.one.market"] = "Lade {0} auf und bring sie zum Markt, bevor die Zeit abläuft!",

@@ -110,7 +110,7 @@ public static class Spanish
         ["truck.6"] = "MEGACAMIÓN",
 
         ["intro.time.limit"] = "TIEMPO LÍMITE",
-        ["intro.keys"] = "W A S D o flechas: conducir y girar   ·   ESPACIO: freno de mano   ·   P: pausa",
+        ["intro.keys"] = "{0} {1} {2} {3}: conducir y girar   ·   {4}: freno de mano   ·   {5}: pausa",
         ["intro.pad"] = "Mando: RT acelerar  ·  LT frenar  ·  stick para girar  ·  A freno de mano  ·  START pausa",
         ["goal.one.farm"] = "¡Recoge {0} y haz la entrega en la granja antes de que se acabe el tiempo!",
         ["goal.one.market"] = "¡Recoge {0} y haz la entrega en el mercado antes de que se acabe el tiempo!",

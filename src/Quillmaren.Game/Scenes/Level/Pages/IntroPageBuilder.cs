@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
@@ -10,6 +12,22 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// <summary>"Intro_Page": the level's number, its task and hazards, its time limit and reward, the controls, and the OK that starts the drive.</summary>
 internal static class IntroPageBuilder
 {
+    /// <summary>The player's own first key for each driving action, as the controls page shows them.</summary>
+    private static string KeysLine()
+    {
+        var bindings = Input.State.Bindings;
+        return Words.Format(
+            "intro.keys",
+            Key(InputAction.Accelerate),
+            Key(InputAction.SteerLeft),
+            Key(InputAction.Brake),
+            Key(InputAction.SteerRight),
+            Key(InputAction.HandBrake),
+            Key(InputAction.Pause));
+
+        string Key(InputAction action) => ControlNames.Of(bindings[action].First);
+    }
+
     private static readonly Vector2 ChipSize = new(290f, 84f);
 
     public static BuiltPage<Intro_Script> Build(Transform canvas, int level, string goal, string hazards, float timeLimit, int reward)
@@ -29,7 +47,7 @@ internal static class IntroPageBuilder
 
         var controls = PageWidgets.Top("Controls", card, new Vector2(0f, 318f), new Vector2(760f, 84f));
         PageWidgets.Image(controls, PagePalette.Chip, 18f);
-        PageWidgets.Text(PageWidgets.Top("Keys", controls.Transform, new Vector2(0f, 8f), new Vector2(740f, 34f)), Words.Get("intro.keys"), 21f, PagePalette.Ink, bold: true);
+        PageWidgets.Text(PageWidgets.Top("Keys", controls.Transform, new Vector2(0f, 8f), new Vector2(740f, 34f)), KeysLine(), 21f, PagePalette.Ink, bold: true);
         PageWidgets.Text(PageWidgets.Top("Pad", controls.Transform, new Vector2(0f, 44f), new Vector2(740f, 32f)), Words.Get("intro.pad"), 19f, PagePalette.InkSoft, bold: true);
 
         PageWidgets.Button("Ok_Btn", card, Words.Get("common.ok"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 422f), new Vector2(300f, 90f), 38f).OnClick += intro.Ok_Btn;
