@@ -37,21 +37,18 @@ public sealed class ControlBindings
 
     public static IReadOnlyList<InputAction> Actions { get; } = Enum.GetValues<InputAction>();
 
-    /// <summary>Bumped on every change, so a page that shows the bindings knows when to write them again.</summary>
-    public int Version { get; private set; }
-
     /// <summary>How far the stick may lean before it steers, 0 to 0.5 of its travel.</summary>
     public float StickDeadZone
     {
         get => _deadZone;
-        set => Change(ref _deadZone, Math.Clamp(float.IsFinite(value) ? value : DefaultDeadZone, MinDeadZone, MaxDeadZone));
+        set => _deadZone = Math.Clamp(float.IsFinite(value) ? value : DefaultDeadZone, MinDeadZone, MaxDeadZone);
     }
 
     /// <summary>How strongly the stick steers, 0.5 to 2 times its lean.</summary>
     public float SteeringSensitivity
     {
         get => _sensitivity;
-        set => Change(ref _sensitivity, Math.Clamp(float.IsFinite(value) ? value : DefaultSensitivity, MinSensitivity, MaxSensitivity));
+        set => _sensitivity = Math.Clamp(float.IsFinite(value) ? value : DefaultSensitivity, MinSensitivity, MaxSensitivity);
     }
 
     public static ActionBinding DefaultOf(InputAction action) => DefaultBindings[(int)action];
@@ -90,7 +87,6 @@ public sealed class ControlBindings
         }
 
         _bindings[(int)action] = own.WithKey(slot, key);
-        Version++;
         return other;
     }
 
@@ -109,7 +105,6 @@ public sealed class ControlBindings
         }
 
         _bindings[(int)action] = _bindings[(int)action] with { Pad = button };
-        Version++;
         return other;
     }
 
@@ -117,7 +112,6 @@ public sealed class ControlBindings
     public void Set(InputAction action, ActionBinding binding)
     {
         _bindings[(int)action] = binding;
-        Version++;
     }
 
     public void RestoreDefaults()
@@ -125,7 +119,6 @@ public sealed class ControlBindings
         Array.Copy(DefaultBindings, _bindings, DefaultBindings.Length);
         _deadZone = DefaultDeadZone;
         _sensitivity = DefaultSensitivity;
-        Version++;
     }
 
     private InputAction? Holder(InputAction action, Key key)
@@ -139,14 +132,5 @@ public sealed class ControlBindings
         }
 
         return null;
-    }
-
-    private void Change(ref float field, float value)
-    {
-        if (field != value)
-        {
-            field = value;
-            Version++;
-        }
     }
 }
