@@ -22,7 +22,7 @@ public static class UiLayoutCheck
         var window = new Rect(0f, 0f, engine.Screen.Width, engine.Screen.Height);
         for (var i = 0; i < canvases.Count; i++)
         {
-            var pieces = new Collector(painter);
+            var pieces = new Collector(painter, window);
             UiWalker.Walk(canvases[i], visual: false, pieces);
             Check(pieces.Found, window, problems);
         }
@@ -92,7 +92,7 @@ public static class UiLayoutCheck
     /// <summary>One shown text or control: its box, the ink of its text, and the panel (the nearest image behind it).</summary>
     private sealed record Piece(GameObject Object, string Path, Rect Box, Rect? Ink, string? Text, Rect? Panel, bool IsControl, bool Decoration);
 
-    private sealed class Collector(IUiPainter painter) : IUiVisitor
+    private sealed class Collector(IUiPainter painter, Rect window) : IUiVisitor
     {
         private readonly Dictionary<GameObject, Rect> _panels = [];
 
@@ -101,9 +101,15 @@ public static class UiLayoutCheck
         public void Visit(GameObject gameObject, in UiFrame frame)
         {
             var box = frame.Screen;
-            if (gameObject.GetComponent<UiImage>() is { IsActiveAndEnabled: true } && !box.IsEmpty)
+            if (gameObject.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image && !box.IsEmpty)
             {
                 _panels[gameObject] = box;
+
+                // A page's backdrop over the whole window takes the clicks and dims all drawn before it: those are under the page.
+                if (image.RaycastTarget && box.X <= window.X && box.Y <= window.Y && box.Right >= window.Right && box.Bottom >= window.Bottom)
+                {
+                    Found.Clear();
+                }
             }
 
             var selectable = gameObject.GetComponent<UiSelectable>();

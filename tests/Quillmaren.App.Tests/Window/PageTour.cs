@@ -1,3 +1,4 @@
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Showroom;
@@ -62,11 +63,20 @@ internal static class PageTour
                 dialog.mainPanel.SetActive(false);
                 dialog.thanksNote.SetActive(true);
             }),
+            new("controls, waiting for a key", game =>
+            {
+                RateUsScript.instance!.thanksNote.SetActive(false);
+                Press(game, "Menupage", "settingsbtn");
+                Press(game, "setingspage", "Controls_btn");
+                Press(game, "controlspage", "HandBrake0");
+            }),
+            new("loading", game => Only(game, "controlspage", "Loadingpage")),
         ]),
         new("CarSelectionew",
         [
             new("showroom, truck owned", _ => { }),
             new("showroom, truck for sale", game => Press(game, ShowroomSceneBuilder.CanvasName, "Next_btn")),
+            new("showroom, loading", game => Only(game, "Buy_BTn", "LoadingPage")),
         ]),
         new(LevelSceneBuilder.SceneName(1),
         [
@@ -78,6 +88,12 @@ internal static class PageTour
             new("out of time", game => Only(game, "Precomplete", "OutOfTime_Page")),
             new("failed", game => Only(game, "OutOfTime_Page", "Failed_Page")),
             new("complete", game => Only(game, "Failed_Page", "Complete_Page")),
+            new("cover", game =>
+            {
+                Only(game, "Complete_Page", "Intro_Page");
+                game.FindObject("Intro_Page")!.SetActive(false);
+                Fading.insti!.Fadein();
+            }),
         ]),
     ];
 

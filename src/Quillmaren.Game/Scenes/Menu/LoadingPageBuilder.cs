@@ -24,7 +24,7 @@ internal static class LoadingPageBuilder
         var word = PageWidgets.Text(PageWidgets.Box("Loading", page.Transform, centre, new Vector2(0f, 70f), new Vector2(600f, 70f)), Words.Get("common.loading"), 48f, PagePalette.White, bold: true);
         word.OutlineColor = PagePalette.Ink.Shade(-0.5f);
         word.OutlineWidth = 2f;
-        var tip = PageWidgets.Box("Tip", page.Transform, centre, new Vector2(0f, 150f), new Vector2(900f, 80f));
+        var tip = PageWidgets.Box("Tip", page.Transform, centre, new Vector2(0f, 150f), new Vector2(760f, 96f));
         PageWidgets.Text(tip, Words.Get("menu.tip"), 26f, PagePalette.Chip, bold: false);
         page.GameObject.SetActive(false);
         return page.GameObject;
