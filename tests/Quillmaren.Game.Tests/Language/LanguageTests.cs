@@ -4,6 +4,7 @@ using Quillmaren.Game.Language.Tables;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Tests.Frontend;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Notifications;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
@@ -96,6 +97,9 @@ public sealed partial class LanguageTests
             .ToList();
         Assert.True(wrong.Count == 0, $"{code}: {string.Join(", ", wrong)}");
         Assert.Empty(Languages.Untranslated(table));
+
+        // The crash card's title is a notification's, which has a length limit.
+        Assert.InRange(table.Find("crash.title")!.Length, 1, NotificationText.MaxTitleLength);
     }
 
     [Fact]

@@ -178,6 +178,7 @@ public static class BrazilianPortuguese
         ["pause.title"] = "PAUSA",
         ["pause.continue"] = "CONTINUAR",
         ["pause.restart"] = "REINICIAR",
+        ["crash.title"] = "O jogo travou da última vez",
 
         ["rate.title"] = "AVALIE O JOGO",
         ["rate.prompt"] = "Curtindo {0}? Toque nas estrelas para dizer o quanto.",

@@ -179,6 +179,8 @@ public static class English
         ["pause.continue"] = "CONTINUE",
         ["pause.restart"] = "RESTART",
 
+        ["crash.title"] = "The last run crashed",
+
         ["rate.title"] = "RATE US",
         ["rate.prompt"] = "Enjoying {0}? Tap the stars to tell us how much.",
         ["rate.rate"] = "RATE",

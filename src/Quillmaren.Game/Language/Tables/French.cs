@@ -178,6 +178,7 @@ public static class French
         ["pause.title"] = "PAUSE",
         ["pause.continue"] = "CONTINUER",
         ["pause.restart"] = "RECOMMENCER",
+        ["crash.title"] = "Le jeu a planté la dernière fois",
 
         ["rate.title"] = "NOTER LE JEU",
         ["rate.prompt"] = "Tu aimes {0}\u00A0? Touche les étoiles pour nous dire à quel point.",

@@ -178,6 +178,7 @@ public static class German
         ["pause.title"] = "PAUSE",
         ["pause.continue"] = "WEITER",
         ["pause.restart"] = "NEU STARTEN",
+        ["crash.title"] = "Beim letzten Mal abgestürzt",
 
         ["rate.title"] = "BEWERTE UNS",
         ["rate.prompt"] = "Gefällt dir {0}? Tipp auf die Sterne und sag uns, wie sehr.",

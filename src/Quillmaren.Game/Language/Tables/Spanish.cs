@@ -178,6 +178,7 @@ public static class Spanish
         ["pause.title"] = "PAUSA",
         ["pause.continue"] = "CONTINUAR",
         ["pause.restart"] = "REINICIAR",
+        ["crash.title"] = "La última vez el juego falló",
 
         ["rate.title"] = "VALÓRANOS",
         ["rate.prompt"] = "¿Te gusta {0}? Toca las estrellas para decirnos cuánto.",
