@@ -155,6 +155,8 @@ public static class BrazilianPortuguese
         ["cover.unloading.farm"] = "Desembarque na fazenda",
         ["cover.unloading.market"] = "Desembarque no mercado",
 
+        ["hud.gas"] = "ACELERAR",
+        ["hud.brake"] = "FREIO",
         ["hud.checkpoint"] = "Ponto de controle!",
         ["hud.checkpoint.number"] = "Ponto de controle {0}!",
         ["hud.legend.truck"] = "seu caminhão",

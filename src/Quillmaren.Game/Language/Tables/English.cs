@@ -155,6 +155,8 @@ public static class English
         ["cover.unloading.farm"] = "Unloading at the farm",
         ["cover.unloading.market"] = "Unloading at the market",
 
+        ["hud.gas"] = "GAS",
+        ["hud.brake"] = "BRAKE",
         ["hud.checkpoint"] = "Checkpoint!",
         ["hud.checkpoint.number"] = "Checkpoint {0}!",
         ["hud.legend.truck"] = "your truck",

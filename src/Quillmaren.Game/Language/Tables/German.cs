@@ -155,6 +155,8 @@ public static class German
         ["cover.unloading.farm"] = "Abladen am Hof",
         ["cover.unloading.market"] = "Abladen auf dem Markt",
 
+        ["hud.gas"] = "GAS",
+        ["hud.brake"] = "BREMSE",
         ["hud.checkpoint"] = "Kontrollpunkt!",
         ["hud.checkpoint.number"] = "Kontrollpunkt {0}!",
         ["hud.legend.truck"] = "dein Truck",

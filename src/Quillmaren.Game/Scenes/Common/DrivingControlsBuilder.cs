@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
 using Quillmaren.Platform.Core;
@@ -47,8 +48,8 @@ public static class DrivingControlsBuilder
         Pedal(root, "Left_Btn", BottomLeft, new Vector2(Edge, -Edge), steer, "←", null, GamePalette.PanelEdge, touch, TouchControl.Left);
         Pedal(root, "Right_Btn", BottomLeft, new Vector2(Edge + steer.X + Gap, -Edge), steer, "→", null, GamePalette.PanelEdge, touch, TouchControl.Right);
         var gas = new Vector2(128f, 196f);
-        Pedal(root, "Gas_Btn", BottomRight, new Vector2(-Edge, -Edge), gas, "↑", "GAS", GamePalette.Good, touch, TouchControl.Throttle);
-        Pedal(root, "Brake_Btn", BottomRight, new Vector2(-Edge - gas.X - Gap, -Edge), new Vector2(128f, 150f), "↓", "BRAKE", GamePalette.Bad, touch, TouchControl.Brake);
+        Pedal(root, "Gas_Btn", BottomRight, new Vector2(-Edge, -Edge), gas, "↑", Words.Get("hud.gas"), GamePalette.Good, touch, TouchControl.Throttle);
+        Pedal(root, "Brake_Btn", BottomRight, new Vector2(-Edge - gas.X - Gap, -Edge), new Vector2(128f, 150f), "↓", Words.Get("hud.brake"), GamePalette.Bad, touch, TouchControl.Brake);
 
         var pause = PauseButton(root, onPause);
         var timerText = TimerSlot(root);
