@@ -36,6 +36,12 @@ public sealed class ControlsPage : Behaviour
     /// <summary>Waits for the key or pad button that goes into <paramref name="place"/> of <paramref name="action"/>.</summary>
     public void Listen(InputAction action, int place)
     {
+        if (_listening == action && _listeningPlace == place)
+        {
+            // Enter or the pad's A pressed again on the focused place is the key the player wants there.
+            return;
+        }
+
         _listening = action;
         _listeningPlace = place;
         _listeningSince = _frame;

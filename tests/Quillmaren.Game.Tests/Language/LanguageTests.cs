@@ -1,9 +1,11 @@
 using System.Text.RegularExpressions;
+using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Language.Tables;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Tests.Frontend;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Kits.Notifications;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
@@ -128,6 +130,17 @@ public sealed partial class LanguageTests
                 .. data.FailZones.Select(zone => LevelWords.Failed(zone.Kind, data))];
             Assert.All(sentences, sentence => Assert.False(sentence.Contains('{') || sentence.Length == 0, $"level {level}: \"{sentence}\""));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_key_and_pad_button_has_a_name_in_every_language(string code)
+    {
+        using var game = GameHarness.Start(new HarnessOptions { Settings = new Dictionary<string, string?> { [Languages.Setting] = code } });
+
+        Assert.All(Enum.GetValues<Key>(), key => Assert.NotEmpty(ControlNames.Of(key)));
+        Assert.All(Enum.GetValues<GamepadButton>(), button => Assert.NotEmpty(ControlNames.Of(button)));
+        Assert.All(Enum.GetValues<InputAction>(), action => Assert.NotEmpty(Words.Get("action." + action)));
     }
 
     private static string? Caption(GameHarness game, string page, string button) =>
