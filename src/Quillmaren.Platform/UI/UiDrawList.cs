@@ -14,6 +14,9 @@ public sealed class UiDrawList : IUiVisitor
     private const float FocusGap = 4f;
     private const float FocusThickness = 3f;
 
+    /// <summary>The ring never gets thinner than this many window pixels, so it reads at a small UI scale too.</summary>
+    private const float MinFocusPixels = 3f;
+
     private static readonly Vector2[] OutlineDirections =
     [
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
@@ -139,7 +142,7 @@ public sealed class UiDrawList : IUiVisitor
         var gap = FocusGap * scale;
         var radius = (_focus!.ShownGraphic as UiImage)?.CornerRadius * scale ?? 0f;
         var rect = frame.Screen.Inflate(gap);
-        _painter.StrokeRect(rect, color, FocusThickness * scale, CornerRadius(radius + gap, rect));
+        _painter.StrokeRect(rect, color, MathF.Max(FocusThickness * scale, MinFocusPixels), CornerRadius(radius + gap, rect));
     }
 
     private static float CornerRadius(float radius, Rect rect) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
