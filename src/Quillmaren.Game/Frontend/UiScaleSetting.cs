@@ -43,7 +43,14 @@ public sealed class UiScaleSetting : Behaviour
     private void Change(int step)
     {
         var engine = Engine.Current;
-        engine.Screen.UiScale = (Percent(engine.Screen.UiScale) + step) / 100f;
+        var before = Percent(engine.Screen.UiScale);
+        engine.Screen.UiScale = (before + step) / 100f;
+        if (Percent(engine.Screen.UiScale) == before)
+        {
+            // Already at the end of the range.
+            return;
+        }
+
         engine.Prefs.SetInt(StoredKeys.UiScale, Percent(engine.Screen.UiScale));
         Log.Info("UI scale " + Percent(engine.Screen.UiScale).ToString(CultureInfo.InvariantCulture));
         Show();

@@ -52,6 +52,22 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Fact]
+    public void A_pad_place_takes_the_next_pad_button_and_ignores_keys()
+    {
+        using var menu = OpenControls();
+
+        menu.Press("controlspage", "Pause2");
+        Tap(menu, Key.K);
+        menu.Engine.Input.SetButton(GamepadButton.Select, true);
+        menu.Step();
+        menu.Engine.Input.SetButton(GamepadButton.Select, false);
+        menu.Step();
+
+        Assert.Equal(new ActionBinding(Key.P, Key.None, GamepadButton.Select), menu.Engine.Input.Bindings[InputAction.Pause]);
+        Assert.Equal("P - Select", menu.Prefs.GetString("BindPause"));
+    }
+
+    [Fact]
     public void Escape_while_waiting_for_a_key_keeps_the_binding_and_the_page()
     {
         using var menu = OpenControls();
