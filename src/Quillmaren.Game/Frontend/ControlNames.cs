@@ -6,6 +6,12 @@ namespace Quillmaren.Game.Frontend;
 /// <summary>How the controls page names keys and pad buttons: letters and arrows as they are printed on the keys, the rest in the player's language.</summary>
 public static class ControlNames
 {
+    /// <summary>The first key the player bound to <paramref name="action"/>.</summary>
+    public static string First(InputAction action) => Of(Input.State.Bindings[action].First);
+
+    /// <summary>The second key the player bound to <paramref name="action"/>.</summary>
+    public static string Second(InputAction action) => Of(Input.State.Bindings[action].Second);
+
     public static string Of(Key key) => key switch
     {
         Key.None => Words.Get("controls.none"),

@@ -3,6 +3,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
 
@@ -35,7 +36,7 @@ internal static class TutorialPageBuilder
             PageWidgets.Text(chip, Words.Get("tutorial.chip." + Steps[n]), 26f, PagePalette.Ink, bold: true);
             fingers[n] = Finger(card, "finger" + (n + 1), new Vector2(x, 140f));
             var hint = PageWidgets.Top("Text" + (n + 1), card, new Vector2(0f, 250f), new Vector2(780f, 110f));
-            PageWidgets.Text(hint, Words.Get("tutorial.hint." + Steps[n]), 32f, PagePalette.Ink, bold: false);
+            PageWidgets.Text(hint, Hint(Steps[n]), 32f, PagePalette.Ink, bold: false);
             texts[n] = hint.GameObject;
             if (n > 0)
             {
@@ -60,6 +61,19 @@ internal static class TutorialPageBuilder
         PageWidgets.Button("Okbtn", card, Words.Get("common.ok"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 386f), new Vector2(260f, 86f), 40f).OnClick += page.Okbtn;
         return page;
     }
+
+    /// <summary>The hint of <paramref name="step"/>, naming the player's own keys where it names keys.</summary>
+    private static string Hint(string step) => step switch
+    {
+        "gas" => Words.Format("tutorial.hint.gas", ControlNames.First(InputAction.Accelerate), ControlNames.Second(InputAction.Accelerate)),
+        "steer" => Words.Format(
+            "tutorial.hint.steer",
+            ControlNames.First(InputAction.SteerLeft),
+            ControlNames.First(InputAction.SteerRight),
+            ControlNames.Second(InputAction.SteerLeft),
+            ControlNames.Second(InputAction.SteerRight)),
+        _ => Words.Get("tutorial.hint." + step),
+    };
 
     /// <summary>A hand pointing up: a raised finger over a fist, with a dark edge so it reads on the cream card.</summary>
     private static GameObject Finger(Transform card, string name, Vector2 position)

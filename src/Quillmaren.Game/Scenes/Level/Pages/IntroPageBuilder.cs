@@ -13,20 +13,14 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 internal static class IntroPageBuilder
 {
     /// <summary>The player's own first key for each driving action, as the controls page shows them.</summary>
-    private static string KeysLine()
-    {
-        var bindings = Input.State.Bindings;
-        return Words.Format(
-            "intro.keys",
-            Key(InputAction.Accelerate),
-            Key(InputAction.SteerLeft),
-            Key(InputAction.Brake),
-            Key(InputAction.SteerRight),
-            Key(InputAction.HandBrake),
-            Key(InputAction.Pause));
-
-        string Key(InputAction action) => ControlNames.Of(bindings[action].First);
-    }
+    private static string KeysLine() => Words.Format(
+        "intro.keys",
+        ControlNames.First(InputAction.Accelerate),
+        ControlNames.First(InputAction.SteerLeft),
+        ControlNames.First(InputAction.Brake),
+        ControlNames.First(InputAction.SteerRight),
+        ControlNames.First(InputAction.HandBrake),
+        ControlNames.First(InputAction.Pause));
 
     private static readonly Vector2 ChipSize = new(290f, 84f);
 
