@@ -11,8 +11,9 @@ namespace Quillmaren.Platform.UI;
 /// </summary>
 public sealed class UiDrawList : IUiVisitor
 {
-    private const float FocusGap = 4f;
-    private const float FocusThickness = 3f;
+    private const float FocusGap = 3f;
+    private const float FocusThickness = 5f;
+    private const float FocusEdge = 3f;
 
     /// <summary>The ring never gets thinner than this many window pixels, so it reads at a small UI scale too.</summary>
     private const float MinFocusPixels = 3f;
@@ -34,7 +35,7 @@ public sealed class UiDrawList : IUiVisitor
         _painter = painter;
         _clock = engine.Clock;
         var system = engine.GetSystem<UiSystem>();
-        _focus = system?.Focused;
+        _focus = system is { FocusShown: true } ? system.Focused : null;
         _canvases.Collect(engine);
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -42,7 +43,7 @@ public sealed class UiDrawList : IUiVisitor
             UiWalker.Walk(_canvases[i], visual: true, this);
             if (_focusFrame is { } focusFrame)
             {
-                DrawFocus(focusFrame, system!.FocusColor);
+                DrawFocus(focusFrame, system!);
             }
         }
     }
@@ -136,13 +137,18 @@ public sealed class UiDrawList : IUiVisitor
         }
     }
 
-    private void DrawFocus(in UiFrame frame, Color color)
+    /// <summary>A bright ring between two dark bands, so it is plain on a white card, a yellow button and the sky alike. Strokes are drawn inward from their rectangle.</summary>
+    private void DrawFocus(in UiFrame frame, UiSystem system)
     {
         var scale = frame.PixelScale;
-        var gap = FocusGap * scale;
         var radius = (_focus!.ShownGraphic as UiImage)?.CornerRadius * scale ?? 0f;
-        var rect = frame.Screen.Inflate(gap);
-        _painter.StrokeRect(rect, color, MathF.Max(FocusThickness * scale, MinFocusPixels), CornerRadius(radius + gap, rect));
+        var thickness = MathF.Max(FocusThickness * scale, MinFocusPixels);
+        var ringOut = (FocusGap * scale) + thickness;
+        var edge = FocusEdge * scale;
+        var band = frame.Screen.Inflate(ringOut + edge);
+        _painter.StrokeRect(band, system.FocusEdgeColor, thickness + (2f * edge), CornerRadius(radius + ringOut + edge, band));
+        var ring = frame.Screen.Inflate(ringOut);
+        _painter.StrokeRect(ring, system.FocusColor, thickness, CornerRadius(radius + ringOut, ring));
     }
 
     private static float CornerRadius(float radius, Rect rect) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);

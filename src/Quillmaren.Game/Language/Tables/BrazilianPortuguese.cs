@@ -30,6 +30,7 @@ public static class BrazilianPortuguese
         ["levels.title"] = "ESCOLHA A FASE",
         ["levels.hint"] = "Complete uma fase para liberar a próxima",
         ["levels.start"] = "INÍCIO",
+        ["levels.new"] = "NOVO",
 
         ["settings.title"] = "OPÇÕES",
         ["settings.music"] = "MÚSICA",
@@ -91,7 +92,8 @@ public static class BrazilianPortuguese
         ["tutorial.hint.cash"] = "Cada entrega rende dinheiro: gaste em caminhões maiores na concessionária.",
 
         ["showroom.title"] = "CONCESSIONÁRIA",
-        ["showroom.keys"] = "← → navegar   ·   Enter jogar ou comprar   ·   V vídeo   ·   Esc voltar",
+        ["showroom.keys"] = "← → navegar   ·   Enter escolher   ·   V vídeo   ·   Esc voltar",
+        ["showroom.short"] = "FALTAM {0}  ·  TENTE ▶ GRÁTIS COM VÍDEO",
         ["showroom.price"] = "PREÇO",
         ["showroom.buy"] = "COMPRAR",
         ["showroom.video"] = "▶ GRÁTIS\nCOM VÍDEO",
@@ -171,6 +173,7 @@ public static class BrazilianPortuguese
 
         ["complete.title"] = "FASE CONCLUÍDA",
         ["complete.total.cash"] = "DINHEIRO TOTAL",
+        ["complete.time.left"] = "TEMPO RESTANTE",
         ["complete.next"] = "PRÓXIMA ▶",
         ["failed.title"] = "NÃO FOI DESSA VEZ",
         ["out.of.time.title"] = "ACABOU O TEMPO!",

@@ -30,6 +30,7 @@ public static class English
         ["levels.title"] = "SELECT LEVEL",
         ["levels.hint"] = "Complete a level to open the next one",
         ["levels.start"] = "START",
+        ["levels.new"] = "NEW",
 
         ["settings.title"] = "SETTINGS",
         ["settings.music"] = "MUSIC",
@@ -91,7 +92,8 @@ public static class English
         ["tutorial.hint.cash"] = "Every delivery pays cash: spend it on bigger trucks in the showroom.",
 
         ["showroom.title"] = "SHOWROOM",
-        ["showroom.keys"] = "← → browse   ·   Enter play or buy   ·   V video   ·   Esc back",
+        ["showroom.keys"] = "← → browse   ·   Enter press   ·   V video   ·   Esc back",
+        ["showroom.short"] = "NEED {0} MORE  ·  TRY ▶ FREE BY VIDEO",
         ["showroom.price"] = "PRICE",
         ["showroom.buy"] = "BUY",
         ["showroom.video"] = "▶ FREE\nBY VIDEO",
@@ -171,6 +173,7 @@ public static class English
 
         ["complete.title"] = "LEVEL COMPLETE",
         ["complete.total.cash"] = "TOTAL CASH",
+        ["complete.time.left"] = "TIME LEFT",
         ["complete.next"] = "NEXT ▶",
         ["failed.title"] = "LEVEL FAILED",
         ["out.of.time.title"] = "TIME'S UP!",

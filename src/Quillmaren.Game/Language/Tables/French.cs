@@ -30,6 +30,7 @@ public static class French
         ["levels.title"] = "CHOISIS UN NIVEAU",
         ["levels.hint"] = "Termine un niveau pour débloquer le suivant",
         ["levels.start"] = "DÉPART",
+        ["levels.new"] = "NOUVEAU",
 
         ["settings.title"] = "OPTIONS",
         ["settings.music"] = "MUSIQUE",
@@ -91,7 +92,8 @@ public static class French
         ["tutorial.hint.cash"] = "Chaque livraison rapporte de l'argent\u00A0: dépense-le en camions plus gros chez le concessionnaire.",
 
         ["showroom.title"] = "CONCESSION",
-        ["showroom.keys"] = "← → parcourir   ·   Entrée jouer ou acheter   ·   V vidéo   ·   Échap retour",
+        ["showroom.keys"] = "← → parcourir   ·   Entrée valider   ·   V vidéo   ·   Échap retour",
+        ["showroom.short"] = "IL TE MANQUE {0}  ·  ESSAIE ▶ GRATUIT AVEC VIDÉO",
         ["showroom.price"] = "PRIX",
         ["showroom.buy"] = "ACHETER",
         ["showroom.video"] = "▶ GRATUIT\nAVEC VIDÉO",
@@ -171,6 +173,7 @@ public static class French
 
         ["complete.title"] = "NIVEAU RÉUSSI",
         ["complete.total.cash"] = "ARGENT TOTAL",
+        ["complete.time.left"] = "TEMPS RESTANT",
         ["complete.next"] = "SUIVANT ▶",
         ["failed.title"] = "NIVEAU ÉCHOUÉ",
         ["out.of.time.title"] = "TEMPS ÉCOULÉ\u00A0!",

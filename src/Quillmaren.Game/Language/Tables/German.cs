@@ -30,6 +30,7 @@ public static class German
         ["levels.title"] = "LEVEL WÄHLEN",
         ["levels.hint"] = "Schließ ein Level ab, um das nächste freizuschalten",
         ["levels.start"] = "START",
+        ["levels.new"] = "NEU",
 
         ["settings.title"] = "OPTIONEN",
         ["settings.music"] = "MUSIK",
@@ -91,7 +92,8 @@ public static class German
         ["tutorial.hint.cash"] = "Jede Lieferung bringt Geld: Gib es im Autohaus für größere Trucks aus.",
 
         ["showroom.title"] = "AUTOHAUS",
-        ["showroom.keys"] = "← → blättern   ·   Enter spielen oder kaufen   ·   V Video   ·   Esc zurück",
+        ["showroom.keys"] = "← → blättern   ·   Enter wählen   ·   V Video   ·   Esc zurück",
+        ["showroom.short"] = "DIR FEHLEN {0}  ·  ▶ GRATIS PER VIDEO",
         ["showroom.price"] = "PREIS",
         ["showroom.buy"] = "KAUFEN",
         ["showroom.video"] = "▶ GRATIS\nPER VIDEO",
@@ -171,6 +173,7 @@ public static class German
 
         ["complete.title"] = "LEVEL GESCHAFFT",
         ["complete.total.cash"] = "KONTOSTAND",
+        ["complete.time.left"] = "RESTZEIT",
         ["complete.next"] = "WEITER ▶",
         ["failed.title"] = "LEVEL VERLOREN",
         ["out.of.time.title"] = "ZEIT UM!",

@@ -30,6 +30,7 @@ public static class Spanish
         ["levels.title"] = "ELIGE NIVEL",
         ["levels.hint"] = "Completa un nivel para desbloquear el siguiente",
         ["levels.start"] = "EMPEZAR",
+        ["levels.new"] = "NUEVO",
 
         ["settings.title"] = "AJUSTES",
         ["settings.music"] = "MÚSICA",
@@ -91,7 +92,8 @@ public static class Spanish
         ["tutorial.hint.cash"] = "Cada entrega da dinero: gástalo en camiones más grandes en el concesionario.",
 
         ["showroom.title"] = "CONCESIONARIO",
-        ["showroom.keys"] = "← → mirar   ·   Enter jugar o comprar   ·   V vídeo   ·   Esc volver",
+        ["showroom.keys"] = "← → mirar   ·   Enter elegir   ·   V vídeo   ·   Esc volver",
+        ["showroom.short"] = "TE FALTAN {0}  ·  PRUEBA ▶ GRATIS CON VÍDEO",
         ["showroom.price"] = "PRECIO",
         ["showroom.buy"] = "COMPRAR",
         ["showroom.video"] = "▶ GRATIS\nCON VÍDEO",
@@ -171,6 +173,7 @@ public static class Spanish
 
         ["complete.title"] = "¡NIVEL SUPERADO!",
         ["complete.total.cash"] = "DINERO TOTAL",
+        ["complete.time.left"] = "TIEMPO RESTANTE",
         ["complete.next"] = "SIGUIENTE ▶",
         ["failed.title"] = "NIVEL FALLIDO",
         ["out.of.time.title"] = "¡SE ACABÓ EL TIEMPO!",

@@ -61,7 +61,7 @@ internal static class ControlsPageBuilder
         PageWidgets.Button("Defaults", card, Words.Get("controls.defaults"), PagePalette.Extra, PageWidgets.TopCentre, new Vector2(-200f, 504f), new Vector2(360f, 70f), 26f).OnClick += page.RestoreDefaults;
         var back = PageWidgets.Button("Back", card, Words.Get("common.back"), PagePalette.Leave, PageWidgets.TopCentre, new Vector2(200f, 504f), new Vector2(300f, 70f), 28f);
         back.OnClick += page.Back;
-        frame.Page.AddComponent(new BackKeyButton { Back = back });
+        frame.Focus.Prefer(back);
         frame.Page.SetActive(false);
         return page;
     }

@@ -45,7 +45,6 @@ internal static class SettingsPageBuilder
 
         var home = PageWidgets.Button("Home", card, Words.Get("common.back"), PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, backY), new Vector2(300f, 82f));
         home.OnClick += page.Home;
-        frame.Page.AddComponent(new BackKeyButton { Back = home });
         return page;
     }
 

@@ -58,7 +58,9 @@ internal static class TutorialPageBuilder
             finger4 = fingers[3],
             finger5 = fingers[4],
         });
-        PageWidgets.Button("Okbtn", card, Words.Get("common.ok"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 386f), new Vector2(260f, 86f), 40f).OnClick += page.Okbtn;
+        var ok = PageWidgets.Button("Okbtn", card, Words.Get("common.ok"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 386f), new Vector2(260f, 86f), 40f);
+        ok.OnClick += page.Okbtn;
+        frame.Focus.Prefer(ok);
         return page;
     }
 

@@ -38,7 +38,7 @@ public static class ShowroomSceneBuilder
         ShowroomStageBuilder.Build();
         var templates = ShowroomStageBuilder.Templates();
         var canvas = new GameObject(CanvasName);
-        canvas.AddComponent(new Canvas { KeyboardNavigation = false });
+        canvas.AddComponent<Canvas>();
         canvas.AddComponent<UiRect>().Stretch();
         var root = canvas.Transform;
 
@@ -92,11 +92,11 @@ public static class ShowroomSceneBuilder
         Wire(play.Play, click, showroom.play_BTn);
         Wire(back, click, showroom.BackBtn);
 
-        var shortcuts = canvas.AddComponent<ShowroomShortcuts>();
+        // ←/→ always browse the trucks; the focus opens on PLAY, or on BUY for a truck not owned.
+        canvas.AddComponent(new FocusPage { SideKeysTaken = true }).Prefer(play.Play, buy.Buy);
+        var shortcuts = canvas.AddComponent<KeyShortcuts>();
         shortcuts.Add(InputAction.Left, prev);
         shortcuts.Add(InputAction.Right, next);
-        shortcuts.Add(InputAction.Confirm, play.Play);
-        shortcuts.Add(InputAction.Confirm, buy.Buy);
         shortcuts.Add(Key.V, GamepadButton.North, buy.Video);
         shortcuts.Add(Key.Escape, GamepadButton.East, back);
         shortcuts.Add(InputAction.Back, back);
@@ -156,7 +156,20 @@ public static class ShowroomSceneBuilder
         var top = PageWidgets.TopCentre;
         var buy = PageWidgets.Button("Buy_BTn", card, Words.Get("showroom.buy"), PagePalette.Go, top, new Vector2(-104f, 100f), new Vector2(182f, 96f), 38f);
         var video = PageWidgets.Button("ShowReward", card, Words.Get("showroom.video"), PagePalette.Video, top, new Vector2(100f, 100f), new Vector2(190f, 96f), 24f);
+        ShortfallNote(card, buy, price);
         return (new BuyGroup(card.GameObject, buy, video), price);
+    }
+
+    /// <summary>Over the buy card: how much cash is missing for the truck on show, and the way round it.</summary>
+    private static void ShortfallNote(Transform card, UiButton buy, UiText price)
+    {
+        var note = PageWidgets.Top("CashShort", card, new Vector2(0f, -52f), new Vector2(ControlsSize.X, 44f));
+        var plate = PageWidgets.Image(note, PagePalette.Card, 16f);
+        plate.OutlineColor = PagePalette.Red;
+        plate.OutlineWidth = 3f;
+        var text = PageWidgets.Text(PageWidgets.Stretch("Missing", note.Transform), "", 21f, PagePalette.Red, bold: true);
+        note.GameObject.SetActive(false);
+        card.GameObject.AddComponent(new CashShortfall { Buy = (UiImage)buy.TargetGraphic!, Price = price, Note = note.GameObject, Missing = text });
     }
 
     private static PlayGroup PlayControls(Transform canvas)
