@@ -9,7 +9,7 @@ namespace Quillmaren.App;
 /// </summary>
 internal static class CommandLine
 {
-    public const string HelpText = """
+    public static readonly string HelpText = $"""
         Quillmaren: a truck transport game.
 
         Play:
@@ -50,6 +50,8 @@ internal static class CommandLine
                               write the game's icon at the usual sizes into an icon theme folder
                               (FOLDER/48x48/apps/quillmaren.png and so on)
 
+        {TextsCommand.Help}
+
         A flag (--headless, --autopilot, --exit-on-result, --string) may also be written --flag=true or --flag=false.
         """;
 
@@ -70,6 +72,7 @@ internal static class CommandLine
         return args.Count > 0 && args[0] == "prefs" ? ParsePrefs(args)
             : args.Count > 0 && args[0] == "notifications" ? ParseNotifications(args)
             : args.Count > 0 && args[0] == "icon" ? ParseIcon(args)
+            : args.Count > 0 && args[0] == "texts" ? TextsCommand.Parse(args, ParseRun)
             : ParseRun(args);
     }
 

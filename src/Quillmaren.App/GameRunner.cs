@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Samples;
 using Quillmaren.Game.Scenes.Common;
@@ -76,7 +77,12 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         }
         else
         {
-            var window = DesktopHost.Run(engine, WindowOptions(stopSignals) with { FirstFrameShown = () => MarkFirstFrame(engine.Logger) });
+            var window = DesktopHost.Run(engine, WindowOptions(stopSignals) with
+            {
+                FirstFrameShown = () => MarkFirstFrame(engine.Logger),
+                Placement = StoredWindow.Read(engine.Prefs, engine.Logger),
+                PlacementKept = placement => StoredWindow.Keep(engine.Prefs, placement),
+            });
             if (!window.WindowOpened)
             {
                 Console.Error.WriteLine("No window could be opened here; run with --headless to play without one.");
@@ -150,7 +156,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
     /// <summary>The card that tells the player, in the window, that the last run crashed and where its report is (the end of a long path).</summary>
     private static NotificationContent CrashNote(string crashReport) => new()
     {
-        Title = "The last run crashed",
+        Title = Words.Get("crash.title"),
         Message = crashReport.Length <= NotificationText.MaxMessageLength ? crashReport : "…" + crashReport[^(NotificationText.MaxMessageLength - 1)..],
         SmallIcon = NotificationIcon.Message,
         SmallIconColor = GamePalette.Bad,

@@ -1,4 +1,5 @@
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
@@ -33,6 +34,8 @@ public static class GameStatics
         OurAppBannerScript.instance = null;
         NotificationScript.instance = null;
         RateUsScript.instance = null;
+        Languages.Reset();
+        LanguageSwitch.ReopenSettings = false;
     }
 
     /// <summary>Presets the chosen level and truck, as if the player had picked them in the menus.</summary>

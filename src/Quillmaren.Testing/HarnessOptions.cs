@@ -29,6 +29,9 @@ public sealed class HarnessOptions
     /// <summary>How long any web request may take; the engine's 10 s when unset.</summary>
     public TimeSpan? WebTimeout { get; set; }
 
+    /// <summary>The system's language tag the game sees at its first start; "en-US" when unset, so no test depends on the machine it runs on.</summary>
+    public string? SystemLanguage { get; set; }
+
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
 

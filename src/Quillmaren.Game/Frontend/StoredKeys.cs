@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmaren.Platform.Input;
 
 namespace Quillmaren.Game.Frontend;
 
@@ -47,6 +48,27 @@ public static class StoredKeys
     public const string ShownIcons = "shownIcons";
 
     public const string ShownThumbnailIcons = "shownThumbnailIcons";
+
+    /// <summary>The player's language ("de", "pt-BR" …); empty follows the system's language.</summary>
+    public const string Language = "Language";
+
+    /// <summary>The size of texts and controls in percent, 80 to 150 (missing: 100).</summary>
+    public const string UiScale = "UiScale";
+
+    /// <summary>How far the pad's stick leans before it steers, in percent of its travel (0 to 50; missing: 15).</summary>
+    public const string PadDeadZone = "PadDeadZone";
+
+    /// <summary>How strongly the pad's stick steers, in percent (50 to 200; missing: 100).</summary>
+    public const string SteerSensitivity = "SteerSensitivity";
+
+    /// <summary>The window's place and size when the game last closed, "X Y WIDTH HEIGHT" in screen pixels; missing: centred at the configured size.</summary>
+    public const string WindowPlacement = "WindowPlacement";
+
+    /// <summary>1 when the game last closed in full screen.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>The keys and pad button of one action ("BindSteerLeft" and so on): "FIRST SECOND PAD", "-" for an empty place; missing: the default.</summary>
+    public static string Binding(InputAction action) => "Bind" + action;
 
     /// <summary>The most stars (1 to 3) earned on level <paramref name="level"/> ("Level3_Stars"); 0 while it was never completed. Shown on its tile.</summary>
     public static string LevelStars(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";

@@ -1,3 +1,4 @@
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
@@ -17,7 +18,7 @@ public sealed class CheckpointZone : Behaviour
 
     public ToastLabel? Toast { get; set; }
 
-    public string Message { get; set; } = "Checkpoint!";
+    public string Message { get; set; } = Words.Get("hud.checkpoint");
 
     /// <summary>The zone's shapes that light up green once it is reached; each keeps its own see-through-ness.</summary>
     public IReadOnlyList<ShapeRenderer> Glow { get; set; } = [];

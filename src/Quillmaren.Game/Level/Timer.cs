@@ -15,6 +15,9 @@ public sealed class Timer : Behaviour
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color White = new(1f, 1f, 1f);
 
+    /// <summary>How long before the end the clock turns red (and its panel starts to beat).</summary>
+    public const float WarningSeconds = 30f;
+
     public static Timer? instance;
 
     public float runningTimer;
@@ -40,7 +43,7 @@ public sealed class Timer : Behaviour
         {
             runningTimer = left - Time.DeltaTime;
             timerText.Text = _text.Format(runningTimer);
-            timerText.Color = runningTimer <= 30f ? Red : White;
+            timerText.Color = runningTimer <= WarningSeconds ? Red : White;
         }
         else if (left <= 0f && !doOnce)
         {

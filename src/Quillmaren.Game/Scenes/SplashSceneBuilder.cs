@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Platform.Core;
@@ -36,7 +37,7 @@ public static class SplashSceneBuilder
         var fill = PageWidgets.Box("Fill", track.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(0f, 28f));
         PageWidgets.Image(fill, PagePalette.Gold, 14f);
         splash.AddComponent(new SplashBar { Fill = fill, FullWidth = BarWidth });
-        var word = PageWidgets.Text(PageWidgets.Box("Loading", root, bottom, new Vector2(0f, -118f), new Vector2(600f, 50f)), "LOADING…", 32f, PagePalette.White, bold: true);
+        var word = PageWidgets.Text(PageWidgets.Box("Loading", root, bottom, new Vector2(0f, -118f), new Vector2(600f, 50f)), Words.Get("common.loading"), 32f, PagePalette.White, bold: true);
         word.OutlineColor = PagePalette.Ink;
         word.OutlineWidth = 2f;
     }

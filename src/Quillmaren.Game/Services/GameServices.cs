@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Ads.Debug;
@@ -40,6 +41,9 @@ public static class GameServices
             return existing;
         }
 
+        StoredControls.Load(engine.Prefs, engine.Logger, engine.Input.Bindings);
+        Languages.Choose(engine);
+        UiScaleSetting.Load(engine);
         var services = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(services);
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });

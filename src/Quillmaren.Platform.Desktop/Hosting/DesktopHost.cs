@@ -55,6 +55,11 @@ public static class DesktopHost
         }
 
         WindowIcon.Set(options.Icons);
+        if (options.Placement is { } placement)
+        {
+            Place(placement, logger);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         var renderer = WorldRenderer.Install(engine);
         var audioSystem = AudioSystem.Install(engine);
@@ -75,7 +80,9 @@ public static class DesktopHost
                 audioSystem.Output = speakers;
             }
 
-            return new FrameLoop(engine, options, speakers).Run();
+            var result = new FrameLoop(engine, options, speakers).Run();
+            options.PlacementKept?.Invoke(CurrentPlacement());
+            return result;
         }
         finally
         {
@@ -85,6 +92,43 @@ public static class DesktopHost
             renderer.Close();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Puts the window where the last run left it, on the primary screen when that place is on no screen now.</summary>
+    private static void Place(WindowPlacement wanted, Logger logger)
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        var placement = wanted.OnScreen(monitors, out var moved);
+        if (moved)
+        {
+            logger.Write(LogLevel.Info, $"The window's last place ({wanted.Text}) is on no screen now; it opens on the primary screen");
+        }
+
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullScreen)
+        {
+            // Back to the window it was, so the next run knows its windowed place as well.
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullScreen);
     }
 
     private static (int Width, int Height) WindowSize(DesktopOptions options, Logger logger)

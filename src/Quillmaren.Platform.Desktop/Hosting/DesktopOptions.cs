@@ -42,6 +42,12 @@ public sealed record DesktopOptions
     /// <summary>Called once the first frame is on the screen (start-up timing).</summary>
     public Action? FirstFrameShown { get; init; }
 
+    /// <summary>Where the window opens (the last run's place); unset, it opens centred at <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>Told, as the window closes, where it was (its windowed place when it was full screen), to open there next time.</summary>
+    public Action<WindowPlacement>? PlacementKept { get; init; }
+
     /// <summary>More painters for the window, drawn in order within their layer.</summary>
     public IReadOnlyList<IOverlayPainter> Overlays { get; init; } = [];
 }

@@ -103,9 +103,29 @@ public sealed class MinimapOverlay : IOverlayPainter
             }
 
             // The white edge lies within the dot's radius, so a dot the map keeps inside stays inside.
-            Raylib.DrawCircleV(dot.Position + new Vector2(0f, 1.5f * s), dot.Radius, Shadow.ToRaylib());
-            Raylib.DrawCircleV(dot.Position, dot.Radius, DotEdge.ToRaylib());
-            Raylib.DrawCircleV(dot.Position, MathF.Max(dot.Radius - (DotRim * s), 1f), marker.Color.ToRaylib());
+            var inner = MathF.Max(dot.Radius - (DotRim * s), 1f);
+            DrawShape(marker.Shape, dot.Position + new Vector2(0f, 1.5f * s), dot.Radius, Shadow.ToRaylib());
+            DrawShape(marker.Shape, dot.Position, dot.Radius, DotEdge.ToRaylib());
+            DrawShape(marker.Shape, dot.Position, inner, marker.Color.ToRaylib());
+        }
+    }
+
+    private static void DrawShape(MarkerShape shape, Vector2 at, float radius, Raylib_cs.Color color)
+    {
+        switch (shape)
+        {
+            case MarkerShape.Square:
+                var half = radius * 0.85f;
+                Raylib.DrawRectangleV(at - new Vector2(half), new Vector2(half * 2f), color);
+                break;
+            case MarkerShape.Cross:
+                var arm = radius * 0.8f;
+                Raylib.DrawLineEx(at - new Vector2(arm), at + new Vector2(arm), radius * 0.7f, color);
+                Raylib.DrawLineEx(at + new Vector2(-arm, arm), at + new Vector2(arm, -arm), radius * 0.7f, color);
+                break;
+            default:
+                Raylib.DrawCircleV(at, radius, color);
+                break;
         }
     }
 

@@ -11,11 +11,12 @@ internal sealed class FontLibrary(Logger logger) : IDisposable
 {
     public const int BaseSize = 64;
 
-    /// <summary>Latin-1 and the symbols the pages use (dashes, quotes, arrows, stars, ticks, the notification icons).</summary>
+    /// <summary>Latin-1, Latin Extended-A (œ, and the translators' pseudo-language) and the symbols the pages use (dashes, quotes, arrows, stars, ticks, the notification icons).</summary>
     private static readonly int[] Codepoints =
     [
         .. Enumerable.Range(32, 95),
         .. Enumerable.Range(160, 96),
+        .. Enumerable.Range(0x100, 0x80),
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
         0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x25B6, 0x2713, 0x2715,
         0x2665, 0x2709,

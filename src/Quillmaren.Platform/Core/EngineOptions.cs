@@ -23,6 +23,9 @@ public sealed record EngineOptions
     /// <summary>The app's own pictures by resource name ("app_icon"), for kits that show one by its name.</summary>
     public IReadOnlyDictionary<string, Texture2D> Pictures { get; init; } = new Dictionary<string, Texture2D>();
 
+    /// <summary>The system's language tag ("de-DE"), which the game's language follows until the player picks one.</summary>
+    public string SystemLanguage { get; init; } = SystemLocale.Tag();
+
     /// <summary>Who opens external addresses; the desktop browser when unset.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 }

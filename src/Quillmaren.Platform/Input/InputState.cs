@@ -31,11 +31,21 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
-    /// <summary>The back key of a phone: Escape on the desktop; false once a dialog has taken this frame's press.</summary>
-    public bool BackPressed => !_backTaken && GetKeyDown(Key.Escape);
+    /// <summary>The player's keys and pad buttons for each action.</summary>
+    public ControlBindings Bindings { get; } = new();
 
-    /// <summary>The pad's back button (East); false once a dialog has taken this frame's press.</summary>
-    public bool PadBackPressed => !_backTaken && GetButtonDown(GamepadButton.East);
+    /// <summary>The back key of a phone: Escape on the desktop, and any key bound to go back; false once a dialog has taken this frame's press.</summary>
+    public bool BackPressed
+    {
+        get
+        {
+            var back = Bindings[InputAction.Back];
+            return !_backTaken && (GetKeyDown(Key.Escape) || GetKeyDown(back.First) || GetKeyDown(back.Second));
+        }
+    }
+
+    /// <summary>The pad's back button (East unless rebound); false once a dialog has taken this frame's press.</summary>
+    public bool PadBackPressed => !_backTaken && Bindings[InputAction.Back].Pad is { } pad && GetButtonDown(pad);
 
     /// <summary>Takes this frame's back press (the key or the pad's button), so nothing under a dialog acts on it as well.</summary>
     public bool TakeBack()
@@ -45,9 +55,37 @@ public sealed class InputState
         return pressed;
     }
 
-    public bool GetKey(Key key) => _keys[(int)key];
+    public bool GetKey(Key key) => key != Key.None && _keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (var key = 1; key < KeyCount; key++)
+        {
+            if (_keys[key] && !_previousKeys[key])
+            {
+                return (Key)key;
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>The first pad button that went down this frame, if any.</summary>
+    public GamepadButton? FirstButtonDown()
+    {
+        for (var button = 0; button < ButtonCount; button++)
+        {
+            if (_pad[button] && !_previousPad[button])
+            {
+                return (GamepadButton)button;
+            }
+        }
+
+        return null;
+    }
+
+    public bool GetKeyDown(Key key) => key != Key.None && _keys[(int)key] && !_previousKeys[(int)key];
 
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
 

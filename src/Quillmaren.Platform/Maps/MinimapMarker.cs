@@ -11,6 +11,8 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Dot diameter in map pixels of the reference resolution.</summary>
     public float Size { get; set; } = 14f;
 
+    public MarkerShape Shape { get; set; }
+
     /// <summary>Shown with a ring so that the player's eye finds it (the truck, the current goal).</summary>
     public bool Highlight { get; set; }
 

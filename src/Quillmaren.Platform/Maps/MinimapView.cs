@@ -99,7 +99,7 @@ public sealed class MinimapView
 
     private void Place(Minimap map, ScreenInfo screen)
     {
-        PixelScale = ReferenceLayout.ScaleFor(screen.Width, screen.Height);
+        PixelScale = ReferenceLayout.ScaleFor(screen);
         var size = map.Size * PixelScale;
         var margin = map.Margin * PixelScale;
         var left = map.Corner is MinimapCorner.TopLeft or MinimapCorner.BottomLeft;

@@ -48,6 +48,9 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => CanvasRegistry.Of(GameObject.Engine).Remove(this);
 
+    /// <summary>Window pixels per reference pixel on <paramref name="screen"/>, with the player's UI scale.</summary>
+    public float ScaleFor(ScreenInfo screen) => ScaleFor(screen.Width, screen.Height) * screen.UiScale;
+
     /// <summary>Window pixels per reference pixel for a window of this size.</summary>
     public float ScaleFor(int width, int height)
     {

@@ -15,6 +15,9 @@ internal sealed class TextLayout
     private bool _bold;
     private IUiPainter? _painter;
 
+    /// <summary>The lines of the last <see cref="Arrange"/>.</summary>
+    public List<TextLine> Lines => _lines;
+
     /// <summary>Lines of <paramref name="text"/> no wider than <paramref name="maxWidth"/> (infinite for no wrapping) where words allow.</summary>
     public List<TextLine> Arrange(string text, float fontSize, float maxWidth, bool bold, IUiPainter painter)
     {

@@ -15,6 +15,9 @@ public sealed class UiDrawList : IUiVisitor
     private const float FocusThickness = 5f;
     private const float FocusEdge = 3f;
 
+    /// <summary>The ring never gets thinner than this many window pixels, so it reads at a small UI scale too.</summary>
+    private const float MinFocusPixels = 3f;
+
     private static readonly Vector2[] OutlineDirections =
     [
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
@@ -101,21 +104,16 @@ public sealed class UiDrawList : IUiVisitor
     {
         var content = text.Text;
         var scale = frame.PixelScale;
-        var size = text.FontSize * scale;
         var color = text.DrawColor(_clock);
-        if (content.Length == 0 || size < 0.5f || color.A <= 0f)
+        if (content.Length == 0 || text.FontSize * scale < 0.5f || color.A <= 0f)
         {
             // Empty, faded out, or a page still popping in from nothing.
             return;
         }
 
-        var rect = frame.Screen;
-        var lines = text.Layout.Arrange(content, text.FontSize, text.Wrap ? rect.Width / scale : float.PositiveInfinity, text.Bold, _painter);
-        var lineHeight = size * text.LineSpacing;
-        var alignment = (int)text.Alignment;
-        var across = alignment % 3 * 0.5f;
-        var down = alignment / 3 * 0.5f;
-        var top = rect.Y + ((rect.Height - (lines.Count * lineHeight)) * down) + ((lineHeight - size) * 0.5f);
+        var block = TextBlock.Of(text, frame, _painter);
+        var lines = block.Lines;
+        var size = block.Size;
         var outline = text.Faded(text.OutlineColor, _clock);
         var outlineOffset = outline.A > 0f ? text.OutlineWidth * scale : 0f;
         for (var i = 0; i < lines.Count; i++)
@@ -126,7 +124,7 @@ public sealed class UiDrawList : IUiVisitor
                 continue;
             }
 
-            var position = new Vector2(rect.X + ((rect.Width - (line.Width * scale)) * across), top + (i * lineHeight));
+            var position = block.LineStart(i);
             if (outlineOffset > 0f)
             {
                 foreach (var direction in OutlineDirections)
@@ -144,12 +142,13 @@ public sealed class UiDrawList : IUiVisitor
     {
         var scale = frame.PixelScale;
         var radius = (_focus!.ShownGraphic as UiImage)?.CornerRadius * scale ?? 0f;
-        var ringOut = (FocusGap + FocusThickness) * scale;
+        var thickness = MathF.Max(FocusThickness * scale, MinFocusPixels);
+        var ringOut = (FocusGap * scale) + thickness;
         var edge = FocusEdge * scale;
         var band = frame.Screen.Inflate(ringOut + edge);
-        _painter.StrokeRect(band, system.FocusEdgeColor, (FocusThickness * scale) + (2f * edge), CornerRadius(radius + ringOut + edge, band));
+        _painter.StrokeRect(band, system.FocusEdgeColor, thickness + (2f * edge), CornerRadius(radius + ringOut + edge, band));
         var ring = frame.Screen.Inflate(ringOut);
-        _painter.StrokeRect(ring, system.FocusColor, FocusThickness * scale, CornerRadius(radius + ringOut, ring));
+        _painter.StrokeRect(ring, system.FocusColor, thickness, CornerRadius(radius + ringOut, ring));
     }
 
     private static float CornerRadius(float radius, Rect rect) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);

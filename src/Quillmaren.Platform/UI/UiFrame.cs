@@ -29,7 +29,7 @@ internal readonly record struct UiFrame(Rect Layout, float ScaleX, float ScaleY,
         var canvas = gameObject.GetComponent<Canvas>();
         if (canvas is not null)
         {
-            return Window(screen, canvas.ScaleFor(screen.Width, screen.Height));
+            return Window(screen, canvas.ScaleFor(screen));
         }
 
         var parent = gameObject.Transform.Parent;

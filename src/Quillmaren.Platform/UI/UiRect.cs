@@ -27,6 +27,15 @@ public sealed class UiRect : Component
 
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Shrinks this rectangle (and all under it) about its pivot until it fits in its parent with
+    /// <see cref="FitMargin"/> to spare: a page stays whole on a small window at a large UI scale.
+    /// </summary>
+    public bool FitsInParent { get; set; }
+
+    /// <summary>Reference pixels kept free on each side by <see cref="FitsInParent"/> (for what sticks out, like a page's ribbon).</summary>
+    public float FitMargin { get; set; }
+
     /// <summary>The rectangle in window pixels now, without the brief shrink of a pressed button.</summary>
     public Rect ScreenRect => UiFrame.Of(GameObject).Screen;
 
@@ -73,6 +82,11 @@ public sealed class UiRect : Component
             scale = Vector3.One;
         }
 
+        if (FitsInParent)
+        {
+            scale *= Fit(box, width, height, FitMargin * s);
+        }
+
         var scaleX = scale.X * extraScale;
         var scaleY = scale.Y * extraScale;
         var offsetX = (scale.X * layout.Center.X * (1f - extraScale)) + (pivotX * (1f - scale.X));
@@ -86,6 +100,9 @@ public sealed class UiRect : Component
             s);
         return IsFinite(frame) ? frame : BadLayout(parent);
     }
+
+    private static float Fit(Rect box, float width, float height, float margin) =>
+        MathF.Min(1f, MathF.Min((box.Width - (2f * margin)) / width, (box.Height - (2f * margin)) / height));
 
     private static bool IsFinite(in UiFrame frame) =>
         float.IsFinite(frame.Layout.X) && float.IsFinite(frame.Layout.Y)

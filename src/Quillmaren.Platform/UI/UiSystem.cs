@@ -186,8 +186,8 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
             }
         }
 
-        _submitHeld = Focused is not null && (input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetButton(GamepadButton.South));
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)))
+        _submitHeld = Focused is not null && input.Bindings.Held(input, InputAction.Confirm);
+        if (Focused is not null && input.Bindings.Pressed(input, InputAction.Confirm))
         {
             FocusShown = true;
             Focused.Click();
@@ -240,12 +240,12 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
     private UiSelectable? Move(InputState input, FocusPage? page, int at)
     {
         var sideKeysTaken = page is { SideKeysTaken: true };
-        if (Pressed(input, Key.Up, GamepadButton.DPadUp))
+        if (input.Bindings.Pressed(input, InputAction.Up))
         {
             return sideKeysTaken ? _navigator.Step(at, -1) : _navigator.RowStep(at, down: false) ?? Focused;
         }
 
-        if (Pressed(input, Key.Down, GamepadButton.DPadDown))
+        if (input.Bindings.Pressed(input, InputAction.Down))
         {
             return sideKeysTaken ? _navigator.Step(at, 1) : _navigator.RowStep(at, down: true) ?? Focused;
         }
@@ -255,15 +255,13 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
             return null;
         }
 
-        if (Pressed(input, Key.Left, GamepadButton.DPadLeft))
+        if (input.Bindings.Pressed(input, InputAction.Left))
         {
             return _navigator.Step(at, -1);
         }
 
-        return Pressed(input, Key.Right, GamepadButton.DPadRight) ? _navigator.Step(at, 1) : null;
+        return input.Bindings.Pressed(input, InputAction.Right) ? _navigator.Step(at, 1) : null;
     }
-
-    private static bool Pressed(InputState input, Key key, GamepadButton pad) => input.GetKeyDown(key) || input.GetButtonDown(pad);
 
     /// <summary>The last page drawn on <paramref name="canvas"/>: the one on top.</summary>
     private FocusPage? TopPage(int canvas)

@@ -65,7 +65,74 @@ public sealed class UiText : UiGraphic
 
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>Shrinks the letters (down to <see cref="MinFitScale"/> of <see cref="FontSize"/>) when the text would not fit its rectangle: a longer language stays whole.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    public const float MinFitScale = 0.6f;
+
+    private const float FitStep = 0.05f;
+
+    private string? _fitText;
+    private float _fitWidth = float.NaN;
+    private float _fitHeight = float.NaN;
+    private float _fitFontSize;
+    private float _fitSize;
+
     internal TextLayout Layout { get; private set; } = new();
+
+    /// <summary>
+    /// The font size the text is drawn at in a box of <paramref name="width"/> by <paramref name="height"/>
+    /// reference pixels, its lines laid out in <see cref="Layout"/> for that size. Worked out again
+    /// only when the text, the box or the size changes.
+    /// </summary>
+    internal float FittedSize(float width, float height, IUiPainter painter)
+    {
+        var maxWidth = Wrap ? width : float.PositiveInfinity;
+        if (!ShrinkToFit)
+        {
+            Layout.Arrange(_text, _fontSize, maxWidth, Bold, painter);
+            return _fontSize;
+        }
+
+        if (!(ReferenceEquals(_text, _fitText) && width == _fitWidth && height == _fitHeight && _fontSize == _fitFontSize))
+        {
+            _fitText = _text;
+            _fitWidth = width;
+            _fitHeight = height;
+            _fitFontSize = _fontSize;
+            _fitSize = _fontSize;
+            for (var scale = 1f; scale >= MinFitScale - 1e-4f; scale -= FitStep)
+            {
+                _fitSize = _fontSize * scale;
+                if (Fits(Layout.Arrange(_text, _fitSize, maxWidth, Bold, painter), width, height))
+                {
+                    break;
+                }
+            }
+        }
+
+        Layout.Arrange(_text, _fitSize, maxWidth, Bold, painter);
+        return _fitSize;
+    }
+
+    private bool Fits(List<TextLine> lines, float width, float height)
+    {
+        var lineHeight = _fitSize * _lineSpacing;
+        if (((lines.Count - 1) * lineHeight) + _fitSize > height + 0.5f)
+        {
+            return false;
+        }
+
+        foreach (var line in lines)
+        {
+            if (line.Width > width + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     internal override Component CloneShallow()
     {

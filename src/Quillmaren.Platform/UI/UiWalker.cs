@@ -16,7 +16,7 @@ internal static class UiWalker
     {
         var go = canvas.GameObject;
         var screen = go.Engine.Screen;
-        var frame = UiFrame.Window(screen, canvas.ScaleFor(screen.Width, screen.Height));
+        var frame = UiFrame.Window(screen, canvas.ScaleFor(screen));
         visitor.Visit(go, frame);
         VisitChildren(go, frame, visual, visitor);
     }

@@ -8,10 +8,10 @@ namespace Quillmaren.Game.Tests.Levels;
 
 /// <summary>
 /// Plays a level with the keyboard the way a person does: it looks at the road ten times a
-/// second and holds or lets go of W, S, A and D, tapping the steering keys for small corrections.
+/// second and holds or lets go of W, S and the steering keys (A and D unless told others), tapping the steering keys for small corrections.
 /// Where to go comes from the level's route; what it presses is only keys.
 /// </summary>
-internal sealed class KeyTapDriver(GameHarness game)
+internal sealed class KeyTapDriver(GameHarness game, Key steerLeft = Key.A, Key steerRight = Key.D)
 {
     private const int FramesPerLook = 6;
     private const float TapBelow = 0.45f;
@@ -70,7 +70,7 @@ internal sealed class KeyTapDriver(GameHarness game)
         // Small errors get a tap on every other look, large ones a held key.
         var size = MathF.Abs(command.Steer);
         var press = size > TapBelow || (size > IgnoreBelow && _frame / FramesPerLook % 2 == 0);
-        input.SetKey(Key.D, press && command.Steer > 0f);
-        input.SetKey(Key.A, press && command.Steer < 0f);
+        input.SetKey(steerRight, press && command.Steer > 0f);
+        input.SetKey(steerLeft, press && command.Steer < 0f);
     }
 }

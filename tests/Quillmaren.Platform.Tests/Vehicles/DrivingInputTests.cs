@@ -55,6 +55,53 @@ public sealed class DrivingInputTests
         Assert.Equal(steer, DrivingInputReader.Read(input, new TouchDrivingInput()).Steer, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0.3f, 1f, 0.3f, 0f)]
+    [InlineData(0.3f, 1f, 0.65f, 0.5f)]
+    [InlineData(0f, 2f, 0.25f, 0.5f)]
+    [InlineData(0f, 2f, 0.8f, 1f)]
+    [InlineData(0.15f, 0.5f, 1f, 0.5f)]
+    public void The_players_dead_zone_and_sensitivity_shape_the_sticks_steering(float deadZone, float sensitivity, float stick, float steer)
+    {
+        var input = new InputState();
+        input.Bindings.StickDeadZone = deadZone;
+        input.Bindings.SteeringSensitivity = sensitivity;
+        input.SetAxis(GamepadAxis.LeftX, stick);
+
+        Assert.Equal(steer, DrivingInputReader.Read(input, new TouchDrivingInput()).Steer, 1e-4f);
+    }
+
+    [Fact]
+    public void Rebound_keys_drive_and_the_keys_they_replaced_do_not()
+    {
+        var input = new InputState();
+        input.Bindings.BindKey(InputAction.SteerLeft, 0, Key.J);
+        input.Bindings.BindPad(InputAction.HandBrake, GamepadButton.West);
+
+        input.SetKey(Key.A, true);
+        input.SetButton(GamepadButton.South, true);
+        Assert.Equal(new DrivingInputs(0f, 0f, 0f, false), DrivingInputReader.Read(input, new TouchDrivingInput()));
+
+        input.SetKey(Key.J, true);
+        input.SetButton(GamepadButton.West, true);
+        Assert.Equal(new DrivingInputs(0f, 0f, -1f, true), DrivingInputReader.Read(input, new TouchDrivingInput()));
+    }
+
+    [Fact]
+    public void Escape_goes_back_whatever_the_back_action_is_bound_to()
+    {
+        var input = new InputState();
+        input.Bindings.BindKey(InputAction.Back, 0, Key.Backspace);
+
+        input.SetKey(Key.Escape, true);
+        Assert.True(input.BackPressed);
+
+        input.NextFrame();
+        input.SetKey(Key.Escape, false);
+        input.SetKey(Key.Backspace, true);
+        Assert.True(input.BackPressed);
+    }
+
     [Fact]
     public void Several_devices_at_once_never_push_past_full()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
@@ -46,8 +48,8 @@ public static class DrivingControlsBuilder
         Pedal(root, "Left_Btn", BottomLeft, new Vector2(Edge, -Edge), steer, "←", null, GamePalette.PanelEdge, touch, TouchControl.Left);
         Pedal(root, "Right_Btn", BottomLeft, new Vector2(Edge + steer.X + Gap, -Edge), steer, "→", null, GamePalette.PanelEdge, touch, TouchControl.Right);
         var gas = new Vector2(128f, 196f);
-        Pedal(root, "Gas_Btn", BottomRight, new Vector2(-Edge, -Edge), gas, "↑", "GAS", GamePalette.Good, touch, TouchControl.Throttle);
-        Pedal(root, "Brake_Btn", BottomRight, new Vector2(-Edge - gas.X - Gap, -Edge), new Vector2(128f, 150f), "↓", "BRAKE", GamePalette.Bad, touch, TouchControl.Brake);
+        Pedal(root, "Gas_Btn", BottomRight, new Vector2(-Edge, -Edge), gas, "↑", Words.Get("hud.gas"), GamePalette.Good, touch, TouchControl.Throttle);
+        Pedal(root, "Brake_Btn", BottomRight, new Vector2(-Edge - gas.X - Gap, -Edge), new Vector2(128f, 150f), "↓", Words.Get("hud.brake"), GamePalette.Bad, touch, TouchControl.Brake);
 
         var pause = PauseButton(root, onPause);
         var timerText = TimerSlot(root);
@@ -80,13 +82,14 @@ public static class DrivingControlsBuilder
             bar.GameObject.AddComponent(new UiImage { Color = GamePalette.Text, CornerRadius = 3f, RaycastTarget = false });
         }
 
-        button.GameObject.AddComponent(new KeyShortcut { Key = Key.P, Pad = GamepadButton.Start, Button = button });
+        button.GameObject.AddComponent(new KeyShortcut { Action = InputAction.Pause, Button = button });
         return button;
     }
 
     private static UiText TimerSlot(GameObject canvas)
     {
         var panel = Panel(canvas, "Timer_Panel", TopCentre, new Vector2(0f, 22f), new Vector2(210f, 62f));
+        panel.AddComponent<ClockWarning>();
         return HudLabel.Create(panel, TimerTextName, "00:00", Vector2.Zero, Vector2.One, 38f, GamePalette.Text);
     }
 

@@ -20,6 +20,7 @@ internal static class HudLabel
             FontSize = fontSize,
             Bold = true,
             Wrap = false,
+            ShrinkToFit = true,
             Color = color,
             OutlineWidth = 1.5f,
             OutlineColor = GamePalette.TextOutline,

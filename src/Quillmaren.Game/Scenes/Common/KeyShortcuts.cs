@@ -13,14 +13,17 @@ public sealed class KeyShortcuts : Behaviour
 {
     private readonly List<Binding> _bindings = [];
 
-    public void Add(Key key, GamepadButton pad, UiButton button) => _bindings.Add(new Binding(key, pad, button));
+    public void Add(Key key, GamepadButton pad, UiButton button) => _bindings.Add(new Binding(null, key, pad, button));
+
+    /// <summary>Whatever the player bound to <paramref name="action"/> presses <paramref name="button"/>.</summary>
+    public void Add(InputAction action, UiButton button) => _bindings.Add(new Binding(action, Key.None, null, button));
 
     protected override void Update()
     {
         var input = Input.State;
         foreach (var binding in _bindings)
         {
-            if ((input.GetKeyDown(binding.Key) || input.GetButtonDown(binding.Pad)) && binding.Button.CanBeClicked)
+            if (binding.Pressed(input) && binding.Button.CanBeClicked)
             {
                 binding.Button.Click();
                 return;
@@ -28,5 +31,10 @@ public sealed class KeyShortcuts : Behaviour
         }
     }
 
-    private readonly record struct Binding(Key Key, GamepadButton Pad, UiButton Button);
+    private readonly record struct Binding(InputAction? Action, Key Key, GamepadButton? Pad, UiButton Button)
+    {
+        public bool Pressed(InputState input) => Action is { } action
+            ? input.Bindings.Pressed(input, action)
+            : input.GetKeyDown(Key) || (Pad is { } pad && input.GetButtonDown(pad));
+    }
 }

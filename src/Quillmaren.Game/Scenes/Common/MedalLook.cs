@@ -1,3 +1,4 @@
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level.Medals;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Rendering;
@@ -24,9 +25,9 @@ public static class MedalLook
 
     public static string Word(Medal medal) => medal switch
     {
-        Medal.Gold => "GOLD",
-        Medal.Silver => "SILVER",
-        Medal.Bronze => "BRONZE",
-        _ => "NO MEDAL",
+        Medal.Gold => Words.Get("medal.gold"),
+        Medal.Silver => Words.Get("medal.silver"),
+        Medal.Bronze => Words.Get("medal.bronze"),
+        _ => Words.Get("medal.none"),
     };
 }

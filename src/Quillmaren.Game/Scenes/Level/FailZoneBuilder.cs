@@ -42,7 +42,7 @@ public static class FailZoneBuilder
         zone.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var size = new Vector3(spot.Width, 3f, spot.Length);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, 1.5f, 0f) });
-        zone.AddComponent(new MinimapMarker { Color = GamePalette.Bad, Size = 12f });
+        zone.AddComponent(new MinimapMarker { Color = GamePalette.Bad, Size = 12f, Shape = MarkerShape.Cross });
         zone.AddComponent(new FailZoneWords { Words = LevelWords.Failed(spot.Kind, layout.Data) });
         reserved.Box(centre, along, new Vector2((spot.Length / 2f) + 2f, (spot.Width / 2f) + 2f));
 

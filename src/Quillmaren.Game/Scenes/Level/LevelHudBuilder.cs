@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
@@ -37,8 +38,8 @@ public static class LevelHudBuilder
         var root = canvas.GameObject;
         var badge = Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
         Pill(badge, GamePalette.Accent);
-        HudLabel.Create(badge, "Level_Name", $"LEVEL {data.Number}", new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
-        HudLabel.Create(badge, "Level_Title", data.Title, new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
+        HudLabel.Create(badge, "Level_Name", Words.Format("common.level.number", data.Number), new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
+        HudLabel.Create(badge, "Level_Title", Words.Title(data.Title), new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
 
         Legend(root, MapMargin + MapSize + 78f);
 
@@ -51,23 +52,33 @@ public static class LevelHudBuilder
     /// <summary>What the map's dots mean, under the level's badge, for the first level driven.</summary>
     private static void Legend(GameObject root, float top)
     {
-        // A dot for each kind of marker; the truck's arrow and the route are a wedge and a bar.
-        ReadOnlySpan<(string Text, Color Color, Vector2 Swatch)> rows =
+        // Each kind of marker by its shape as well as its colour: a dot, a square, a cross; the
+        // truck's arrow and the route are a wedge and a bar.
+        ReadOnlySpan<(string Text, Color Color, Vector2 Swatch, float Corner)> rows =
         [
-            ("your truck", Color.White, new Vector2(10f, 14f)),
-            ("herd, checkpoint", GamePalette.Accent, new Vector2(12f)),
-            ("delivery", GamePalette.Good, new Vector2(12f)),
-            ("danger", GamePalette.Bad, new Vector2(12f)),
-            ("your route", GamePalette.Accent, new Vector2(18f, 5f)),
+            (Words.Get("hud.legend.truck"), Color.White, new Vector2(10f, 14f), 5f),
+            (Words.Get("hud.legend.herd"), GamePalette.Accent, new Vector2(12f), 6f),
+            (Words.Get("hud.legend.delivery"), GamePalette.Good, new Vector2(11f), 0f),
+            (Words.Get("hud.legend.danger"), GamePalette.Bad, Vector2.Zero, 0f),
+            (Words.Get("hud.legend.route"), GamePalette.Accent, new Vector2(18f, 5f), 2.5f),
         ];
         var legend = Area(root, "Minimap_Legend", Vector2.Zero, new Vector2(MapMargin, top), new Vector2(MapSize, 26f * rows.Length + 16f));
         legend.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = 14f, RaycastTarget = false });
         for (var i = 0; i < rows.Length; i++)
         {
-            var (words, color, swatch) = rows[i];
+            var (words, color, swatch, corner) = rows[i];
             var row = Area(legend, "Row", Vector2.Zero, new Vector2(14f, 8f + (i * 26f)), new Vector2(MapSize - 20f, 26f));
-            var mark = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
-            mark.AddComponent(new UiImage { Color = color, CornerRadius = MathF.Min(swatch.X, swatch.Y) / 2f, RaycastTarget = false });
+            if (swatch == Vector2.Zero)
+            {
+                var cross = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(20f, 22f));
+                cross.AddComponent(new UiText { Text = "✕", FontSize = 18f, Bold = true, Color = color, Wrap = false });
+            }
+            else
+            {
+                var mark = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
+                mark.AddComponent(new UiImage { Color = color, CornerRadius = corner, RaycastTarget = false });
+            }
+
             var text = HudLabel.Create(row, "Text", words, new Vector2(0.16f, 0f), Vector2.One, 18f, color);
             text.Alignment = TextAlignment.MiddleLeft;
         }

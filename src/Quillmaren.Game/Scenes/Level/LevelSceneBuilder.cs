@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Quillmaren.Game.Frontend;
-using Quillmaren.Game.Level;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level.Driving;
+using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Rating;
 using Quillmaren.Platform.Audio;
@@ -143,10 +144,10 @@ public static class LevelSceneBuilder
         Sky = environment.SkyTop,
         Horizon = environment.SkyHorizon,
         Ground = environment.Ground,
-        Subtitle = $"Level {data.Number} · {data.Title}",
-        PickupTitle = $"Loading {LevelWords.Herd(data.Pickup)}",
-        SecondPickupTitle = data.SecondPickup is { } second ? $"Loading {LevelWords.Herd(second)}" : "",
-        DropTitle = $"Unloading at the {LevelWords.Place(data)}",
+        Subtitle = Words.Format("cover.subtitle", data.Number, Words.Title(data.Title)),
+        PickupTitle = Words.Format("cover.loading", LevelWords.Herd(data.Pickup)),
+        SecondPickupTitle = data.SecondPickup is { } second ? Words.Format("cover.loading", LevelWords.Herd(second)) : "",
+        DropTitle = Words.Get("cover.unloading." + LevelWords.Place(data)),
     };
 
     internal static Vector3[] Waypoints(RoadPath road)

@@ -1,3 +1,4 @@
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Models;
 
 namespace Quillmaren.Game.Scenes.Level;
@@ -5,63 +6,39 @@ namespace Quillmaren.Game.Scenes.Level;
 /// <summary>What the pages and the cover say about a level, in its own words: its herds, where they go, its hazards and how it was lost.</summary>
 public static class LevelWords
 {
-    /// <summary>"farm" or "market".</summary>
+    /// <summary>"farm" or "market": the end of the ids of the sentences that name the place.</summary>
     public static string Place(LevelData data) => data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
 
     /// <summary>"4 sheep", "1 horse", "3 cows".</summary>
-    public static string Herd(HerdSpot herd)
-    {
-        var name = herd.Animal switch
-        {
-            AnimalKind.Sheep => "sheep",
-            AnimalKind.Pig => herd.Count == 1 ? "pig" : "pigs",
-            AnimalKind.Goat => herd.Count == 1 ? "goat" : "goats",
-            AnimalKind.Horse => herd.Count == 1 ? "horse" : "horses",
-            _ => herd.Count == 1 ? "cow" : "cows",
-        };
-        return $"{herd.Count} {name}";
-    }
+    public static string Herd(HerdSpot herd) =>
+        Words.Format("herd." + herd.Animal + (herd.Count == 1 ? ".one" : ".many"), herd.Count);
 
     /// <summary>The task, as the intro states it.</summary>
-    public static string Goal(LevelData data)
-    {
-        var place = Place(data);
-        var first = Herd(data.Pickup);
-        return data.SecondPickup is { } second
-            ? $"Load {first}, then {Herd(second)} further on, and deliver them all to the {place} before the clock runs out!"
-            : $"Load {first} and deliver them to the {place} before the clock runs out!";
-    }
-
-    /// <summary>The animals on board at the end: the last herd loaded, or both.</summary>
-    public static string Aboard(LevelData data) => data.SecondPickup is null ? "herd" : "herds";
+    public static string Goal(LevelData data) => data.SecondPickup is { } second
+        ? Words.Format("goal.two." + Place(data), Herd(data.Pickup), Herd(second))
+        : Words.Format("goal.one." + Place(data), Herd(data.Pickup));
 
     /// <summary>The hazards of the level, for the intro: "Watch out for the river and the cliff edge."</summary>
     public static string Hazards(LevelData data)
     {
-        var kinds = data.FailZones.Select(zone => zone.Kind).Distinct().Select(Hazard).ToList();
+        var kinds = data.FailZones.Select(zone => Words.Get("hazard." + zone.Kind)).Distinct().ToList();
         return kinds.Count switch
         {
-            0 => "Mind the clock: nothing else stands in your way.",
-            1 => $"Watch out for {kinds[0]}.",
-            _ => $"Watch out for {string.Join(", ", kinds.Take(kinds.Count - 1))} and {kinds[^1]}.",
+            0 => Words.Get("hazards.none"),
+            1 => Words.Format("hazards.one", kinds[0]),
+            2 => Words.Format("hazards.two", kinds[0], kinds[1]),
+            _ => Words.Format("hazards.three", kinds[0], kinds[1], kinds[2]),
         };
     }
 
     /// <summary>How the level was lost in a fail zone of <paramref name="kind"/>.</summary>
-    public static string Failed(FailZoneKind kind, LevelData data) => kind switch
-    {
-        FailZoneKind.River => $"Your truck ran into the river!\nThe {Aboard(data)} never reached the {Place(data)}.",
-        FailZoneKind.Cliff => $"Your truck went over the cliff edge!\nThe {Aboard(data)} never reached the {Place(data)}.",
-        _ => $"That road is closed!\nStay on the route to the {Place(data)}.",
-    };
+    public static string Failed(FailZoneKind kind, LevelData data) => kind == FailZoneKind.ForbiddenRoad
+        ? Words.Get("failed.ForbiddenRoad." + Place(data))
+        : Words.Format("failed." + kind, Words.Get(Aboard(data, "lost.")));
 
     /// <summary>How the level was lost when the clock ran out.</summary>
-    public static string TimeUp(LevelData data) => $"The clock ran out before the {Aboard(data)} reached the {Place(data)}.\nGive it another go!";
+    public static string TimeUp(LevelData data) => Words.Get(Aboard(data, "time.up."));
 
-    private static string Hazard(FailZoneKind kind) => kind switch
-    {
-        FailZoneKind.River => "the river",
-        FailZoneKind.Cliff => "the cliff edge",
-        _ => "the closed side road",
-    };
+    /// <summary>The id of the sentence about the animals on board at the end (one herd or two) and where they were going.</summary>
+    private static string Aboard(LevelData data, string prefix) => prefix + (data.SecondPickup is null ? "one." : "two.") + Place(data);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
@@ -78,7 +79,7 @@ public static class ZoneBuilder
             }
 
             var glow = ModelParts.Part(zone.Transform, "Glow", Shape.Plane, GamePalette.Accent.WithAlpha(0.4f), new Vector3(width, 1f, CheckpointDepth), new Vector3(0f, 0.11f, 0f));
-            next = zone.AddComponent(new CheckpointZone { Toast = toast, Message = $"Checkpoint {i + 1}!", Glow = [glow], Next = next });
+            next = zone.AddComponent(new CheckpointZone { Toast = toast, Message = Words.Format("hud.checkpoint.number", i + 1), Glow = [glow], Next = next });
             checkpoints.Insert(0, zone);
         }
 
@@ -88,7 +89,7 @@ public static class ZoneBuilder
     /// <summary>The delivery zone ("CompTrigger", hidden until a pickup ends) and its green ring ("Complete_Effect").</summary>
     public static (GameObject Zone, GameObject Effect) Delivery(LevelLayout layout)
     {
-        var zone = Zone("CompTrigger", layout.Data.Delivery.Trigger, layout.Delivery, layout.Data.RoadWidth, ZoneDepth + 2f, GamePalette.Good, highlight: true);
+        var zone = Zone("CompTrigger", layout.Data.Delivery.Trigger, layout.Delivery, layout.Data.RoadWidth, ZoneDepth + 2f, GamePalette.Good, highlight: true, MarkerShape.Square);
         var effect = Props.Place(PropKind.ZoneRing, new Vector3(0f, RingLift, 0f), 0f, GreenRing, zone.Transform);
         effect.Name = "Complete_Effect";
         var pole = ModelParts.Part(effect.Transform, "Flag Pole", Shape.Cylinder, Color.White, new Vector3(0.18f, 6f, 0.18f), new Vector3((layout.Data.RoadWidth / 2f) + 0.8f, 3f, 0f));
@@ -106,13 +107,13 @@ public static class ZoneBuilder
         post.AddComponent(new SphereCollider { Radius = radius });
     }
 
-    private static GameObject Zone(string name, string tag, RoadPose pose, float width, float depth, Color marker, bool highlight)
+    private static GameObject Zone(string name, string tag, RoadPose pose, float width, float depth, Color marker, bool highlight, MarkerShape shape = MarkerShape.Dot)
     {
         var zone = new GameObject(name) { Tag = tag };
         zone.Transform.Position = pose.World(0f, 0f);
         zone.Transform.Rotation = pose.Rotation;
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, ZoneHeight, depth), Center = new Vector3(0f, ZoneHeight / 2f, 0f) });
-        zone.AddComponent(new MinimapMarker { Color = marker, Highlight = highlight, Size = highlight ? 18f : 12f });
+        zone.AddComponent(new MinimapMarker { Color = marker, Highlight = highlight, Size = highlight ? 18f : 12f, Shape = shape });
         return zone;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -20,13 +21,13 @@ internal static class ExitPageBuilder
     public static exitpage Build(Transform listener)
     {
         var canvas = new GameObject("Exit_UI").AddComponent(new Canvas { SortOrder = SortOrder });
-        var frame = PageFrame.Create("exit_page", canvas.Transform, new Vector2(600f, 340f), new PageLook { Title = "EXIT GAME?", Ribbon = PagePalette.Red });
+        var frame = PageFrame.Create("exit_page", canvas.Transform, new Vector2(600f, 340f), new PageLook { Title = Words.Get("exit.title"), Ribbon = PagePalette.Red });
         var card = frame.Card;
         var question = PageWidgets.Top("Question", card, new Vector2(0f, 78f), new Vector2(520f, 96f));
-        PageWidgets.Text(question, "Do you really want to stop driving?", 32f, PagePalette.Ink, bold: false);
+        PageWidgets.Text(question, Words.Get("exit.question"), 32f, PagePalette.Ink, bold: false);
         var page = listener.GameObject.AddComponent(new exitpage { exit_page = frame.Page });
-        PageWidgets.Button("Yes", card, "YES", PagePalette.GiveUp, PageWidgets.TopCentre, new Vector2(-130f, 208f), new Vector2(220f, 86f), 34f).OnClick += page.Yes;
-        var no = PageWidgets.Button("No", card, "NO", PagePalette.Go, PageWidgets.TopCentre, new Vector2(130f, 208f), new Vector2(220f, 86f), 34f);
+        PageWidgets.Button("Yes", card, Words.Get("exit.yes"), PagePalette.GiveUp, PageWidgets.TopCentre, new Vector2(-130f, 208f), new Vector2(220f, 86f), 34f).OnClick += page.Yes;
+        var no = PageWidgets.Button("No", card, Words.Get("exit.no"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(130f, 208f), new Vector2(220f, 86f), 34f);
         no.OnClick += page.No;
         frame.Focus.Prefer(no);
         frame.Page.SetActive(false);

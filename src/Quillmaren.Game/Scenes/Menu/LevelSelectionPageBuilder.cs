@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level.Medals;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
@@ -29,7 +30,7 @@ internal static class LevelSelectionPageBuilder
 
     public static LevelSelection Build(Transform canvas, GameObject menuPage, GameObject loadingPage, GameObject ourApp, int cash)
     {
-        var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = "SELECT LEVEL", Ribbon = PagePalette.Orange, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = Words.Get("levels.title"), Ribbon = PagePalette.Orange, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<LevelSelection>();
         var tiles = new List<UiButton>();
@@ -50,7 +51,7 @@ internal static class LevelSelectionPageBuilder
         page.Prev_btn = prev.GameObject;
         page.Prev_btn.SetActive(false);
 
-        var back = PageWidgets.Button("Backbtn", card, "BACK", PagePalette.Leave, new Vector2(0f, 1f), new Vector2(32f, -26f), new Vector2(200f, 76f), 32f);
+        var back = PageWidgets.Button("Backbtn", card, Words.Get("common.back"), PagePalette.Leave, new Vector2(0f, 1f), new Vector2(32f, -26f), new Vector2(200f, 76f), 32f);
         back.OnClick += page.Backbtn;
         var unlocked = Prefs.GetInt(StoredKeys.LevelsUnlocked);
         var newest = LevelTileMarks.Newest(unlocked);
@@ -58,10 +59,10 @@ internal static class LevelSelectionPageBuilder
         frame.Focus.SideKeysTaken = true;
         frame.Focus.Prefer(tiles[newest - 1], next);
         var pageKeys = frame.Page.AddComponent<KeyShortcuts>();
-        pageKeys.Add(Key.Right, GamepadButton.DPadRight, next);
-        pageKeys.Add(Key.Left, GamepadButton.DPadLeft, prev);
+        pageKeys.Add(InputAction.Right, next);
+        pageKeys.Add(InputAction.Left, prev);
         var hint = PageWidgets.Box("Hint", card, new Vector2(1f, 1f), new Vector2(-36f, -30f), new Vector2(560f, 60f));
-        PageWidgets.Text(hint, "Complete a level to open the next one", 26f, PagePalette.InkSoft, bold: false, TextAlignment.MiddleRight);
+        PageWidgets.Text(hint, Words.Get("levels.hint"), 26f, PagePalette.InkSoft, bold: false, TextAlignment.MiddleRight);
         CashChip.Build(frame.Page.Transform, cash);
         return page;
     }
@@ -94,7 +95,7 @@ internal static class LevelSelectionPageBuilder
         var number = level.ToString(CultureInfo.InvariantCulture);
         var tile = PageWidgets.Button("Level" + number, set, number, PagePalette.Again, PageWidgets.TopCentre, position, TileSize, 64f);
         var caption = PageWidgets.Box("Word", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(TileSize.X, 30f));
-        PageWidgets.Text(caption, "LEVEL", 22f, PagePalette.White, bold: true);
+        PageWidgets.Text(caption, Words.Get("common.level"), 22f, PagePalette.White, bold: true);
         LevelRecord(tile.Transform, level);
         return tile;
     }
@@ -122,7 +123,7 @@ internal static class LevelSelectionPageBuilder
         var band = PageWidgets.Image(tag, PagePalette.Gold, 12f);
         band.OutlineColor = PagePalette.GoldEdge;
         band.OutlineWidth = 2f;
-        PageWidgets.Text(PageWidgets.Stretch("Word", tag.Transform), "START", 22f, PagePalette.GoldEdge, bold: true);
+        PageWidgets.Text(PageWidgets.Stretch("Word", tag.Transform), Words.Get("levels.start"), 22f, PagePalette.GoldEdge, bold: true);
         return tag.GameObject;
     }
 

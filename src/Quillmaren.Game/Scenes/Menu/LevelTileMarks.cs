@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 
@@ -43,6 +44,6 @@ internal static class LevelTileMarks
         var band = PageWidgets.Image(tag, PagePalette.Green, 12f);
         band.OutlineColor = PagePalette.Green.Shade(-0.35f);
         band.OutlineWidth = 2f;
-        PageWidgets.Text(PageWidgets.Stretch("Word", tag.Transform), "NEW", 22f, PagePalette.White, bold: true);
+        PageWidgets.Text(PageWidgets.Stretch("Word", tag.Transform), Words.Get("levels.new"), 22f, PagePalette.White, bold: true);
     }
 }

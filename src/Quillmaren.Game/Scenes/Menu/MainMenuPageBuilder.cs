@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -21,16 +22,20 @@ internal static class MainMenuPageBuilder
     {
         var page = PageWidgets.Stretch("Menupage", canvas);
         var menu = page.GameObject.AddComponent<MenuScript>();
-        var column = PageWidgets.Box("Column", page.Transform, TopLeft, new Vector2(56f, 0f), new Vector2(ColumnWidth, 720f)).Transform;
+        var columnBox = PageWidgets.Box("Column", page.Transform, TopLeft, new Vector2(56f, 0f), new Vector2(ColumnWidth, 720f));
+
+        // A large UI scale on a small window would push the lower buttons off the screen.
+        columnBox.FitsInParent = true;
+        var column = columnBox.Transform;
 
         menu.title = TitleBuilder.Build("title", column, PageWidgets.TopCentre, new Vector2(0f, 34f), 1f).GameObject;
         var top = PageWidgets.TopCentre;
-        var play = PageWidgets.Button("Playbtn", column, "PLAY", PagePalette.Go, top, new Vector2(0f, 238f), new Vector2(ColumnWidth, 118f), 56f);
-        var settings = PageWidgets.Button("settingsbtn", column, "SETTINGS", PagePalette.Again, top, new Vector2(-145f, 378f), SmallButton, 30f);
-        var more = PageWidgets.Button("morebtn", column, "MORE GAMES", PagePalette.Extra, top, new Vector2(145f, 378f), SmallButton, 30f);
-        var rate = PageWidgets.Button("rateusbtn", column, "RATE US", PagePalette.Video, top, new Vector2(-145f, 480f), SmallButton, 30f);
-        var exit = PageWidgets.Button("exitbtn", column, "EXIT", PagePalette.Leave, top, new Vector2(145f, 480f), SmallButton, 30f);
-        var howTo = PageWidgets.Button("HowToPlay", column, "HOW TO PLAY", PagePalette.Leave, top, new Vector2(0f, 586f), new Vector2(ColumnWidth, 64f), 26f);
+        var play = PageWidgets.Button("Playbtn", column, Words.Get("menu.play"), PagePalette.Go, top, new Vector2(0f, 238f), new Vector2(ColumnWidth, 118f), 56f);
+        var settings = PageWidgets.Button("settingsbtn", column, Words.Get("menu.settings"), PagePalette.Again, top, new Vector2(-145f, 378f), SmallButton, 30f);
+        var more = PageWidgets.Button("morebtn", column, Words.Get("common.more.games"), PagePalette.Extra, top, new Vector2(145f, 378f), SmallButton, 30f);
+        var rate = PageWidgets.Button("rateusbtn", column, Words.Get("menu.rate.us"), PagePalette.Video, top, new Vector2(-145f, 480f), SmallButton, 30f);
+        var exit = PageWidgets.Button("exitbtn", column, Words.Get("menu.exit"), PagePalette.Leave, top, new Vector2(145f, 480f), SmallButton, 30f);
+        var howTo = PageWidgets.Button("HowToPlay", column, Words.Get("menu.how.to.play"), PagePalette.Leave, top, new Vector2(0f, 586f), new Vector2(ColumnWidth, 64f), 26f);
         howTo.GameObject.AddComponent(new Set_Tween { delay = 1.7f });
         play.OnClick += menu.Play_Btn;
         settings.OnClick += menu.Settings_Btn;

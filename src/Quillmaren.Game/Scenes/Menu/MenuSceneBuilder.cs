@@ -43,7 +43,9 @@ public static class MenuSceneBuilder
         var (menu, howToPlay) = MainMenuPageBuilder.Build(root, cash);
         var loading = new GameObject("Loading_UI").AddComponent(new Canvas { SortOrder = LoadingSortOrder });
         var levels = LevelSelectionPageBuilder.Build(root, menu.Menupage, LoadingPageBuilder.Build(loading.Transform, "Loadingpage", isInGame: false), ourApp.GameObject, cash);
-        var settings = SettingsPageBuilder.Build(root, menu.Menupage, music, click);
+        var controls = ControlsPageBuilder.Build(root);
+        var settings = SettingsPageBuilder.Build(root, menu.Menupage, music, click, controls.GameObject);
+        controls.SettingsPage = settings.GameObject;
         var tutorialCanvas = new GameObject("Tutorial_UI").AddComponent(new Canvas { SortOrder = TutorialSortOrder });
         var tutorial = TutorialPageBuilder.Build(tutorialCanvas.Transform);
         // The back key is heard from the canvas, which stays shown whichever page is open.
@@ -51,7 +53,11 @@ public static class MenuSceneBuilder
         menu.Levelselectionpage = levels.GameObject;
         menu.setingspage = settings.GameObject;
         levels.GameObject.SetActive(false);
-        settings.GameObject.SetActive(false);
+
+        // Rebuilt for a new language: back where the player chose it.
+        var reopenSettings = LanguageSwitch.TakeReopen();
+        settings.GameObject.SetActive(reopenSettings);
+        menu.Menupage.SetActive(!reopenSettings);
         howToPlay.OnClick += menu.Menupage.AddComponent(new TutorialOpener { Tutorial = tutorial }).Open;
         canvas.GameObject.AddComponent(new MenuArrival { Menu = menu });
 

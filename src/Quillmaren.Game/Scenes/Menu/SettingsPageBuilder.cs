@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
@@ -8,53 +9,103 @@ using Quillmaren.Platform.UI;
 namespace Quillmaren.Game.Scenes.Menu;
 
 /// <summary>
-/// "setingspage": a row per sound with its switch, a pair of buttons in one place of which one
-/// shows: green "ON" while the sound plays (pressing it mutes), slate "OFF" while muted. Both
-/// sounds start playing, as the menu's music and clicks do on every load. The driving rows
-/// (engine volume, ghost) follow.
+/// "setingspage": one row per setting, a label on the left and its control on the right, then
+/// BACK. The sound rows hold a pair of buttons in one place of which one shows: green "ON" while
+/// the sound plays (pressing it mutes), slate "OFF" while muted; both sounds start playing, as
+/// the menu's music and clicks do on every load. The driving rows (engine volume, ghost) follow.
+/// A new setting is one more entry in the rows.
 /// </summary>
 internal static class SettingsPageBuilder
 {
-    private static readonly Vector2 SwitchSize = new(200f, 80f);
+    private const float FirstRowY = 70f;
+    private const float RowPitch = 90f;
+    private const float RowHeight = 78f;
+    private static readonly Vector2 SwitchSize = new(220f, 70f);
 
-    public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click)
+    private static readonly SettingsRow[] Rows =
+    [
+        new("MusicRow", "settings.music", MusicSwitch),
+        new("SoundRow", "settings.button.sound", SoundSwitch),
+        new("UiScaleRow", "settings.ui.scale", UiScaleStepper),
+        new("LanguageRow", "settings.language", LanguageButton),
+        new("ControlsRow", "settings.controls", ControlsButton),
+        new("EngineRow", "settings.engine", DrivingSettingsBuilder.EngineVolume),
+        new("GhostRow", "settings.ghost", DrivingSettingsBuilder.GhostSwitch),
+    ];
+
+    public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click, GameObject controlsPage)
     {
-        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 640f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
+        var backY = FirstRowY + (Rows.Length * RowPitch) + 10f;
+        var frame = PageFrame.Create("setingspage", canvas, new Vector2(680f, backY + 110f), new PageLook { Title = Words.Get("settings.title"), Ribbon = PagePalette.Blue, Position = new Vector2(0f, 16f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var y = FirstRowY + (i * RowPitch);
+            Row(card, Rows[i].Name, Words.Get(Rows[i].LabelId), y);
+            Rows[i].BuildControl(new SettingsRowPlace(card, y, page, controlsPage));
+        }
 
-        Row(card, "MusicRow", "MUSIC", 86f);
-        var musicOff = Switch(card, "MusicOff_btn", "ON", PagePalette.Go, 86f, page.MusicOff);
-        var musicOn = Switch(card, "MusicOn_btn", "OFF", PagePalette.Leave, 86f, page.MusicOn);
-        Row(card, "SoundRow", "BUTTON SOUND", 196f);
-        var soundOff = Switch(card, "Soundoff_btn", "ON", PagePalette.Go, 196f, page.SoundOff);
-        var soundOn = Switch(card, "SoundOn_btn", "OFF", PagePalette.Leave, 196f, page.SoundOn);
-        musicOn.SetActive(false);
-        soundOn.SetActive(false);
-        page.MusicOff_btn = musicOff;
-        page.MusicOn_btn = musicOn;
-        page.Soundoff_btn = soundOff;
-        page.SoundOn_btn = soundOn;
-
-        DrivingSettingsBuilder.Build(card, frame.Page, 306f, 416f);
-
-        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 526f), new Vector2(300f, 82f));
+        var home = PageWidgets.Button("Home", card, Words.Get("common.back"), PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, backY), new Vector2(300f, 82f));
         home.OnClick += page.Home;
         return page;
     }
 
-    internal static void Row(Transform card, string name, string label, float y)
+    private static void MusicSwitch(SettingsRowPlace at)
     {
-        var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(560f, 92f));
-        PageWidgets.Image(row, PagePalette.Chip, 18f);
-        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(300f, 60f));
-        PageWidgets.Text(text, label, 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        var page = at.Page;
+        page.MusicOff_btn = Control(at, "MusicOff_btn", Words.Get("common.on"), PagePalette.Go, page.MusicOff).GameObject;
+        page.MusicOn_btn = Control(at, "MusicOn_btn", Words.Get("common.off"), PagePalette.Leave, page.MusicOn).GameObject;
+        page.MusicOn_btn.SetActive(false);
     }
 
-    internal static GameObject Switch(Transform card, string name, string caption, ButtonStyle style, float y, Action press)
+    private static void SoundSwitch(SettingsRowPlace at)
     {
-        var button = PageWidgets.Button(name, card, caption, style, PageWidgets.TopCentre, new Vector2(160f, y + 8f), SwitchSize, 34f);
+        var page = at.Page;
+        page.Soundoff_btn = Control(at, "Soundoff_btn", Words.Get("common.on"), PagePalette.Go, page.SoundOff).GameObject;
+        page.SoundOn_btn = Control(at, "SoundOn_btn", Words.Get("common.off"), PagePalette.Leave, page.SoundOn).GameObject;
+        page.SoundOn_btn.SetActive(false);
+    }
+
+    private static void UiScaleStepper(SettingsRowPlace at)
+    {
+        var setting = at.Page.GameObject.AddComponent<UiScaleSetting>();
+        var step = new Vector2(64f, SwitchSize.Y);
+        var smaller = PageWidgets.Button("UiScaleDown", at.Card, "-", PagePalette.Again, PageWidgets.TopCentre, new Vector2(170f - 78f, at.Y + 4f), step, 34f);
+        smaller.OnClick += setting.Smaller;
+        setting.Value = PageWidgets.Text(PageWidgets.Top("UiScaleValue", at.Card, new Vector2(170f, at.Y + 4f), new Vector2(92f, SwitchSize.Y)), "", 28f, PagePalette.Ink, bold: true);
+        var larger = PageWidgets.Button("UiScaleUp", at.Card, "+", PagePalette.Again, PageWidgets.TopCentre, new Vector2(170f + 78f, at.Y + 4f), step, 34f);
+        larger.OnClick += setting.Larger;
+    }
+
+    private static void LanguageButton(SettingsRowPlace at)
+    {
+        var language = at.Page.GameObject.AddComponent<LanguageSwitch>();
+        Control(at, "Language_btn", Languages.Current.Name, PagePalette.Again, language.Next);
+    }
+
+    private static void ControlsButton(SettingsRowPlace at)
+    {
+        var page = at.Page.GameObject;
+        Control(at, "Controls_btn", Words.Get("settings.change"), PagePalette.Again, () =>
+        {
+            page.SetActive(false);
+            at.ControlsPage.SetActive(true);
+        });
+    }
+
+    private static void Row(Transform card, string name, string label, float y)
+    {
+        var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(600f, RowHeight));
+        PageWidgets.Image(row, PagePalette.Chip, 18f);
+        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(330f, 60f));
+        PageWidgets.Text(text, label, 30f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+    }
+
+    internal static UiButton Control(SettingsRowPlace at, string name, string caption, ButtonStyle style, Action press)
+    {
+        var button = PageWidgets.Button(name, at.Card, caption, style, PageWidgets.TopCentre, new Vector2(170f, at.Y + 4f), SwitchSize, 30f);
         button.OnClick += press;
-        return button.GameObject;
+        return button;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -27,7 +28,7 @@ internal static class TitleBuilder
         var band = PageWidgets.Image(ribbon, PagePalette.Red, 20f * scale);
         band.OutlineColor = PagePalette.Red.Shade(-0.4f);
         band.OutlineWidth = 4f * scale;
-        var line = PageWidgets.Text(PageWidgets.Stretch("Line", ribbon.Transform), "TRUCK TRANSPORT", 32f * scale, PagePalette.White, bold: true);
+        var line = PageWidgets.Text(PageWidgets.Stretch("Line", ribbon.Transform), Words.Get("title.tagline"), 32f * scale, PagePalette.White, bold: true);
         line.OutlineColor = PagePalette.Red.Shade(-0.55f);
         line.OutlineWidth = 2f * scale;
         return title;

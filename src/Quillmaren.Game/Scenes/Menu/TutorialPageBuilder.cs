@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.UI;
 
@@ -16,34 +18,25 @@ internal static class TutorialPageBuilder
 {
     private static readonly Color Skin = Color.FromHex("#F4C9A0") ?? Color.White;
 
-    private static readonly string[] Chips = ["GAS", "STEER", "PICKUP", "CLOCK", "CASH"];
-
-    private static readonly string[] Hints =
-    [
-        "Hold GAS (up arrow, W or the pad's trigger) to drive; BRAKE slows you down and backs up.",
-        "Steer with the left and right arrows, A and D, or the pad's stick.",
-        "Drive into the glowing pickup zone and wait while the animals are loaded.",
-        "Pass the checkpoints and reach the farm or market before the clock runs out.",
-        "Every delivery pays cash: spend it on bigger trucks in the showroom.",
-    ];
+    private static readonly string[] Steps = ["gas", "steer", "pickup", "clock", "cash"];
 
     public static tutorialPage Build(Transform canvas)
     {
-        var frame = PageFrame.Create("tutorialPage", canvas, new Vector2(900f, 500f), new PageLook { Title = "HOW TO PLAY", Ribbon = PagePalette.Green });
+        var frame = PageFrame.Create("tutorialPage", canvas, new Vector2(900f, 500f), new PageLook { Title = Words.Get("menu.how.to.play"), Ribbon = PagePalette.Green });
         var card = frame.Card;
-        var texts = new GameObject[Hints.Length];
-        var fingers = new GameObject[Hints.Length];
-        for (var n = 0; n < Hints.Length; n++)
+        var texts = new GameObject[Steps.Length];
+        var fingers = new GameObject[Steps.Length];
+        for (var n = 0; n < Steps.Length; n++)
         {
             var x = (n - 2) * 160f;
             var chip = PageWidgets.Top("Chip" + (n + 1), card, new Vector2(x, 70f), new Vector2(140f, 64f));
             var face = PageWidgets.Image(chip, PagePalette.Chip, 16f);
             face.OutlineColor = PagePalette.CardEdge;
             face.OutlineWidth = 3f;
-            PageWidgets.Text(chip, Chips[n], 26f, PagePalette.Ink, bold: true);
+            PageWidgets.Text(chip, Words.Get("tutorial.chip." + Steps[n]), 26f, PagePalette.Ink, bold: true);
             fingers[n] = Finger(card, "finger" + (n + 1), new Vector2(x, 140f));
             var hint = PageWidgets.Top("Text" + (n + 1), card, new Vector2(0f, 250f), new Vector2(780f, 110f));
-            PageWidgets.Text(hint, Hints[n], 32f, PagePalette.Ink, bold: false);
+            PageWidgets.Text(hint, Hint(Steps[n]), 32f, PagePalette.Ink, bold: false);
             texts[n] = hint.GameObject;
             if (n > 0)
             {
@@ -65,11 +58,24 @@ internal static class TutorialPageBuilder
             finger4 = fingers[3],
             finger5 = fingers[4],
         });
-        var ok = PageWidgets.Button("Okbtn", card, "OK", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 386f), new Vector2(260f, 86f), 40f);
+        var ok = PageWidgets.Button("Okbtn", card, Words.Get("common.ok"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 386f), new Vector2(260f, 86f), 40f);
         ok.OnClick += page.Okbtn;
         frame.Focus.Prefer(ok);
         return page;
     }
+
+    /// <summary>The hint of <paramref name="step"/>, naming the player's own keys where it names keys.</summary>
+    private static string Hint(string step) => step switch
+    {
+        "gas" => Words.Format("tutorial.hint.gas", ControlNames.First(InputAction.Accelerate), ControlNames.Second(InputAction.Accelerate)),
+        "steer" => Words.Format(
+            "tutorial.hint.steer",
+            ControlNames.First(InputAction.SteerLeft),
+            ControlNames.First(InputAction.SteerRight),
+            ControlNames.Second(InputAction.SteerLeft),
+            ControlNames.Second(InputAction.SteerRight)),
+        _ => Words.Get("tutorial.hint." + step),
+    };
 
     /// <summary>A hand pointing up: a raised finger over a fist, with a dark edge so it reads on the cream card.</summary>
     private static GameObject Finger(Transform card, string name, Vector2 position)

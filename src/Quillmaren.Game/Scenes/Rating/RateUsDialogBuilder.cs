@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
@@ -33,7 +34,7 @@ public static class RateUsDialogBuilder
     private const int OptionRows = 3;
 
     /// <summary>What the reasons say until the service has named them: the service's own first reasons, in its order.</summary>
-    private static readonly string[] LayoutOptionTexts = ["Too many adverts", "Levels are too hard", "The truck is hard to steer", "The game runs slowly", "Not enough trucks", "Something else"];
+    private static readonly string[] LayoutOptionIds = ["rate.reason.1", "rate.reason.2", "rate.reason.3", "rate.reason.4", "rate.reason.5", "rate.reason.6"];
 
     private static readonly ConditionalWeakTable<Engine, RateUsScript> Dialogs = new();
 
@@ -75,18 +76,18 @@ public static class RateUsDialogBuilder
         var plate = PageWidgets.Image(note, PagePalette.Card, 22f);
         plate.OutlineColor = PagePalette.Green;
         plate.OutlineWidth = 4f;
-        PageWidgets.Text(PageWidgets.Stretch("Text", note.Transform), "Thank you for your feedback!", 32f, PagePalette.Ink, bold: true);
+        PageWidgets.Text(PageWidgets.Stretch("Text", note.Transform), Words.Get("rate.thanks"), 32f, PagePalette.Ink, bold: true);
         note.GameObject.SetActive(false);
         return note.GameObject;
     }
 
     private static void BuildRatingPage(RateUsScript script, Transform main)
     {
-        var frame = PageFrame.Create("RateBorderPanel", main, new Vector2(700f, 420f), new PageLook { Title = "RATE US", Ribbon = PagePalette.Orange, Dim = Color.Clear });
+        var frame = PageFrame.Create("RateBorderPanel", main, new Vector2(700f, 420f), new PageLook { Title = Words.Get("rate.title"), Ribbon = PagePalette.Orange, Dim = Color.Clear });
         var card = frame.Card;
         script.RateBorderPanel = frame.Page;
         var prompt = PageWidgets.Top("Prompt", card, new Vector2(0f, 62f), new Vector2(600f, 84f));
-        PageWidgets.Text(prompt, $"Enjoying {Application.ProductName}? Tap the stars to tell us how much.", 30f, PagePalette.Ink, bold: false);
+        PageWidgets.Text(prompt, Words.Format("rate.prompt", Application.ProductName), 30f, PagePalette.Ink, bold: false);
 
         script.starsObjects = new GameObject[StarCount];
         for (var i = 0; i < StarCount; i++)
@@ -98,7 +99,7 @@ public static class RateUsDialogBuilder
             script.starsObjects[i] = at.GameObject;
         }
 
-        var rate = PageWidgets.Button("sendFeedBackBtn", card, "RATE", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 302f), new Vector2(280f, 86f), 34f);
+        var rate = PageWidgets.Button("sendFeedBackBtn", card, Words.Get("rate.rate"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 302f), new Vector2(280f, 86f), 34f);
         rate.OnClick += script.ShowSendFeedBackBtn;
         script.sendFeedBackBtn = rate.GameObject;
         frame.Focus.Prefer(rate);
@@ -111,26 +112,26 @@ public static class RateUsDialogBuilder
 
     private static UiButton BuildFeedbackPage(RateUsScript script, Transform main)
     {
-        var frame = PageFrame.Create("SendFeedBorderPanel", main, new Vector2(900f, 500f), new PageLook { Title = "TELL US MORE", Ribbon = PagePalette.Blue, Dim = PagePalette.LightDim });
+        var frame = PageFrame.Create("SendFeedBorderPanel", main, new Vector2(900f, 500f), new PageLook { Title = Words.Get("rate.more.title"), Ribbon = PagePalette.Blue, Dim = PagePalette.LightDim });
         var card = frame.Card;
         script.SendFeedBorderPanel = frame.Page;
         var prompt = PageWidgets.Top("Prompt", card, new Vector2(0f, 54f), new Vector2(800f, 50f));
-        PageWidgets.Text(prompt, "What would make the game better for you?", 30f, PagePalette.Ink, bold: false);
+        PageWidgets.Text(prompt, Words.Get("rate.more.prompt"), 30f, PagePalette.Ink, bold: false);
 
         // Two columns, read down the left one first.
         script.options = new UiText[OptionCount];
         for (var i = 0; i < OptionCount; i++)
         {
             var at = new Vector2(((i / OptionRows) - 0.5f) * 420f, 116f + (i % OptionRows * 72f));
-            script.options[i] = Option(card, "Option" + (i + 1), at, LayoutOptionTexts[i]);
+            script.options[i] = Option(card, "Option" + (i + 1), at, Words.Get(LayoutOptionIds[i]));
         }
 
         var notice = PageWidgets.Top("nothingSent", card, new Vector2(0f, 334f), new Vector2(800f, 40f));
-        PageWidgets.Text(notice, "Tick a reason first: nothing was sent.", 26f, PagePalette.Red, bold: true);
+        PageWidgets.Text(notice, Words.Get("rate.nothing.sent"), 26f, PagePalette.Red, bold: true);
         script.nothingSent = notice.GameObject;
         notice.GameObject.SetActive(false);
 
-        var send = PageWidgets.Button("Submit_Btn", card, "SEND", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 390f), new Vector2(280f, 86f), 34f);
+        var send = PageWidgets.Button("Submit_Btn", card, Words.Get("rate.send"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 390f), new Vector2(280f, 86f), 34f);
         send.OnClick += script.FeedbackButton;
         frame.Focus.Prefer(send);
 

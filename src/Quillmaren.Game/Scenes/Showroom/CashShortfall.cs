@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Storage;
@@ -44,8 +45,8 @@ public sealed class CashShortfall : Behaviour
         Price.Color = tooLittle ? Dim(_priceColour) : _priceColour;
         Note.SetActive(tooLittle);
 
-        // Made only when the figure changes, not every frame.
-        Missing.Text = tooLittle ? "NEED " + missing.ToString(CultureInfo.InvariantCulture) + " MORE  ·  TRY ▶ FREE BY VIDEO" : "";
+        // Made only when the figure changes, not every frame; cash stays plain digits in every language.
+        Missing.Text = tooLittle ? Words.Format("showroom.short", missing.ToString(CultureInfo.InvariantCulture)) : "";
     }
 
     private static Color Dim(Color colour) => colour.Shade(-0.35f).WithAlpha(colour.A * 0.6f);

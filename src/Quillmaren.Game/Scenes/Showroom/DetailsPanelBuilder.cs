@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
@@ -25,10 +26,10 @@ internal static class DetailsPanelBuilder
         body.OutlineWidth = 4f;
 
         var name = PageWidgets.Top("Name", panel.Transform, new Vector2(0f, 16f), new Vector2(Size.X - 40f, 44f));
-        PageWidgets.Text(name, sheet.Name, 32f, PagePalette.Ink, bold: true);
-        Bar(panel.Transform, "Speed", "SPEED", 76f, sheet.Speed, PagePalette.Orange);
-        Bar(panel.Transform, "Grip", "GRIP", 122f, sheet.Grip, PagePalette.Blue);
-        Bar(panel.Transform, "Capacity", "CAPACITY", 168f, sheet.Capacity, PagePalette.Green);
+        PageWidgets.Text(name, Words.Get(sheet.NameId), 32f, PagePalette.Ink, bold: true);
+        Bar(panel.Transform, "Speed", Words.Get("showroom.speed"), 76f, sheet.Speed, PagePalette.Orange);
+        Bar(panel.Transform, "Grip", Words.Get("showroom.grip"), 122f, sheet.Grip, PagePalette.Blue);
+        Bar(panel.Transform, "Capacity", Words.Get("showroom.capacity"), 168f, sheet.Capacity, PagePalette.Green);
         return panel.GameObject;
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Common;
-using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Level.Pages;
+using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Services.Promo;
 using Quillmaren.Platform.Audio;
 using Quillmaren.Platform.Core;
@@ -50,7 +51,7 @@ public static class ShowroomSceneBuilder
 
         var (buy, price) = BuyControls(root);
         var play = PlayControls(root);
-        var back = PageWidgets.Button("BackBtn", root, "← BACK", PagePalette.Leave, TopLeft, new Vector2(24f, 24f), new Vector2(190f, 76f), 30f);
+        var back = PageWidgets.Button("BackBtn", root, Words.Get("common.back.arrow"), PagePalette.Leave, TopLeft, new Vector2(24f, 24f), new Vector2(190f, 76f), 30f);
         var prev = Arrow(root, "Prev_btn", "←", new Vector2(0f, 0.5f), new Vector2(24f, -40f));
         var next = Arrow(root, "Next_btn", "→", new Vector2(1f, 0.5f), new Vector2(-24f, -40f));
         Title(root);
@@ -94,10 +95,11 @@ public static class ShowroomSceneBuilder
         // ←/→ always browse the trucks; the focus opens on PLAY, or on BUY for a truck not owned.
         canvas.AddComponent(new FocusPage { SideKeysTaken = true }).Prefer(play.Play, buy.Buy);
         var shortcuts = canvas.AddComponent<KeyShortcuts>();
-        shortcuts.Add(Key.Left, GamepadButton.DPadLeft, prev);
-        shortcuts.Add(Key.Right, GamepadButton.DPadRight, next);
+        shortcuts.Add(InputAction.Left, prev);
+        shortcuts.Add(InputAction.Right, next);
         shortcuts.Add(Key.V, GamepadButton.North, buy.Video);
         shortcuts.Add(Key.Escape, GamepadButton.East, back);
+        shortcuts.Add(InputAction.Back, back);
     }
 
     private static void Wire(UiButton button, AudioSource click, Action handler)
@@ -122,12 +124,12 @@ public static class ShowroomSceneBuilder
         var band = PageWidgets.Image(ribbon, PagePalette.Orange, 22f);
         band.OutlineColor = PagePalette.Orange.Shade(-0.35f);
         band.OutlineWidth = 4f;
-        var text = PageWidgets.Text(PageWidgets.Stretch("Caption", ribbon.Transform, new Vector2(0f, -2f)), "SHOWROOM", 40f, PagePalette.White, bold: true);
+        var text = PageWidgets.Text(PageWidgets.Stretch("Caption", ribbon.Transform, new Vector2(0f, -2f)), Words.Get("showroom.title"), 40f, PagePalette.White, bold: true);
         text.OutlineColor = PagePalette.Orange.Shade(-0.55f);
         text.OutlineWidth = 2f;
         var hint = PageWidgets.Top("Hint", canvas, new Vector2(0f, 104f), new Vector2(660f, 36f));
         PageWidgets.Image(hint, GamePalette.Panel, 18f);
-        PageWidgets.Text(PageWidgets.Stretch("Caption", hint.Transform), "← → browse   ·   Enter press   ·   V video   ·   Esc back", 20f, GamePalette.Text, bold: true);
+        PageWidgets.Text(PageWidgets.Stretch("Caption", hint.Transform), Words.Get("showroom.keys"), 20f, GamePalette.Text, bold: true);
     }
 
     private static UiButton Arrow(Transform canvas, string name, string glyph, Vector2 anchor, Vector2 position) =>
@@ -148,12 +150,12 @@ public static class ShowroomSceneBuilder
         var card = ControlsCard(canvas, "BuyBtn");
         var row = PageWidgets.Top("PriceRow", card, new Vector2(0f, 16f), new Vector2(ControlsSize.X - 40f, 62f));
         PageWidgets.Image(row, PagePalette.Chip, 18f);
-        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 40f)), "PRICE", 26f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
+        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 40f)), Words.Get("showroom.price"), 26f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
         PageWidgets.Coin(row.Transform, new Vector2(1f, 0.5f), new Vector2(-206f, 0f), 42f);
         var price = PageWidgets.Text(PageWidgets.Box("Car_Price", row.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(180f, 44f)), "", 36f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
         var top = PageWidgets.TopCentre;
-        var buy = PageWidgets.Button("Buy_BTn", card, "BUY", PagePalette.Go, top, new Vector2(-104f, 100f), new Vector2(182f, 96f), 38f);
-        var video = PageWidgets.Button("ShowReward", card, "▶ FREE\nBY VIDEO", PagePalette.Video, top, new Vector2(100f, 100f), new Vector2(190f, 96f), 24f);
+        var buy = PageWidgets.Button("Buy_BTn", card, Words.Get("showroom.buy"), PagePalette.Go, top, new Vector2(-104f, 100f), new Vector2(182f, 96f), 38f);
+        var video = PageWidgets.Button("ShowReward", card, Words.Get("showroom.video"), PagePalette.Video, top, new Vector2(100f, 100f), new Vector2(190f, 96f), 24f);
         ShortfallNote(card, buy, price);
         return (new BuyGroup(card.GameObject, buy, video), price);
     }
@@ -176,16 +178,16 @@ public static class ShowroomSceneBuilder
         var owned = PageWidgets.Top("Owned", card, new Vector2(0f, 16f), new Vector2(ControlsSize.X - 40f, 62f));
         PageWidgets.Image(owned, PagePalette.Chip, 18f);
         PageWidgets.Badge("Tick", owned.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), 42f, PagePalette.Green, PagePalette.Green.Shade(-0.35f), "✓", PagePalette.White);
-        PageWidgets.Text(PageWidgets.Box("Caption", owned.Transform, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(280f, 40f)), "IN YOUR GARAGE", 26f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
-        var play = PageWidgets.Button("play_BTn", card, "PLAY ▶", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 100f), new Vector2(ControlsSize.X - 40f, 96f), 44f);
+        PageWidgets.Text(PageWidgets.Box("Caption", owned.Transform, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(280f, 40f)), Words.Get("showroom.owned"), 26f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        var play = PageWidgets.Button("play_BTn", card, Words.Get("showroom.play"), PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 100f), new Vector2(ControlsSize.X - 40f, 96f), 44f);
         return new PlayGroup(card.GameObject, play);
     }
 
     private static GameObject LoadingPage(Transform canvas)
     {
-        var frame = PageFrame.Create("LoadingPage", canvas, new Vector2(520f, 200f), new PageLook { Title = "LOADING", Ribbon = PagePalette.Green, GrowsIn = false });
+        var frame = PageFrame.Create("LoadingPage", canvas, new Vector2(520f, 200f), new PageLook { Title = Words.Get("showroom.loading"), Ribbon = PagePalette.Green, GrowsIn = false });
         var text = PageWidgets.Top("Caption", frame.Card, new Vector2(0f, 90f), new Vector2(460f, 60f));
-        PageWidgets.Text(text, "Driving to the level…", 32f, PagePalette.Ink, bold: true);
+        PageWidgets.Text(text, Words.Get("showroom.driving"), 32f, PagePalette.Ink, bold: true);
         frame.Page.SetActive(false);
         return frame.Page;
     }

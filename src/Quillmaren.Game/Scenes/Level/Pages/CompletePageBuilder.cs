@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -17,7 +18,7 @@ internal static class CompletePageBuilder
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
     {
-        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 560f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 560f), new PageLook { Title = Words.Get("complete.title"), Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
@@ -34,14 +35,14 @@ internal static class CompletePageBuilder
 
         MedalBadgeBuilder.Build(card, new Vector2(252f, 44f), timeLimit);
         page.TimeLeftText = TimeRow(card, "TimeRow", 190f);
-        page.earnedXP = CashRow(card, "RewardRow", 268f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
-        page.earnedCoins = CashRow(card, "CashRow", 346f, "TOTAL CASH", "");
+        page.earnedXP = CashRow(card, "RewardRow", 268f, Words.Get("common.reward"), shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 346f, Words.Get("complete.total.cash"), "");
 
         var top = PageWidgets.TopCentre;
         var size = new Vector2(160f, 88f);
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 442f), size).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 442f), size).OnClick += page.Retry;
-        var next = PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 442f), new Vector2(220f, 88f), 32f);
+        PageWidgets.Button("Home", card, Words.Get("common.home"), PagePalette.Leave, top, new Vector2(-210f, 442f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, Words.Get("common.retry"), PagePalette.Again, top, new Vector2(-30f, 442f), size).OnClick += page.Retry;
+        var next = PageWidgets.Button("Next", card, Words.Get("complete.next"), PagePalette.Go, top, new Vector2(180f, 442f), new Vector2(220f, 88f), 32f);
         next.OnClick += page.next;
         frame.Focus.Prefer(next);
         return new BuiltPage<completePage>(frame.Page, page);
@@ -87,7 +88,7 @@ internal static class CompletePageBuilder
     /// <summary>The time left on the countdown, with the HUD's clock; the page fills it in.</summary>
     private static UiText TimeRow(Transform card, string name, float y)
     {
-        var row = Row(card, name, y, "TIME LEFT");
+        var row = Row(card, name, y, Words.Get("complete.time.left"));
         PageWidgets.Clock(row, Right, new Vector2(-226f, 0f), 44f, PagePalette.Blue);
         return Value(row, "");
     }

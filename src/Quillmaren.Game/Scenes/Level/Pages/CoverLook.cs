@@ -1,3 +1,4 @@
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Rendering;
 
@@ -18,9 +19,9 @@ public sealed record CoverLook
     /// <summary>The small line under the title: the level's name.</summary>
     public string Subtitle { get; init; } = "";
 
-    public string PickupTitle { get; init; } = "Loading the herd";
+    public string PickupTitle { get; init; } = Words.Get("cover.loading.herd");
 
-    public string SecondPickupTitle { get; init; } = "Loading the second herd";
+    public string SecondPickupTitle { get; init; } = Words.Get("cover.loading.second");
 
-    public string DropTitle { get; init; } = "Unloading the herd";
+    public string DropTitle { get; init; } = Words.Get("cover.unloading");
 }

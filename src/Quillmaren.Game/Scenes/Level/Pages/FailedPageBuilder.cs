@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 
@@ -9,7 +10,7 @@ internal static class FailedPageBuilder
 {
     public static BuiltPage<failed_page> Build(Transform canvas, string timeUpWords)
     {
-        var frame = PageFrame.Create("Failed_Page", canvas, new Vector2(600f, 390f), new PageLook { Title = "LEVEL FAILED", Ribbon = PagePalette.Red, Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("Failed_Page", canvas, new Vector2(600f, 390f), new PageLook { Title = Words.Get("failed.title"), Ribbon = PagePalette.Red, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<failed_page>();
 
@@ -18,8 +19,8 @@ internal static class FailedPageBuilder
         var message = PageWidgets.Text(PageWidgets.Top("Message", card, new Vector2(0f, 160f), new Vector2(560f, 92f)), timeUpWords, 26f, PagePalette.Ink, bold: false);
         frame.Page.AddComponent(new FailureMessage { Message = message, TimeUpWords = timeUpWords });
 
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-132f, 272f), new Vector2(200f, 88f)).OnClick += page.Home;
-        var retry = PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(112f, 272f), new Vector2(240f, 88f));
+        PageWidgets.Button("Home", card, Words.Get("common.home"), PagePalette.Leave, top, new Vector2(-132f, 272f), new Vector2(200f, 88f)).OnClick += page.Home;
+        var retry = PageWidgets.Button("Retry", card, Words.Get("common.retry"), PagePalette.Again, top, new Vector2(112f, 272f), new Vector2(240f, 88f));
         retry.OnClick += page.Retry;
         frame.Focus.Prefer(retry);
         return new BuiltPage<failed_page>(frame.Page, page);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
@@ -27,7 +28,7 @@ internal static class InfoCardBuilder
         PageWidgets.Badge("Dots", card, left, new Vector2(26f, 0f), 72f, PagePalette.Blue, PagePalette.Blue.Shade(-0.35f), "•••", PagePalette.White);
         PageWidgets.Text(PageWidgets.Box("Message", card, left, new Vector2(122f, 0f), new Vector2(360f, 80f)), text, 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
         // It cuts the cut-scene short, so it says so: it confirms nothing.
-        PageWidgets.Button("Ok_Btn", card, "SKIP ▶▶", PagePalette.Leave, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 84f), 32f).OnClick += page.Ok_Btn;
+        PageWidgets.Button("Ok_Btn", card, Words.Get("info.skip"), PagePalette.Leave, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 84f), 32f).OnClick += page.Ok_Btn;
         return new BuiltPage<Load_Info>(frame.Page, page);
     }
 
@@ -40,7 +41,7 @@ internal static class InfoCardBuilder
         var top = PageWidgets.TopCentre;
         PageWidgets.Badge("Tick", card, top, new Vector2(0f, -50f), 100f, PagePalette.Green, PagePalette.Green.Shade(-0.35f), "✓", PagePalette.White);
         PageWidgets.Text(PageWidgets.Top("Message", card, new Vector2(0f, 72f), new Vector2(480f, 96f)), text, 36f, PagePalette.Ink, bold: true);
-        PageWidgets.Button("Ok_Btn", card, "OK", PagePalette.Go, top, new Vector2(0f, 188f), new Vector2(260f, 86f), 36f).OnClick += page.Ok_Btn;
+        PageWidgets.Button("Ok_Btn", card, Words.Get("common.ok"), PagePalette.Go, top, new Vector2(0f, 188f), new Vector2(260f, 86f), 36f).OnClick += page.Ok_Btn;
         return new BuiltPage<PreComplete_Page>(frame.Page, page);
     }
 }

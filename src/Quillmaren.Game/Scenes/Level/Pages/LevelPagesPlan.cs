@@ -1,3 +1,5 @@
+using Quillmaren.Game.Language;
+
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
 /// <summary>The plan of one level's pages: what they say.</summary>
@@ -22,10 +24,10 @@ public sealed record LevelPagesPlan
     public CoverLook Cover { get; init; } = new();
 
     /// <summary>What the failed page says when the clock ran out; a fail zone brings its own words.</summary>
-    public string TimeUpText { get; init; } = "The clock ran out.\nGive it another go!";
+    public string TimeUpText { get; init; } = Words.Get("time.up.plain");
 
-    public string LoadInfoText { get; init; } = "Loading the herd…";
+    public string LoadInfoText { get; init; } = Words.Get("info.loading");
 
     /// <summary>The pre-complete card, shown when the second herd is aboard.</summary>
-    public string PrecompleteText { get; init; } = "Second herd loaded!";
+    public string PrecompleteText { get; init; } = Words.Get("info.second.loaded");
 }

@@ -25,6 +25,10 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
         backdrop.RaycastTarget = true;
 
         var card = PageWidgets.Box("Card", page.Transform, look.Anchor, look.Position, cardSize);
+
+        // At a large UI scale on a small window the card shrinks to stay whole, ribbon and all.
+        card.FitsInParent = true;
+        card.FitMargin = (RibbonHeight * 0.5f) + 8f;
         if (look.GrowsIn)
         {
             card.GameObject.AddComponent<Set_Tween>();

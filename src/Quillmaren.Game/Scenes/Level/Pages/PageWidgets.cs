@@ -43,7 +43,7 @@ internal static class PageWidgets
         at.GameObject.AddComponent(new UiImage { Color = color, CornerRadius = cornerRadius });
 
     public static UiText Text(UiRect at, string text, float size, Color color, bool bold, TextAlignment alignment = TextAlignment.MiddleCenter) =>
-        at.GameObject.AddComponent(new UiText { Text = text, FontSize = size, Color = color, Bold = bold, Alignment = alignment });
+        at.GameObject.AddComponent(new UiText { Text = text, FontSize = size, Color = color, Bold = bold, Alignment = alignment, ShrinkToFit = true });
 
     /// <summary>
     /// A rounded button named after its handler: a face over a darker base, tinted on hover and
