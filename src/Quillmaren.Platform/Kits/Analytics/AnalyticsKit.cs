@@ -39,6 +39,8 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     private long _retryDueTicks;
     private int _failuresInARow;
     private bool _disposed;
+    private volatile bool _sharing = true;
+    private volatile string? _installId;
 
     public AnalyticsKit(AnalyticsOptions options, Logger logger, TimeProvider? time = null)
     {
@@ -51,7 +53,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _eventLog = new AnalyticsEventLog(Path.Combine(options.DataDir, EventLogFileName), logger);
         if (options.IngestAddress is { } address)
         {
-            _sender = new AnalyticsSender(address, options.Timeout, options.AppIdentifier);
+            _sender = new AnalyticsSender(address, options.Timeout, options.AppIdentifier, options.Build);
         }
         else
         {
@@ -63,6 +65,26 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
 
     /// <summary>Told of each event once it is safely queued, on the thread that logged it (the test sandbox listens here).</summary>
     public event Action<AnalyticsEvent>? EventLogged;
+
+    /// <summary>Told once when the kit is about to close, while events can still be queued (the game's session end).</summary>
+    public event Action? Closing;
+
+    /// <summary>
+    /// False while the player does not share usage data: events are dropped as they come and nothing
+    /// queued is sent; those queued before wait until sharing is on again.
+    /// </summary>
+    public bool Sharing
+    {
+        get => _sharing;
+        set => _sharing = value;
+    }
+
+    /// <summary>The anonymous install id sent with every batch; none while unset.</summary>
+    public string? InstallId
+    {
+        get => _installId;
+        set => _installId = value;
+    }
 
     /// <summary>Events queued and not yet delivered.</summary>
     public int PendingCount => _queue.Count;
@@ -84,6 +106,11 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
 
     public void LogEvent(AnalyticsChannel channel, string name)
     {
+        if (!_sharing)
+        {
+            return;
+        }
+
         if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength)
         {
             var shown = name is null ? "null" : name.Length > MaxNameLength ? $"{name.Length} characters long" : "blank";
@@ -114,7 +141,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     /// </summary>
     public Task SendPendingAsync()
     {
-        if (_sender is null)
+        if (_sender is null || !_sharing)
         {
             return Task.CompletedTask;
         }
@@ -139,7 +166,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     public void RunFrame(Engine engine)
     {
         var pending = _queue.Count;
-        if (_sender is null || pending == 0 || !_sending.IsCompleted)
+        if (_sender is null || pending == 0 || !_sharing || !_sending.IsCompleted)
         {
             return;
         }
@@ -156,6 +183,11 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     /// <summary>Stops a delivery under way (its events stay queued for the next run) and closes the queue.</summary>
     public void Dispose()
     {
+        if (!_disposed)
+        {
+            RaiseClosing();
+        }
+
         Task sending;
         lock (_sendGate)
         {
@@ -179,6 +211,18 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _closing.Dispose();
     }
 
+    private void RaiseClosing()
+    {
+        try
+        {
+            Closing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            _logger.Write(LogLevel.Error, $"A listener to the analytics kit's closing failed: {e.Message}");
+        }
+    }
+
     private static TimeSpan RetryWait(int failuresInARow) =>
         TimeSpan.FromTicks(Math.Min(LongestRetry.Ticks, FirstRetry.Ticks << Math.Min(failuresInARow - 1, 16)));
 
@@ -194,7 +238,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
                     break;
                 }
 
-                var problem = await _sender!.SendAsync(batch, _closing.Token).ConfigureAwait(false);
+                var problem = await _sender!.SendAsync(batch, _installId, _closing.Token).ConfigureAwait(false);
                 if (_closing.IsCancellationRequested)
                 {
                     return;
