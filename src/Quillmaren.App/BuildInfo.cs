@@ -1,6 +1,6 @@
-using Quillmaren.Contracts;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.App;
 
