@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Backend.Storage;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;
@@ -129,7 +130,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
 
         Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
         Assert.Equal(6, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_options"));
-        Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(Schema.Version, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
     }
 
     [DatabaseFact]
@@ -149,7 +150,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
             var counts = await instances[0].Database.QueryAsync(
                 "SELECT (SELECT COUNT(*) FROM feedback_options), (SELECT COUNT(*) FROM schema_version), (SELECT COUNT(*) FROM feedback_results)",
                 row => (row.GetInt64(0), row.GetInt64(1), row.GetInt64(2)));
-            Assert.Equal((6L, 1L, 3L), counts[0]);
+            Assert.Equal((6L, (long)Schema.Version, 3L), counts[0]);
         }
         finally
         {

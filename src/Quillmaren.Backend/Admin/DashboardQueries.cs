@@ -1,15 +1,26 @@
-using Quillmaren.Backend.Seed;
+using System.Globalization;
+using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Admin;
 
-/// <summary>Reads the dashboard's figures: a few grouped counts, folded into the page's tables.</summary>
-internal sealed class DashboardQueries(Database database, FeedbackStore feedback)
+/// <summary>Reads the dashboard's figures from the usage tables, the feedback and the remote values.</summary>
+internal sealed class DashboardQueries(Database database, FeedbackStore feedback, CrashStore crashes, TimeProvider time)
 {
-    public async Task<DashboardFigures> ReadAsync(RemoteValueStore remote)
+    private readonly PlayerFacts _players = new(database);
+    private readonly LevelFacts _levels = new(database);
+    private readonly CountFacts _counts = new(database);
+    private readonly RatingHistory _ratings = new(database);
+
+    /// <summary>Today on the service's clock, as a day number.</summary>
+    public int Today => FigureFilter.DayOf(time.GetUtcNow().ToUnixTimeMilliseconds());
+
+    public async Task<DashboardFigures> ReadAsync(RemoteValueStore remote, FigureFilter filter)
     {
+        var fromMs = filter.FromDay * FigureFilter.DayMs;
+        var toMs = (filter.ToDay + 1) * FigureFilter.DayMs;
         var ratings = new long[6];
-        foreach (var (rating, count) in await database.QueryAsync("SELECT rating, COUNT(*) FROM feedback_results GROUP BY rating", row => (row.GetInt32(0), row.GetInt64(1))).ConfigureAwait(false))
+        foreach (var (rating, count) in await database.QueryAsync("SELECT rating, COUNT(*) FROM feedback_results WHERE saved_ms >= @p0 AND saved_ms < @p1 GROUP BY rating", row => (row.GetInt32(0), row.GetInt64(1)), fromMs, toMs).ConfigureAwait(false))
         {
             if (rating >= 0 && rating < ratings.Length)
             {
@@ -17,57 +28,35 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
             }
         }
 
-        var reasonCounts = (await database.QueryAsync("SELECT option_id, COUNT(*) FROM feedback_result_options GROUP BY option_id", row => (row.GetInt32(0), row.GetInt64(1))).ConfigureAwait(false))
+        var reasonCounts = (await database.QueryAsync(
+                "SELECT o.option_id, COUNT(*) FROM feedback_result_options o JOIN feedback_results r ON r.id = o.result_id WHERE r.saved_ms >= @p0 AND r.saved_ms < @p1 GROUP BY o.option_id",
+                row => (row.GetInt32(0), row.GetInt64(1)),
+                fromMs,
+                toMs).ConfigureAwait(false))
             .ToDictionary(pair => pair.Item1, pair => pair.Item2);
+        var games = feedback.AllOptions.Select(option => option.Game).Distinct(StringComparer.Ordinal).Count();
         var reasons = feedback.AllOptions.OrderBy(option => option.Id)
-            .Select(option => ($"{option.Name} ({option.Game})", reasonCounts.GetValueOrDefault(option.Id)))
+            .Select(option => (games > 1 ? $"{option.Name} ({option.Game})" : option.Name, reasonCounts.GetValueOrDefault(option.Id)))
             .ToList();
-        var events = await database.QueryAsync("SELECT name, COUNT(*) FROM analytics_events GROUP BY name", row => (row.GetString(0), row.GetInt64(1))).ConfigureAwait(false);
-        var displays = await database.QueryAsync("SELECT app_key, SUM(displays) FROM promo_displays GROUP BY app_key", row => (row.GetString(0), Convert.ToInt64(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture))).ConfigureAwait(false);
+        var served = await database.QueryAsync(
+            "SELECT app_key, format, displays FROM promo_displays ORDER BY app_key, format",
+            row => (row.GetString(0), row.GetString(1), Convert.ToInt64(row.GetValue(2), CultureInfo.InvariantCulture))).ConfigureAwait(false);
+        var builds = await database.QueryAsync(
+            "SELECT build FROM usage_players UNION SELECT build FROM crash_reports ORDER BY 1",
+            row => row.GetString(0)).ConfigureAwait(false);
         return new DashboardFigures(
+            filter,
+            [.. builds.Where(build => build.Length > 0)],
+            await _players.ReadAsync(filter, Today).ConfigureAwait(false),
+            await _levels.ReadAsync(filter).ConfigureAwait(false),
+            await _counts.ReadAsync(CountFacts.Trucks, filter).ConfigureAwait(false),
+            await _counts.ReadAsync(CountFacts.Ads, filter).ConfigureAwait(false),
+            await _counts.ReadAsync(CountFacts.Promotions, filter).ConfigureAwait(false),
+            served,
             ratings,
+            await _ratings.ReadAsync(filter).ConfigureAwait(false),
             reasons,
-            Funnel(events),
-            Purchases(events),
-            Promotions(events, displays),
-            await remote.AllAsync().ConfigureAwait(false),
-            events.Sum(pair => pair.Item2));
-    }
-
-    private static List<LevelFunnelRow> Funnel(List<(string Name, long Count)> events)
-    {
-        var levels = new SortedDictionary<int, long[]>();
-        foreach (var (name, count) in events)
-        {
-            if (EventNames.Level(name) is not { } level)
-            {
-                continue;
-            }
-
-            var row = levels.TryGetValue(level.Level, out var found) ? found : levels[level.Level] = new long[3];
-            row[level.Outcome switch { "Begin" => 0, "Completed" => 1, _ => 2 }] += count;
-        }
-
-        return levels.Select(pair => new LevelFunnelRow(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2])).ToList();
-    }
-
-    private static List<(int, long)> Purchases(List<(string Name, long Count)> events) =>
-        events.Select(pair => (Truck: EventNames.Truck(pair.Name), pair.Count))
-            .Where(pair => pair.Truck is not null)
-            .GroupBy(pair => pair.Truck!.Value)
-            .OrderBy(group => group.Key)
-            .Select(group => (group.Key, group.Sum(pair => pair.Count)))
-            .ToList();
-
-    private static List<PromoRow> Promotions(List<(string Name, long Count)> events, List<(string App, long Displays)> displays)
-    {
-        var clicks = events.Select(pair => (App: EventNames.ClickedApp(pair.Name), pair.Count))
-            .Where(pair => pair.App is not null)
-            .GroupBy(pair => pair.App!, StringComparer.Ordinal)
-            .ToDictionary(group => group.Key, group => group.Sum(pair => pair.Count), StringComparer.Ordinal);
-        var shown = displays.ToDictionary(pair => pair.App, pair => pair.Displays, StringComparer.Ordinal);
-        return PromotedApp.All.Select(app => app.Key).Union(clicks.Keys).Union(shown.Keys)
-            .Select(app => new PromoRow(app, shown.GetValueOrDefault(app), clicks.GetValueOrDefault(app)))
-            .ToList();
+            await crashes.ReadAsync(filter).ConfigureAwait(false),
+            await remote.AllAsync().ConfigureAwait(false));
     }
 }

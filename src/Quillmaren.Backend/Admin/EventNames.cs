@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Admin;
 
@@ -26,6 +27,23 @@ internal static class EventNames
         && int.TryParse(name.AsSpan(4, name.Length - 12), NumberStyles.None, CultureInfo.InvariantCulture, out var truck)
             ? truck
             : null;
+
+    /// <summary>A promotion seen or clicked: its app, its format as the names spell it, and "seen" or "clicked"; null for another event.</summary>
+    public static (string App, string Format, string Action)? Promotion(string name)
+    {
+        var (rest, action) = name.StartsWith(UsageNames.PromoSeenPrefix, StringComparison.Ordinal) ? (name[UsageNames.PromoSeenPrefix.Length..], "seen")
+            : name.StartsWith("Clicked_", StringComparison.Ordinal) ? (name["Clicked_".Length..], "clicked")
+            : ("", "");
+        foreach (var format in UsageNames.PromoFormats)
+        {
+            if (rest.Length > format.Length + 1 && rest.StartsWith(format + "_", StringComparison.Ordinal))
+            {
+                return (rest[(format.Length + 1)..], format, action);
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The app key of a promotion click, or null.</summary>
     public static string? ClickedApp(string name)

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Quillmaren.Backend.Admin;
+using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Pictures;
 using Quillmaren.Backend.Seed;
@@ -124,7 +125,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     private static async Task MapAsync(WebApplication app, BackendOptions options, Database database, WriteQueue writes)
     {
-        var time = TimeProvider.System;
+        var time = options.Time;
         var feedback = await FeedbackStore.OpenAsync(database, writes, time).ConfigureAwait(false);
         var remote = new RemoteValueStore(database, writes);
         FaultReplies.Use(app, app.Logger);
@@ -132,8 +133,11 @@ public sealed class BackendHost : IAsyncDisposable
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
         RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
         PromoEndpoints.Map(app, new PictureShelf(), new PromoDisplayStore(writes), app.Logger);
+        var crashes = new CrashStore(database, writes, time);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, time), WriteRateLimit.Policy);
+        CrashEndpoints.Map(app, crashes, WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback), remote, WriteRateLimit.Policy);
+        var pages = new PageRenderer(app.Services, app.Services.GetRequiredService<ILoggerFactory>());
+        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback, crashes, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
     }
 }

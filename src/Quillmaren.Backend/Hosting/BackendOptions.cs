@@ -31,6 +31,9 @@ public sealed record BackendOptions
     /// <summary>Write requests one client may make per minute; 0 turns the limit off.</summary>
     public int WritesPerMinute { get; init; } = 600;
 
+    /// <summary>The service's clock: what it stamps on what it receives, and what "today" is on the dashboard.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
     /// <summary>Inside the game: no console lifetime (the game owns Ctrl+C), and logs go where the game says.</summary>
     public Action<LogLevel, string>? LogTo { get; init; }
 

@@ -1,4 +1,6 @@
 using System.Data.Common;
+using Quillmaren.Backend.Admin;
+using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Seed;
 
 namespace Quillmaren.Backend.Storage;
@@ -10,7 +12,7 @@ namespace Quillmaren.Backend.Storage;
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public static async Task MigrateAsync(Database database, SeedData seed)
     {
@@ -35,8 +37,21 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 1).ConfigureAwait(false);
         }
 
+        if (await CurrentAsync(connection, transaction).ConfigureAwait(false) < 2)
+        {
+            foreach (var statement in VersionTwo())
+            {
+                await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            }
+
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 2).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
+
+    // The usage figures' tables, crash reports and one-time sign-in codes.
+    private static IEnumerable<string> VersionTwo() => [.. UsageFacts.Tables, .. SignInCodes.Tables];
 
     private static string[] VersionOne(SqlDialect dialect) =>
     [

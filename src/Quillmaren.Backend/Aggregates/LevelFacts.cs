@@ -1,0 +1,85 @@
+using System.Data.Common;
+using System.Globalization;
+using Quillmaren.Backend.Admin;
+using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
+
+namespace Quillmaren.Backend.Aggregates;
+
+/// <summary>What happened in the levels: begun, delivered (and how fast), failed (why and where).</summary>
+internal sealed class LevelFacts(Database database)
+{
+    public static readonly string[] Tables =
+    [
+        "CREATE TABLE usage_levels (event_id TEXT PRIMARY KEY, install_id TEXT NOT NULL, day INTEGER NOT NULL, build TEXT NOT NULL, level INTEGER NOT NULL, kind TEXT NOT NULL, seconds INTEGER, cause TEXT, x INTEGER, z INTEGER)",
+    ];
+
+    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<UsageEvent> events)
+    {
+        var rows = new List<object[]>();
+        foreach (var e in events)
+        {
+            if (Read(e.Name) is { } fact)
+            {
+                rows.Add([e.Id, e.Install, e.Day, e.Build, fact.Level, fact.Kind, Or(fact.Seconds), Or(fact.Cause), Or(fact.X), Or(fact.Z)]);
+            }
+        }
+
+        if (rows.Count > 0)
+        {
+            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_levels (event_id, install_id, day, build, level, kind, seconds, cause, x, z)", rows, "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
+        }
+    }
+
+    public async Task<LevelFigures> ReadAsync(FigureFilter filter)
+    {
+        var rows = await database.QueryAsync(
+            "SELECT level, kind, seconds, cause, x, z FROM usage_levels WHERE " + FigureFilter.Sql(),
+            row => new LevelFact(row.GetInt32(0), row.GetString(1), row.IsDBNull(2) ? null : row.GetInt32(2), row.IsDBNull(3) ? null : row.GetString(3), row.IsDBNull(4) ? null : row.GetInt32(4), row.IsDBNull(5) ? null : row.GetInt32(5)),
+            filter.Values).ConfigureAwait(false);
+        return new LevelFigures([.. rows.GroupBy(row => row.Level).OrderBy(level => level.Key).Select(Level)]);
+    }
+
+    /// <summary>The level fact an event name tells, or null for another kind of event.</summary>
+    public static LevelFact? Read(string name)
+    {
+        if (EventNames.Level(name) is { } outcome)
+        {
+            return new LevelFact(outcome.Level, outcome.Outcome.ToLowerInvariant(), null, null, null, null);
+        }
+
+        if (name.StartsWith(UsageNames.LevelTimePrefix, StringComparison.Ordinal)
+            && name[UsageNames.LevelTimePrefix.Length..].Split('_') is [var level, var seconds]
+            && Whole(level) is { } timed && Whole(seconds) is { } taken)
+        {
+            return new LevelFact(timed, "time", taken, null, null, null);
+        }
+
+        return name.StartsWith(UsageNames.FailedAtPrefix, StringComparison.Ordinal)
+            && name[UsageNames.FailedAtPrefix.Length..].Split('_') is [var failedLevel, { Length: > 0 and <= 32 } cause, var x, var z]
+            && Whole(failedLevel) is { } failed && Signed(x) is { } atX && Signed(z) is { } atZ
+            ? new LevelFact(failed, "fail", null, cause, atX, atZ)
+            : null;
+    }
+
+    private static LevelRow Level(IGrouping<int, LevelFact> level)
+    {
+        int Count(string kind) => level.Count(fact => fact.Kind == kind);
+        var times = level.Where(fact => fact.Kind == "time").Select(fact => fact.Seconds!.Value).Order().ToList();
+        var fails = level.Where(fact => fact.Kind == "fail").ToList();
+        return new LevelRow(
+            level.Key,
+            Count("begin"),
+            Count("completed"),
+            Count("failed"),
+            times.Count == 0 ? null : times[times.Count / 2],
+            [.. fails.GroupBy(fact => fact.Cause!, StringComparer.Ordinal).OrderByDescending(cause => cause.Count()).Select(cause => (cause.Key, cause.Count()))],
+            [.. fails.Select(fact => new FailPoint(fact.Cause!, fact.X!.Value, fact.Z!.Value))]);
+    }
+
+    private static int? Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
+
+    private static int? Signed(string text) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : null;
+
+    private static object Or(object? value) => value ?? DBNull.Value;
+}

@@ -1,0 +1,117 @@
+using System.Data.Common;
+using System.Globalization;
+using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
+
+namespace Quillmaren.Backend.Aggregates;
+
+/// <summary>Who played on which day with which build, and the sessions: active players, sessions per player and their length, retention.</summary>
+internal sealed class PlayerFacts(Database database)
+{
+    private static readonly int[] RetentionDays = [1, 7, 30];
+
+    public static readonly string[] Tables =
+    [
+        "CREATE TABLE usage_players (install_id TEXT NOT NULL, day INTEGER NOT NULL, build TEXT NOT NULL, PRIMARY KEY (install_id, day, build))",
+        "CREATE TABLE usage_sessions (event_id TEXT PRIMARY KEY, install_id TEXT NOT NULL, day INTEGER NOT NULL, build TEXT NOT NULL, seconds INTEGER)",
+    ];
+
+    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<UsageEvent> events)
+    {
+        var days = events.Where(e => e.Install.Length > 0).Select(e => (e.Install, e.Day, e.Build)).Distinct()
+            .Select(row => new object[] { row.Install, row.Day, row.Build }).ToList();
+        if (days.Count > 0)
+        {
+            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_players (install_id, day, build)", days, "ON CONFLICT DO NOTHING").ConfigureAwait(false);
+        }
+
+        var sessions = events.Select(e => (Event: e, Seconds: SessionSeconds(e.Name)))
+            .Where(pair => pair.Seconds is not null)
+            .Select(pair => new object[] { pair.Event.Id, pair.Event.Install, pair.Event.Day, pair.Event.Build, pair.Seconds!.Value < 0 ? DBNull.Value : pair.Seconds.Value })
+            .ToList();
+        if (sessions.Count > 0)
+        {
+            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_sessions (event_id, install_id, day, build, seconds)", sessions, "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
+        }
+    }
+
+    public async Task<PlayerFigures> ReadAsync(FigureFilter filter, int today)
+    {
+        var activity = await database.QueryAsync(
+            "SELECT install_id, day FROM usage_players WHERE (@p0 = '' OR build = @p0)",
+            row => (Install: row.GetString(0), Day: row.GetInt32(1)),
+            filter.Build).ConfigureAwait(false);
+        var sessions = await database.QueryAsync(
+            "SELECT seconds FROM usage_sessions WHERE " + FigureFilter.Sql(),
+            row => row.IsDBNull(0) ? (int?)null : row.GetInt32(0),
+            filter.Values).ConfigureAwait(false);
+        var inRange = activity.Where(a => a.Day >= filter.FromDay && a.Day <= filter.ToDay).ToList();
+        var players = inRange.Select(a => a.Install).Distinct(StringComparer.Ordinal).Count();
+        var starts = sessions.Count(seconds => seconds is null);
+        var lengths = sessions.Where(seconds => seconds is not null).Select(seconds => seconds!.Value).ToList();
+        return new PlayerFigures(
+            ActiveByDay(activity, filter),
+            players,
+            starts,
+            players == 0 ? 0 : starts / (double)players,
+            lengths.Count == 0 ? 0 : lengths.Average(),
+            SessionLength.Buckets(lengths),
+            Cohorts(activity, filter, today));
+    }
+
+    /// <summary>-1 for a session's start, its length for its end, null for another event.</summary>
+    private static int? SessionSeconds(string name)
+    {
+        if (name == UsageNames.SessionStart)
+        {
+            return -1;
+        }
+
+        return name.StartsWith(UsageNames.SessionEndPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(UsageNames.SessionEndPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds)
+            ? seconds
+            : null;
+    }
+
+    private static List<DailyActive> ActiveByDay(List<(string Install, int Day)> activity, FigureFilter filter)
+    {
+        var byDay = activity.GroupBy(a => a.Day).ToDictionary(group => group.Key, group => group.Select(a => a.Install).ToHashSet(StringComparer.Ordinal));
+        var daily = new List<DailyActive>(filter.Days);
+        for (var day = filter.FromDay; day <= filter.ToDay; day++)
+        {
+            var month = new HashSet<string>(StringComparer.Ordinal);
+            for (var back = day - 29; back <= day; back++)
+            {
+                if (byDay.TryGetValue(back, out var installs))
+                {
+                    month.UnionWith(installs);
+                }
+            }
+
+            daily.Add(new DailyActive(day, byDay.TryGetValue(day, out var active) ? active.Count : 0, month.Count));
+        }
+
+        return daily;
+    }
+
+    // A cohort is the players first seen in one week (Monday on); day N counts those back exactly N days after their first day.
+    private static List<RetentionCohort> Cohorts(List<(string Install, int Day)> activity, FigureFilter filter, int today)
+    {
+        var days = activity.GroupBy(a => a.Install, StringComparer.Ordinal).ToDictionary(group => group.Key, group => group.Select(a => a.Day).ToHashSet());
+        return days.Select(pair => (pair.Key, First: pair.Value.Min()))
+            .Where(player => player.First >= filter.FromDay && player.First <= filter.ToDay)
+            .GroupBy(player => WeekStart(player.First))
+            .OrderBy(week => week.Key)
+            .Select(week => new RetentionCohort(
+                week.Key,
+                week.Count(),
+                [.. RetentionDays.Select(n => week.Any(player => player.First + n <= today)
+                    ? week.Count(player => player.First + n <= today && days[player.Key].Contains(player.First + n)) / (double)week.Count(player => player.First + n <= today)
+                    : (double?)null)]))
+            .ToList();
+    }
+
+    private static int WeekStart(int day) => day - ((int)FigureFilter.Date(day).DayOfWeek + 6) % 7;
+
+    public static IReadOnlyList<int> RetentionDayNumbers => RetentionDays;
+}

@@ -1,0 +1,23 @@
+using System.Data.Common;
+using Quillmaren.Backend.Storage;
+
+namespace Quillmaren.Backend.Aggregates;
+
+/// <summary>
+/// The usage figures' own tables, kept up to date as batches arrive, in the batch's own transaction.
+/// Every row is keyed by its event id (or is a fact that holds however often it is told), so a resent
+/// batch changes nothing.
+/// </summary>
+internal static class UsageFacts
+{
+    public static IEnumerable<string> Tables => [.. PlayerFacts.Tables, .. LevelFacts.Tables, .. CountFacts.Tables, .. CrashStore.Tables];
+
+    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, AnalyticsBatch batch, long receivedMs)
+    {
+        var day = FigureFilter.DayOf(receivedMs);
+        var events = batch.Events.Select(e => new UsageEvent(e.Id, e.Name, batch.Install ?? "", batch.Build, day)).ToList();
+        await PlayerFacts.RecordAsync(connection, transaction, events).ConfigureAwait(false);
+        await LevelFacts.RecordAsync(connection, transaction, events).ConfigureAwait(false);
+        await CountFacts.RecordAsync(connection, transaction, events).ConfigureAwait(false);
+    }
+}
