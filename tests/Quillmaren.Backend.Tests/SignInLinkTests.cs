@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Quillmaren.Testing;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Quillmaren.Backend.Aggregates;
+using Quillmaren.Testing;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;

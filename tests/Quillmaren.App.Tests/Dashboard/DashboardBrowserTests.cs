@@ -48,11 +48,11 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
         await browser.EvaluateAsync($"document.getElementById('token').value = '{Token}'; document.getElementById('signin').click()");
         await browser.WaitForAsync("document.getElementById('funnel')");
 
-        var funnel = await browser.EvaluateAsync("document.getElementById('funnel').innerText");
-        var reasons = await browser.EvaluateAsync("document.getElementById('reasons').innerText");
-        Assert.Matches(@"L3\\t1\\t1\\t0", funnel);
-        Assert.Contains("Levels are too hard (quillmaren)\\t2", reasons, StringComparison.Ordinal);
-        await browser.ScreenshotAsync(DocsPath("admin-dashboard.png"));
+        var funnel = await browser.EvaluateAsync("document.querySelector(\"#funnel tr[data-level='3']\").innerText");
+        var reasons = await browser.EvaluateAsync("document.getElementById('reasons').textContent");
+        Assert.Matches(@"^""L3\\t1\\t1\\t0\\t100%", funnel);
+        Assert.Contains("Levels are too hard: 2", reasons, StringComparison.Ordinal);
+        await browser.ScreenshotAsync(DocsPath("admin-dashboard.png"), "header, #filter, #funnel, #ratings, #reasons", 0.6);
 
         await browser.EvaluateAsync("""
             const field = document.querySelector('input[data-key="interstitialOnLevelSelection"]');
@@ -60,8 +60,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
             field.form.querySelector('button[value="set"]').click();
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
-        await browser.EvaluateAsync("document.querySelector('input[data-key=\"interstitialOnLevelSelection\"]').scrollIntoView({ block: 'center' })");
-        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"));
+        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"), "#notice, #remote", 0.6);
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }
