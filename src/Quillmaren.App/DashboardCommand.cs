@@ -70,7 +70,15 @@ internal static class DashboardCommand
 
         Opened(browser, output, ownLink);
         output.WriteLine("The game's own service runs here until Ctrl+C.");
-        await host.WaitForShutdownAsync().WaitAsync(stop).ConfigureAwait(false);
+        try
+        {
+            await host.WaitForShutdownAsync().WaitAsync(stop).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped by its caller rather than Ctrl+C.
+        }
+
         return 0;
     }
 
