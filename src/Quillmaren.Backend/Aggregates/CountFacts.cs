@@ -18,22 +18,9 @@ internal sealed class CountFacts(Database database)
         "CREATE TABLE usage_counts (event_id TEXT PRIMARY KEY, day INTEGER NOT NULL, build TEXT NOT NULL, family TEXT NOT NULL, subject TEXT NOT NULL, place TEXT NOT NULL, action TEXT NOT NULL)",
     ];
 
-    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<UsageEvent> events)
-    {
-        var rows = new List<object[]>();
-        foreach (var e in events)
-        {
-            if (Read(e.Name) is { } fact)
-            {
-                rows.Add([e.Id, e.Day, e.Build, fact.Family, fact.Subject, fact.Place, fact.Action]);
-            }
-        }
-
-        if (rows.Count > 0)
-        {
-            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_counts (event_id, day, build, family, subject, place, action)", rows, "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
-        }
-    }
+    public static Task RecordAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<UsageEvent> events) =>
+        UsageFacts.InsertAsync(connection, transaction, "INSERT INTO usage_counts (event_id, day, build, family, subject, place, action)", events, e =>
+            Read(e.Name) is { } fact ? [e.Id, e.Day, e.Build, fact.Family, fact.Subject, fact.Place, fact.Action] : null);
 
     /// <summary>Counts of one family by subject, place and action in the filter's range.</summary>
     public async Task<List<CountRow>> ReadAsync(string family, FigureFilter filter) =>

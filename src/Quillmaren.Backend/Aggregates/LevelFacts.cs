@@ -14,22 +14,9 @@ internal sealed class LevelFacts(Database database)
         "CREATE TABLE usage_levels (event_id TEXT PRIMARY KEY, install_id TEXT NOT NULL, day INTEGER NOT NULL, build TEXT NOT NULL, level INTEGER NOT NULL, kind TEXT NOT NULL, seconds INTEGER, cause TEXT, x INTEGER, z INTEGER)",
     ];
 
-    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<UsageEvent> events)
-    {
-        var rows = new List<object[]>();
-        foreach (var e in events)
-        {
-            if (Read(e.Name) is { } fact)
-            {
-                rows.Add([e.Id, e.Install, e.Day, e.Build, fact.Level, fact.Kind, Or(fact.Seconds), Or(fact.Cause), Or(fact.X), Or(fact.Z)]);
-            }
-        }
-
-        if (rows.Count > 0)
-        {
-            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_levels (event_id, install_id, day, build, level, kind, seconds, cause, x, z)", rows, "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
-        }
-    }
+    public static Task RecordAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<UsageEvent> events) =>
+        UsageFacts.InsertAsync(connection, transaction, "INSERT INTO usage_levels (event_id, install_id, day, build, level, kind, seconds, cause, x, z)", events, e =>
+            Read(e.Name) is { } fact ? [e.Id, e.Install, e.Day, e.Build, fact.Level, fact.Kind, Or(fact.Seconds), Or(fact.Cause), Or(fact.X), Or(fact.Z)] : null);
 
     public async Task<LevelFigures> ReadAsync(FigureFilter filter)
     {

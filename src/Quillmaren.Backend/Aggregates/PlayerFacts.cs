@@ -25,14 +25,8 @@ internal sealed class PlayerFacts(Database database)
             await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_players (install_id, day, build)", days, "ON CONFLICT DO NOTHING").ConfigureAwait(false);
         }
 
-        var sessions = events.Select(e => (Event: e, Seconds: SessionSeconds(e.Name)))
-            .Where(pair => pair.Seconds is not null)
-            .Select(pair => new object[] { pair.Event.Id, pair.Event.Install, pair.Event.Day, pair.Event.Build, pair.Seconds!.Value < 0 ? DBNull.Value : pair.Seconds.Value })
-            .ToList();
-        if (sessions.Count > 0)
-        {
-            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO usage_sessions (event_id, install_id, day, build, seconds)", sessions, "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
-        }
+        await UsageFacts.InsertAsync(connection, transaction, "INSERT INTO usage_sessions (event_id, install_id, day, build, seconds)", events, e =>
+            SessionSeconds(e.Name) is { } seconds ? [e.Id, e.Install, e.Day, e.Build, seconds < 0 ? DBNull.Value : seconds] : null).ConfigureAwait(false);
     }
 
     public async Task<PlayerFigures> ReadAsync(FigureFilter filter, int today)

@@ -12,6 +12,16 @@ internal static class UsageFacts
 {
     public static IEnumerable<string> Tables => [.. PlayerFacts.Tables, .. LevelFacts.Tables, .. CountFacts.Tables, .. CrashStore.Tables];
 
+    /// <summary>Inserts the row each event makes (null: none), skipping ids already kept; one statement for the batch.</summary>
+    public static async Task InsertAsync(DbConnection connection, DbTransaction transaction, string head, IReadOnlyList<UsageEvent> events, Func<UsageEvent, object[]?> row)
+    {
+        var rows = events.Select(row).OfType<object[]>().ToList();
+        if (rows.Count > 0)
+        {
+            await RowsInsert.RunAsync(connection, transaction, head, rows, "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
+        }
+    }
+
     public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, AnalyticsBatch batch, long receivedMs)
     {
         var day = FigureFilter.DayOf(receivedMs);
