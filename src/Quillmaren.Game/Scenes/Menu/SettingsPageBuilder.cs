@@ -19,7 +19,7 @@ internal static class SettingsPageBuilder
 
     public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click)
     {
-        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 560f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 604f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
 
@@ -38,7 +38,7 @@ internal static class SettingsPageBuilder
 
         UsageRow(frame.Page, card, 306f);
 
-        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 440f), new Vector2(300f, 82f));
+        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 480f), new Vector2(300f, 82f));
         home.OnClick += page.Home;
         frame.Page.AddComponent(new BackKeyButton { Back = home });
         return page;
@@ -47,8 +47,10 @@ internal static class SettingsPageBuilder
     private static void UsageRow(GameObject page, Transform card, float y)
     {
         var usage = page.AddComponent<UsageDataSwitch>();
-        var row = Row(card, "UsageRow", "SHARE ANONYMOUS\nUSAGE DATA", y, height: 118f);
-        var note = PageWidgets.Box("UsageNote", row.Transform, new Vector2(0f, 1f), new Vector2(28f, -30f), new Vector2(520f, 44f));
+        var row = Row(card, "UsageRow", "SHARE ANONYMOUS\nUSAGE DATA", y, height: 150f);
+
+        // The sentence runs below the switch, across the whole row.
+        var note = PageWidgets.Box("UsageNote", row.Transform, new Vector2(0f, 1f), new Vector2(28f, -10f), new Vector2(520f, 44f));
         PageWidgets.Text(note, "Sends play counts, level results and crash reports with a random id, never who you are.", 17f, PagePalette.Ink, bold: false, TextAlignment.MiddleLeft);
         usage.ShareOff_btn = Switch(card, "ShareOff_btn", "ON", PagePalette.Go, y - 8f, usage.ShareOff);
         usage.ShareOn_btn = Switch(card, "ShareOn_btn", "OFF", PagePalette.Leave, y - 8f, usage.ShareOn);
@@ -58,7 +60,7 @@ internal static class SettingsPageBuilder
     {
         var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(560f, height));
         PageWidgets.Image(row, PagePalette.Chip, 18f);
-        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(28f, height > 92f ? -14f : 0f), new Vector2(300f, 60f));
+        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(28f, height > 92f ? -34f : 0f), new Vector2(300f, 60f));
         PageWidgets.Text(text, label, height > 92f ? 26f : 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
         return row;
     }
