@@ -42,11 +42,16 @@ internal static class AdminTokenFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using (var file = new StreamWriter(new FileStream(Path.Combine(backendDir, FileName), options)))
+        try
         {
+            using var file = new StreamWriter(new FileStream(Path.Combine(backendDir, FileName), options));
             file.Write(token);
+            return token;
         }
-
-        return token;
+        catch (IOException) when (Read(backendDir) is { Length: > 0 } madeMeanwhile)
+        {
+            // Another start made one a moment ago: that one is the token.
+            return madeMeanwhile;
+        }
     }
 }

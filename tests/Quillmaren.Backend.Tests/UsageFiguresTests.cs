@@ -75,7 +75,7 @@ public abstract class UsageFiguresTests(DatabaseKind database) : IAsyncLifetime
         Assert.True(JsonDocument.Parse(await first.Content.ReadAsStringAsync()).RootElement.GetProperty("kept").GetBoolean());
         Assert.False(JsonDocument.Parse(await again.Content.ReadAsStringAsync()).RootElement.GetProperty("kept").GetBoolean());
         Assert.Equal(HttpStatusCode.BadRequest, notOne.StatusCode);
-        var crashes = await new CrashStore(_backend.Host.Database, null!, _clock).ReadAsync(new FigureFilter(Day0, Day0, ""));
+        var crashes = await CrashStore.ReadAsync(_backend.Host.Database, new FigureFilter(Day0, Day0, ""));
         Assert.Equal([new BuildStability("1.0.0 (56f592ef2190)", 2, 1)], crashes.Builds);
         Assert.Equal(0.5, crashes.Builds[0].CrashFree);
         var top = Assert.Single(crashes.Top);

@@ -5,7 +5,7 @@ using Quillmaren.Backend.Storage;
 namespace Quillmaren.Backend.Admin;
 
 /// <summary>Reads the dashboard's figures from the usage tables, the feedback and the remote values.</summary>
-internal sealed class DashboardQueries(Database database, FeedbackStore feedback, CrashStore crashes, TimeProvider time)
+internal sealed class DashboardQueries(Database database, FeedbackStore feedback, TimeProvider time)
 {
     private readonly PlayerFacts _players = new(database);
     private readonly LevelFacts _levels = new(database);
@@ -56,7 +56,7 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
             ratings,
             await _ratings.ReadAsync(filter).ConfigureAwait(false),
             reasons,
-            await crashes.ReadAsync(filter).ConfigureAwait(false),
+            await CrashStore.ReadAsync(database, filter).ConfigureAwait(false),
             await remote.AllAsync().ConfigureAwait(false));
     }
 }

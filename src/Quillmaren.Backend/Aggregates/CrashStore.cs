@@ -8,7 +8,7 @@ namespace Quillmaren.Backend.Aggregates;
 /// The crash files the games send: which build crashed, a signature that groups the same fault (the
 /// exception's type and the frame it came from) and the last log lines. A file sent twice is kept once.
 /// </summary>
-internal sealed class CrashStore(Database database, WriteQueue writes, TimeProvider time)
+internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
 {
     public const int MaxBytes = 256 * 1024;
     private const int LastLines = 8;
@@ -38,7 +38,7 @@ internal sealed class CrashStore(Database database, WriteQueue writes, TimeProvi
         });
     }
 
-    public async Task<CrashFigures> ReadAsync(FigureFilter filter)
+    public static async Task<CrashFigures> ReadAsync(Database database, FigureFilter filter)
     {
         var sessions = await database.QueryAsync(
             "SELECT build, COUNT(*) FROM usage_sessions WHERE seconds IS NULL AND " + FigureFilter.Sql() + " GROUP BY build",

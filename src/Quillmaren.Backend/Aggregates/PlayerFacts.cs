@@ -29,6 +29,9 @@ internal sealed class PlayerFacts(Database database)
             SessionSeconds(e.Name) is { } seconds ? [e.Id, e.Install, e.Day, e.Build, seconds < 0 ? DBNull.Value : seconds] : null).ConfigureAwait(false);
     }
 
+    /// <summary>The days after the first on which retention is counted.</summary>
+    public static IReadOnlyList<int> RetentionDayNumbers => RetentionDays;
+
     public async Task<PlayerFigures> ReadAsync(FigureFilter filter, int today)
     {
         var activity = await database.QueryAsync(
@@ -106,6 +109,4 @@ internal sealed class PlayerFacts(Database database)
     }
 
     private static int WeekStart(int day) => day - ((int)FigureFilter.Date(day).DayOfWeek + 6) % 7;
-
-    public static IReadOnlyList<int> RetentionDayNumbers => RetentionDays;
 }

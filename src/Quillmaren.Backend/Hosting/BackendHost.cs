@@ -133,11 +133,10 @@ public sealed class BackendHost : IAsyncDisposable
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
         RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
         PromoEndpoints.Map(app, new PictureShelf(), new PromoDisplayStore(writes), app.Logger);
-        var crashes = new CrashStore(database, writes, time);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, time), WriteRateLimit.Policy);
-        CrashEndpoints.Map(app, crashes, WriteRateLimit.Policy);
+        CrashEndpoints.Map(app, new CrashStore(writes, time), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
         var pages = new PageRenderer(app.Services, app.Services.GetRequiredService<ILoggerFactory>());
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback, crashes, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
+        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
     }
 }
