@@ -60,7 +60,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
             field.form.querySelector('button[value="set"]').click();
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
-        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"), "#notice, #remote", 0.6);
+        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"), "#remote", 0.6);
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }
