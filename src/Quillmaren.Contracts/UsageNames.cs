@@ -29,6 +29,9 @@ internal static class UsageNames
     public const string AdPrefix = "Ad_";
     public const string PromoSeenPrefix = "Seen_";
 
+    /// <summary>How the game's own promotion click events begin ("Clicked_Banner_" + app).</summary>
+    public const string PromoClickedPrefix = "Clicked_";
+
     /// <summary>What an advert did, as the ad event names spell it.</summary>
     public static readonly string[] AdActions = ["Shown", "Clicked", "Rewarded"];
 
@@ -56,7 +59,7 @@ internal static class UsageNames
     public static string Ad(string action, string network, string place) => AdPrefix + action + "_" + network + "_" + place;
 
     /// <summary>"Seen_Banner_skyFerry": that promotion was on the screen; <paramref name="clickPrefix"/> is its format's click prefix.</summary>
-    public static string PromoSeen(string clickPrefix, string app) => PromoSeenPrefix + clickPrefix["Clicked_".Length..] + app;
+    public static string PromoSeen(string clickPrefix, string app) => PromoSeenPrefix + clickPrefix[PromoClickedPrefix.Length..] + app;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,8 +6,6 @@ namespace Quillmaren.Backend.Admin;
 /// <summary>Reads the game's event names back into what they count: "L7_Begin", "Car_3Unlocked", "Clicked_Banner_skyFerry".</summary>
 internal static class EventNames
 {
-    private static readonly string[] ClickPrefixes = ["Clicked_Instil_", "Clicked_Banner_", "Clicked_BottomBanner_", "Clicked_OurIcon_", "Clicked_OurThumbnail_Icon_"];
-
     /// <summary>The level and what happened to it, or null for another kind of event.</summary>
     public static (int Level, string Outcome)? Level(string name)
     {
@@ -32,27 +30,13 @@ internal static class EventNames
     public static (string App, string Format, string Action)? Promotion(string name)
     {
         var (rest, action) = name.StartsWith(UsageNames.PromoSeenPrefix, StringComparison.Ordinal) ? (name[UsageNames.PromoSeenPrefix.Length..], "seen")
-            : name.StartsWith("Clicked_", StringComparison.Ordinal) ? (name["Clicked_".Length..], "clicked")
+            : name.StartsWith(UsageNames.PromoClickedPrefix, StringComparison.Ordinal) ? (name[UsageNames.PromoClickedPrefix.Length..], "clicked")
             : ("", "");
         foreach (var format in UsageNames.PromoFormats)
         {
             if (rest.Length > format.Length + 1 && rest.StartsWith(format + "_", StringComparison.Ordinal))
             {
                 return (rest[(format.Length + 1)..], format, action);
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The app key of a promotion click, or null.</summary>
-    public static string? ClickedApp(string name)
-    {
-        foreach (var prefix in ClickPrefixes)
-        {
-            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length)
-            {
-                return name[prefix.Length..];
             }
         }
 
