@@ -8,11 +8,13 @@ namespace Quillmaren.App;
 /// Sends the crash files that earlier runs left in the data folder to the maker's service, off the
 /// main thread, at the start of a run that shares usage data. A file the service took (or refused
 /// as no crash file) gets a ".sent" mark beside it and is never sent again; one that could not be
-/// delivered waits for the next start.
+/// delivered waits for the next start. A start that does not share marks what it finds ".withheld":
+/// turning sharing on later does not send crashes from the time it was off.
 /// </summary>
 internal sealed class CrashUpload : IDisposable
 {
     public const string SentMark = ".sent";
+    public const string WithheldMark = ".withheld";
     private static readonly TimeSpan ClosingWait = TimeSpan.FromSeconds(3);
 
     private readonly HttpClient _http;
@@ -27,7 +29,13 @@ internal sealed class CrashUpload : IDisposable
     /// <summary>The upload of what waits in <paramref name="dataDir"/>, or null when nothing is to be sent.</summary>
     public static CrashUpload? Start(string dataDir, string? ingestAddress, bool sharing, TimeSpan timeout, Logger logger)
     {
-        if (!sharing || !Uri.TryCreate(ingestAddress, UriKind.Absolute, out var ingest) || (ingest.Scheme != Uri.UriSchemeHttp && ingest.Scheme != Uri.UriSchemeHttps))
+        if (!sharing)
+        {
+            Withhold(Waiting(dataDir), logger);
+            return null;
+        }
+
+        if (!Uri.TryCreate(ingestAddress, UriKind.Absolute, out var ingest) || (ingest.Scheme != Uri.UriSchemeHttp && ingest.Scheme != Uri.UriSchemeHttps))
         {
             return null;
         }
@@ -36,12 +44,12 @@ internal sealed class CrashUpload : IDisposable
         return files.Count == 0 ? null : new CrashUpload(new Uri(ingest, UsageNames.CrashesPath), files, timeout, logger);
     }
 
-    /// <summary>The crash files in <paramref name="dataDir"/> with no ".sent" mark, oldest first.</summary>
+    /// <summary>The crash files in <paramref name="dataDir"/> with neither mark, oldest first.</summary>
     public static List<string> Waiting(string dataDir)
     {
         try
         {
-            return [.. Directory.EnumerateFiles(dataDir, "crash-*.txt").Where(file => !File.Exists(file + SentMark)).Order(StringComparer.Ordinal)];
+            return [.. Directory.EnumerateFiles(dataDir, "crash-*.txt").Where(file => !File.Exists(file + SentMark) && !File.Exists(file + WithheldMark)).Order(StringComparer.Ordinal)];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,6 +62,22 @@ internal sealed class CrashUpload : IDisposable
     {
         _sending.Wait(ClosingWait);
         _http.Dispose();
+    }
+
+    private static void Withhold(IReadOnlyList<string> files, Logger logger)
+    {
+        foreach (var file in files)
+        {
+            try
+            {
+                File.WriteAllText(file + WithheldMark, "");
+                logger.Write(LogLevel.Info, $"Crash report {Path.GetFileName(file)} is not sent: usage data is off");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                logger.Write(LogLevel.Warning, $"Crash report {Path.GetFileName(file)} could not be marked as not to send ({e.Message})");
+            }
+        }
     }
 
     private async Task SendAllAsync(Uri address, IReadOnlyList<string> files, Logger logger)

@@ -72,6 +72,8 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
         Assert.Equal(0L, (await QueryAsync("SELECT COUNT(*) FROM analytics_events", row => row.GetInt64(0)))[0]);
         Assert.Equal(0L, (await QueryAsync("SELECT COUNT(*) FROM crash_reports", row => row.GetInt64(0)))[0]);
         Assert.False(File.Exists(Path.Combine(GameDir, "crash-20270101-000000.txt" + CrashUpload.SentMark)));
+        Assert.True(File.Exists(Path.Combine(GameDir, "crash-20270101-000000.txt" + CrashUpload.WithheldMark)));
+        Assert.Empty(CrashUpload.Waiting(GameDir));
     }
 
     // A start that shares usage data sends the crash file it finds unsent, and the run goes on.
