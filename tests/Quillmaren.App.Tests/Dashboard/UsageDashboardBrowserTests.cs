@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Quillmaren.Backend.Hosting;
 using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Testing;
 
@@ -13,7 +12,7 @@ namespace Quillmaren.App.Tests.Dashboard;
 /// the service's (injected) days: every figure read back with the value the play should give, the
 /// build filter, and screenshots for docs/ beside the README.
 /// </summary>
-public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime, IDisposable
+public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
 {
     private const string Token = "usage-dashboard-test-token-0123456789";
     private const string Older = "1.0.0 (aaaaaaaaaaaa)";
@@ -24,34 +23,17 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime, IDispos
     // A Monday, so the three installs make one cohort, of the week starting that day.
     private static readonly DateTimeOffset Monday = new(2027, 1, 4, 10, 0, 0, TimeSpan.Zero);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillmaren-usage-dashboard-" + Guid.NewGuid().ToString("N"));
     private readonly ServiceClock _clock = new(Monday);
-    private BackendHost _service = null!;
+    private TestService _service = null!;
 
-    public async Task InitializeAsync() => _service = await BackendHost.StartAsync(new BackendOptions
-    {
-        Address = "http://127.0.0.1:0",
-        DataDir = Path.Combine(_folder, "service"),
-        AdminToken = Token,
-        WritesPerMinute = 0,
-        LogTo = (_, _) => { },
-        Time = _clock,
-    });
+    public async Task InitializeAsync() => _service = await TestService.StartAsync(Token, _clock);
 
     public async Task DisposeAsync() => await _service.DisposeAsync();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
 
     [ChromiumFact]
     public async Task After_a_week_of_three_players_every_figure_reads_back_as_they_played()
     {
-        var players = new UsagePlayers(_service.Address, _folder);
+        var players = new UsagePlayers(_service.Address, _service.Folder);
         await players.DeliverAsync("a", Older, 1);
         await players.DeliverAsync("b", Older, 1);
         await players.FailAsync("c", Older, 1);

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Net;
-using Microsoft.Data.Sqlite;
-using Quillmaren.Backend.Hosting;
 
 namespace Quillmaren.App.Tests.EndToEnd;
 
@@ -9,33 +7,18 @@ namespace Quillmaren.App.Tests.EndToEnd;
 /// The play command against a service of the test's own, as real processes: a crash on purpose
 /// reaches the dashboard once, under its build; a player who turned usage data off sends nothing.
 /// </summary>
-public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
+public sealed class UsageDataWithTheServiceTests : IAsyncLifetime
 {
+    private const string Token = "usage-e2e-admin-token-0123456789";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillmaren-usage-e2e-" + Guid.NewGuid().ToString("N"));
-    private BackendHost _service = null!;
+    private TestService _service = null!;
 
-    private string GameDir => Path.Combine(_folder, "game");
+    private string GameDir => _service.GameDir;
 
-    public async Task InitializeAsync() => _service = await BackendHost.StartAsync(new BackendOptions
-    {
-        Address = "http://127.0.0.1:0",
-        DataDir = Path.Combine(_folder, "service"),
-        AdminToken = "usage-e2e-admin-token-0123456789",
-        WritesPerMinute = 0,
-        LogTo = (_, _) => { },
-    });
+    public async Task InitializeAsync() => _service = await TestService.StartAsync(Token);
 
     public async Task DisposeAsync() => await _service.DisposeAsync();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
 
     [Fact]
     public async Task A_crash_on_purpose_reaches_the_dashboard_once_under_its_build()
@@ -45,7 +28,7 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
             ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,
             [StartupHook.LogVariable] = Path.Combine(GameDir, "quillmaren.log"),
         };
-        var crashed = AppProcess.RunWith(hook, GameArgs("--fixed-dt", "0.001", "--seconds", "30"));
+        var crashed = AppProcess.RunWith(hook, _service.GameArgs("--fixed-dt", "0.001", "--seconds", "30"));
         Assert.NotEqual(0, crashed.ExitCode);
         var crashFile = Assert.Single(Directory.GetFiles(GameDir, "crash-*.txt"));
 
@@ -53,7 +36,7 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
         SendsTheCrashReport(crashFile, expectSent: false);
 
         Assert.True(File.Exists(crashFile + CrashUpload.SentMark));
-        Assert.Equal([[BuildInfo.Current.Label, "InvalidOperationException"]], await QueryAsync<string[]>("SELECT build, signature FROM crash_reports", row => [row.GetString(0), row.GetString(1).Split(' ')[0].Split('.')[^1]]));
+        Assert.Equal([[BuildInfo.Current.Label, "InvalidOperationException"]], await _service.QueryAsync<string[]>("SELECT build, signature FROM crash_reports", row => [row.GetString(0), row.GetString(1).Split(' ')[0].Split('.')[^1]]));
         var dashboard = WebUtility.HtmlDecode(await DashboardAsync());
         Assert.Matches($"<tr data-build=\"{BuildInfo.Current.Label.Replace("(", "\\(", StringComparison.Ordinal).Replace(")", "\\)", StringComparison.Ordinal)}\"><td>[^<]+</td><td class=\"num\">\\d+</td><td class=\"num\">1</td>", dashboard);
         Assert.Contains("Scene \"Splash\" opened", dashboard, StringComparison.Ordinal);
@@ -65,12 +48,12 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
         Assert.Equal(0, AppProcess.Run("prefs", "set", "UsageDataOff", "1", "--data-dir", GameDir).ExitCode);
         File.WriteAllText(Path.Combine(GameDir, "crash-20270101-000000.txt"), "Time: 2027-01-01 00:00:00 UTC\nVersion: 1.0.0\nCommit: abc\n\nSystem.Exception: old\n");
 
-        var run = AppProcess.Run(GameArgs("--scene", "Level1", "--level", "1", "--truck", "1", "--autopilot", "--exit-on-result"));
+        var run = AppProcess.Run(_service.GameArgs("--scene", "Level1", "--level", "1", "--truck", "1", "--autopilot", "--exit-on-result"));
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Remote config activated", run.Errors, StringComparison.Ordinal);
-        Assert.Equal(0L, (await QueryAsync("SELECT COUNT(*) FROM analytics_events", row => row.GetInt64(0)))[0]);
-        Assert.Equal(0L, (await QueryAsync("SELECT COUNT(*) FROM crash_reports", row => row.GetInt64(0)))[0]);
+        Assert.Equal(0L, (await _service.QueryAsync("SELECT COUNT(*) FROM analytics_events", row => row.GetInt64(0)))[0]);
+        Assert.Equal(0L, (await _service.QueryAsync("SELECT COUNT(*) FROM crash_reports", row => row.GetInt64(0)))[0]);
         Assert.False(File.Exists(Path.Combine(GameDir, "crash-20270101-000000.txt" + CrashUpload.SentMark)));
         Assert.True(File.Exists(Path.Combine(GameDir, "crash-20270101-000000.txt" + CrashUpload.WithheldMark)));
         Assert.Empty(CrashUpload.Waiting(GameDir));
@@ -79,7 +62,7 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
     // A start that shares usage data sends the crash file it finds unsent, and the run goes on.
     private void SendsTheCrashReport(string crashFile, bool expectSent = true)
     {
-        using var game = RunningApp.Start(GameArgs("--fixed-dt", "0.001", "--seconds", "600"));
+        using var game = RunningApp.Start(_service.GameArgs("--fixed-dt", "0.001", "--seconds", "600"));
         var line = $"Crash report {Path.GetFileName(crashFile)} sent to the maker";
         if (expectSent)
         {
@@ -95,37 +78,10 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime, IDisposable
         Assert.Equal(expectSent, game.Errors.Contains(line, StringComparison.Ordinal));
     }
 
-    private string[] GameArgs(params string[] args)
-    {
-        var address = _service.Address.GetLeftPart(UriPartial.Authority);
-        return
-        [
-            "--headless", "--data-dir", GameDir, .. args,
-            $"--Feedback:BaseAddress={address}", $"--RemoteConfig:Source={address}/remote-config",
-            $"--Analytics:IngestAddress={address}/analytics/events", "--Analytics:SendIntervalSeconds=0",
-        ];
-    }
-
-    private async Task<List<T>> QueryAsync<T>(string sql, Func<SqliteDataReader, T> read)
-    {
-        await using var connection = new SqliteConnection($"Data Source={Path.Combine(_folder, "service", "backend.db")};Mode=ReadOnly;Pooling=False");
-        await connection.OpenAsync();
-        await using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        await using var reader = await command.ExecuteReaderAsync();
-        var rows = new List<T>();
-        while (await reader.ReadAsync())
-        {
-            rows.Add(read(reader));
-        }
-
-        return rows;
-    }
-
     private async Task<string> DashboardAsync()
     {
         using var client = new HttpClient(new HttpClientHandler { CookieContainer = new CookieContainer() }) { BaseAddress = _service.Address };
-        using var signIn = await client.PostAsync(new Uri("/admin/login", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("token", "usage-e2e-admin-token-0123456789")]));
+        using var signIn = await client.PostAsync(new Uri("/admin/login", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("token", Token)]));
         signIn.EnsureSuccessStatusCode();
         return await signIn.Content.ReadAsStringAsync();
     }
