@@ -50,6 +50,11 @@ internal static class CommandLine
                               write the game's icon at the usual sizes into an icon theme folder
                               (FOLDER/48x48/apps/quillmaren.png and so on)
 
+        The maker's dashboard:
+          quillmaren dashboard [--data-dir DIR]
+                              open the dashboard of the game's own service, signed in, in the browser
+                              (starts the service until Ctrl+C when the game is not running)
+
         A flag (--headless, --autopilot, --exit-on-result, --string) may also be written --flag=true or --flag=false.
         """;
 
@@ -70,6 +75,7 @@ internal static class CommandLine
         return args.Count > 0 && args[0] == "prefs" ? ParsePrefs(args)
             : args.Count > 0 && args[0] == "notifications" ? ParseNotifications(args)
             : args.Count > 0 && args[0] == "icon" ? ParseIcon(args)
+            : args.Count > 0 && args[0] == "dashboard" ? DashboardCommand.Parse(args)
             : ParseRun(args);
     }
 

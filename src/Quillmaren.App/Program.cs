@@ -17,6 +17,8 @@ try
             return PrefsCommand.Run(prefs, AppSettings.Load([]).DataDir(prefs.DataDir), Console.Out);
         case NotificationsCommand.Options notifications:
             return NotificationsCommand.Run(notifications, AppSettings.Load([]).DataDir(notifications.DataDir), Console.Out);
+        case DashboardCommand.Options dashboard:
+            return DashboardCommand.Run(dashboard, AppSettings.Load([]), DashboardCommand.DesktopBrowser(), Console.Out);
         case IconCommand.Options icon:
             return IconCommand.Run(icon, Console.Out);
         case RunOptions run:

@@ -47,6 +47,7 @@ public sealed class GameHarness : IDisposable
             Platform = options.Platform ?? RuntimePlatform.Android,
             Web = WebSettingsFor(options),
             Pictures = AppIcon.Resources,
+            Build = options.Build ?? "",
         };
         Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine, options.RemoteConfigFromSettings);

@@ -29,6 +29,9 @@ public sealed class HarnessOptions
     /// <summary>How long any web request may take; the engine's 10 s when unset.</summary>
     public TimeSpan? WebTimeout { get; set; }
 
+    /// <summary>The build the game names in its analytics; none when unset.</summary>
+    public string? Build { get; set; }
+
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
 

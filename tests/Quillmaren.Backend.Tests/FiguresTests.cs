@@ -37,7 +37,7 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
             [(LevelFunnel.Name, "3:Begin")] = 2,
             [(LevelFunnel.Name, "3:Completed")] = 1,
             [(TruckPurchases.Name, "4")] = 1,
-            [(PromotionClicks.Name, "skyFerry")] = 1,
+            [(UsageCounts.Name, "Clicked_Banner_skyFerry")] = 1,
             [(Ratings.Name, "2")] = 1,
             [(Ratings.Name, "5")] = 1,
             [(Reasons.Name, "1")] = 1,

@@ -10,7 +10,8 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// <summary>
 /// "setingspage": a row per sound with its switch, a pair of buttons in one place of which one
 /// shows: green "ON" while the sound plays (pressing it mutes), slate "OFF" while muted. Both
-/// sounds start playing, as the menu's music and clicks do on every load.
+/// sounds start playing, as the menu's music and clicks do on every load. Below them the usage data
+/// switch, with the one sentence that says what it sends.
 /// </summary>
 internal static class SettingsPageBuilder
 {
@@ -18,7 +19,7 @@ internal static class SettingsPageBuilder
 
     public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click)
     {
-        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 430f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 604f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
 
@@ -35,18 +36,33 @@ internal static class SettingsPageBuilder
         page.Soundoff_btn = soundOff;
         page.SoundOn_btn = soundOn;
 
-        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 310f), new Vector2(300f, 82f));
+        UsageRow(frame.Page, card, 306f);
+
+        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 480f), new Vector2(300f, 82f));
         home.OnClick += page.Home;
         frame.Page.AddComponent(new BackKeyButton { Back = home });
         return page;
     }
 
-    private static void Row(Transform card, string name, string label, float y)
+    private static void UsageRow(GameObject page, Transform card, float y)
     {
-        var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(560f, 92f));
+        var usage = page.AddComponent<UsageDataSwitch>();
+        var row = Row(card, "UsageRow", "SHARE ANONYMOUS\nUSAGE DATA", y, height: 150f);
+
+        // The sentence runs below the switch, across the whole row.
+        var note = PageWidgets.Box("UsageNote", row.Transform, new Vector2(0f, 1f), new Vector2(28f, -10f), new Vector2(520f, 44f));
+        PageWidgets.Text(note, "Sends play counts, level results and crash reports with a random id, never who you are.", 17f, PagePalette.Ink, bold: false, TextAlignment.MiddleLeft);
+        usage.ShareOff_btn = Switch(card, "ShareOff_btn", "ON", PagePalette.Go, y - 8f, usage.ShareOff);
+        usage.ShareOn_btn = Switch(card, "ShareOn_btn", "OFF", PagePalette.Leave, y - 8f, usage.ShareOn);
+    }
+
+    private static UiRect Row(Transform card, string name, string label, float y, float height = 92f)
+    {
+        var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(560f, height));
         PageWidgets.Image(row, PagePalette.Chip, 18f);
-        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(300f, 60f));
-        PageWidgets.Text(text, label, 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(28f, height > 92f ? -34f : 0f), new Vector2(300f, 60f));
+        PageWidgets.Text(text, label, height > 92f ? 26f : 32f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        return row;
     }
 
     private static GameObject Switch(Transform card, string name, string caption, ButtonStyle style, float y, Action press)
