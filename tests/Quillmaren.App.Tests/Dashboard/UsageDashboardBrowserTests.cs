@@ -10,7 +10,7 @@ namespace Quillmaren.App.Tests.Dashboard;
 /// <summary>
 /// The maker's figures in a real browser after three installs played the real game over a week of
 /// the service's (injected) days: every figure read back with the value the play should give, the
-/// build filter, and screenshots for docs/ beside the README.
+/// build filter, and the README's screenshots (see <see cref="DocsPictures"/>).
 /// </summary>
 public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
 {
@@ -79,9 +79,10 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
         Assert.Equal([Older, "6", "0", "100%"], await CellsAsync(browser, $"#crashes tr[data-build='{Older}']"));
         Assert.Equal([Newer, "1", "0", "100%"], await CellsAsync(browser, $"#crashes tr[data-build='{Newer}']"));
 
-        await browser.ScreenshotAsync(DocsPath("admin-usage-players.png"), "header, #filter, #active-players, #sessions, #retention, #crashes", 0.6);
-        await browser.ScreenshotAsync(DocsPath("admin-usage-levels.png"), "#funnel, #fail-places, #trucks, #ads", 0.6);
-        await browser.ScreenshotAsync(DocsPath("admin-usage-promotions-ratings.png"), "#promotions, #ratings, #reasons", 0.6);
+        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-usage-players.png"), "header, #filter, #active-players, #sessions, #retention, #crashes", 0.6);
+        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-usage-levels.png"), "#funnel, #fail-places, #trucks, #ads", 0.6);
+        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-usage-promotions-ratings.png"), "#promotions, #ratings, #reasons", 0.6);
+        DocsPictures.Publish("admin-usage-players.png", "admin-usage-levels.png", "admin-usage-promotions-ratings.png");
 
         await browser.EvaluateAsync($"document.getElementById('build').value = '{Newer}'; document.getElementById('apply').click()");
         await browser.WaitForAsync("location.search.includes('build=')");
@@ -159,10 +160,6 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
 
     private static async Task<string[]> SvgTextsAsync(HeadlessChromium browser, string group) =>
         JsonSerializer.Deserialize<string[]>(await browser.EvaluateAsync($"(g => g ? [...g.querySelectorAll('text')].map(t => t.textContent.trim()) : [])(document.querySelector(\"{group}\"))"))!;
-
-    // The tests run from tests/Quillmaren.App.Tests/bin/Debug/net10.0; docs/ is the repository's.
-    private static string DocsPath(string name) =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", name));
 
     [GeneratedRegex("^\\S+ sent game \\S+ \"Session_End_(\\d+)\"$")]
     private static partial Regex SentSessionEnd();
