@@ -1,12 +1,13 @@
 using System.Net;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Quillmaren.Testing;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;
 
 /// <summary>The one-time sign-in link: the token goes in a form body, the address carries a code that works once, within its minute.</summary>
-public sealed class SignInLinkTests : IAsyncLifetime
+public sealed partial class SignInLinkTests : IAsyncLifetime
 {
     private const string Token = "sign-in-link-test-token-0123456789";
 
@@ -39,6 +40,20 @@ public sealed class SignInLinkTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.Unauthorized, wrong.StatusCode);
     }
 
+    [Fact]
+    public async Task A_link_opens_an_ordinary_session_that_signing_out_ends()
+    {
+        using var browser = NewBrowser();
+        using var page = await browser.GetAsync(new Uri(await LinkAsync(Token), UriKind.Relative));
+        var proof = ProofField().Match(await page.Content.ReadAsStringAsync()).Groups[1].Value;
+        Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM admin_sessions"));
+
+        using var signOut = await browser.PostAsync(new Uri("/admin/logout", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("proof", proof)]));
+
+        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM admin_sessions"));
+        Assert.DoesNotContain("id=\"funnel\"", await browser.GetStringAsync(new Uri("/admin", UriKind.Relative)), StringComparison.Ordinal);
+    }
+
     private async Task<string> LinkAsync(string token)
     {
         using var reply = await _backend.PostFormAsync("/admin/sign-in-link", ("token", token));
@@ -49,8 +64,13 @@ public sealed class SignInLinkTests : IAsyncLifetime
     // A fresh browser: signed in when the link leaves it a dashboard session that shows the figures.
     private async Task<bool> SignsInAsync(string link)
     {
-        using var browser = new HttpClient(new HttpClientHandler { CookieContainer = new CookieContainer() }) { BaseAddress = _backend.Address };
+        using var browser = NewBrowser();
         using var page = await browser.GetAsync(new Uri(link, UriKind.Relative));
         return (await page.Content.ReadAsStringAsync()).Contains("id=\"funnel\"", StringComparison.Ordinal);
     }
+
+    private HttpClient NewBrowser() => new(new HttpClientHandler { CookieContainer = new CookieContainer() }) { BaseAddress = _backend.Address };
+
+    [GeneratedRegex("name=\"proof\" value=\"([0-9A-F]+)\"")]
+    private static partial Regex ProofField();
 }

@@ -59,6 +59,11 @@ public abstract class UsageFiguresTests(DatabaseKind database) : IAsyncLifetime
         var secondDay = await new LevelFacts(_backend.Host.Database).ReadAsync(every with { FromDay = Day0 + 1 });
         Assert.Equal((1, 1), (newerBuild.Players, newerBuild.Sessions));
         Assert.Empty(secondDay.Levels);
+
+        // A range that starts after a player's first day still counts them among the month's players, never as a new cohort.
+        var laterRange = await new PlayerFacts(_backend.Host.Database).ReadAsync(every with { FromDay = Day0 + 1 }, Day0 + 1);
+        Assert.Equal([(1, 2)], laterRange.Daily.Select(d => (d.Active, d.Monthly)));
+        Assert.Empty(laterRange.Cohorts);
     }
 
     [DatabaseFact]
