@@ -88,7 +88,9 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
         await browser.WaitForAsync("location.search.includes('build=')");
         await browser.WaitForAsync("document.getElementById('session-count') !== null");
         Assert.Equal(("1", "1"), (await TextAsync(browser, "document.getElementById('players-in-range').textContent"), await TextAsync(browser, "document.getElementById('session-count').textContent")));
-        Assert.Equal(["L1", "1", "1", "0", "100%"], (await CellsAsync(browser, "#funnel tr[data-level='1']")).Take(5));
+        // The funnel's counts are kept per day for every build, and the page says so.
+        Assert.Equal(["L1", "4", "3", "1", "75%"], (await CellsAsync(browser, "#funnel tr[data-level='1']")).Take(5));
+        Assert.Contains("the build filter does not apply", await TextAsync(browser, "document.getElementById('funnel').textContent"), StringComparison.Ordinal);
     }
 
     private static string ExpectedAverageLength(UsagePlayers players)
