@@ -122,6 +122,32 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
         }
     }
 
+    [DatabaseFact]
+    public async Task A_database_before_the_usage_tables_gets_the_usage_counter_of_its_kept_events()
+    {
+        var options = await RunningBackend.FreshOptionsAsync(database) with { Time = new FixedTime(Now) };
+        try
+        {
+            await using (var before = new Database(SqlDialect.For(options.Database, options.DataDir)))
+            {
+                await Schema.MigrateAsync(before, new SeedData(options.StorePage), upTo: 3);
+                await using var connection = await before.OpenAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
+                await before.Dialect.EnsureDaysAsync(connection, transaction, [Today]);
+                await Database.ExecuteAsync(connection, transaction, "INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) VALUES ('v3-a', @p0, 'app', 'game', 'Ad_Shown_AdMob_interstitial', @p1, @p1)", Today, Now.ToUnixTimeMilliseconds());
+                await transaction.CommitAsync();
+            }
+
+            await using var host = await BackendHost.StartAsync(options);
+
+            Assert.Equal(1, (await FigureTotals.ReadAsync(host.Database)).Of(UsageCounts.Name)["Ad_Shown_AdMob_interstitial"]);
+        }
+        finally
+        {
+            await RunningBackend.RemoveDataAsync(options);
+        }
+    }
+
     private async Task SaveAsync(string ids, int rating)
     {
         using var reply = await _backend.PostFormAsync(Save, ("gor_gfo_id", ids), ("gor_rating", rating.ToString(CultureInfo.InvariantCulture)));

@@ -12,7 +12,7 @@ namespace Quillmaren.Backend.Storage;
 /// The first step also seeds the feedback options and the remote document; the second files the
 /// events by day (partitioned on PostgreSQL) and adds the figures' counters, computed from the rows;
 /// the third keeps the dashboard's sign-in sessions; the fourth adds the usage figures' tables, crash
-/// reports and one-time sign-in codes.
+/// reports and one-time sign-in codes, and counts the kept events into the new usage counter.
 /// </summary>
 internal static class Schema
 {
@@ -67,6 +67,8 @@ internal static class Schema
                 await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
             }
 
+            // The adverts, video unlocks and promotions per format are a new counter: count the events already kept.
+            await FigureRebuild.RunAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 4).ConfigureAwait(false);
         }
 
