@@ -39,7 +39,9 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime
         Assert.Equal([[BuildInfo.Current.Label, "InvalidOperationException"]], await _service.QueryAsync<string[]>("SELECT build, signature FROM crash_reports", row => [row.GetString(0), row.GetString(1).Split(' ')[0].Split('.')[^1]]));
         var dashboard = WebUtility.HtmlDecode(await DashboardAsync());
         Assert.Matches($"<tr data-build=\"{BuildInfo.Current.Label.Replace("(", "\\(", StringComparison.Ordinal).Replace(")", "\\)", StringComparison.Ordinal)}\"><td>[^<]+</td><td class=\"num\">\\d+</td><td class=\"num\">1</td>", dashboard);
-        Assert.Contains("Scene \"Splash\" opened", dashboard, StringComparison.Ordinal);
+        // How many lines the game logs between the first scene and the crash depends on the machine's pace: look for the file's own last one.
+        var lastLogLine = File.ReadAllLines(crashFile).SkipWhile(line => line != "Last log lines:").Last(line => line.Length > 0);
+        Assert.Contains(lastLogLine, dashboard, StringComparison.Ordinal);
     }
 
     [Fact]
