@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Quillmaren.Game;
-using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
 using Quillmaren.Platform.Core;
@@ -14,9 +13,6 @@ namespace Quillmaren.Bench;
 /// </summary>
 internal static class AutopilotLevelCheck
 {
-    private const float FrameSeconds = 1f / 60f;
-    private const int MaxFrames = 60 * 60 * 20;
-
     public static void Run(int truck)
     {
         var results = RunAll(truck);
@@ -43,39 +39,28 @@ internal static class AutopilotLevelCheck
 
     private static LevelRun Play(int level, int truck)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var session = new AutopilotSession(level, truck);
+        var engine = session.Engine;
+        var wall = Stopwatch.StartNew();
+        var driving = new FrameAllocations();
+        var cutscenes = new FrameAllocations();
+        for (var frame = 0; AutopilotSession.Running(frame); frame++)
         {
-            GameStatics.Reset();
-            GameStatics.Preset(level, truck);
-            using var engine = new Engine(new EngineOptions { DataDir = dataDir }, GameScenes.CreateRegistry());
-            engine.Start("Level" + level);
-            Autopilot.Engage();
-            var wall = Stopwatch.StartNew();
-            var driving = new FrameAllocations();
-            var cutscenes = new FrameAllocations();
-            for (var frame = 0; frame < MaxFrames && LevelOutcomeReader.Read() == LevelOutcome.Running; frame++)
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Tick(AutopilotSession.FrameSeconds);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (CutscenePlays(engine))
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                engine.Tick(FrameSeconds);
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (CutscenePlays(engine))
-                {
-                    cutscenes.Count(allocated);
-                }
-                else if (Quillmaren.Game.Level.Timer.instance!.canCount && GameManager.instance!.Truck is { ActiveInHierarchy: true })
-                {
-                    driving.Count(allocated);
-                }
+                cutscenes.Count(allocated);
             }
+            else if (Quillmaren.Game.Level.Timer.instance!.canCount && GameManager.instance!.Truck is { ActiveInHierarchy: true })
+            {
+                driving.Count(allocated);
+            }
+        }
 
-            wall.Stop();
-            return new LevelRun(level, LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), LevelOutcomeReader.TimeLeft(), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving, cutscenes);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        wall.Stop();
+        return new LevelRun(level, LevelOutcomeReader.ReportName(LevelOutcomeReader.Read()), LevelOutcomeReader.TimeLeft(), engine.Clock.GameTime, wall.Elapsed.TotalSeconds, driving, cutscenes);
     }
 
     private static bool CutscenePlays(Engine engine)

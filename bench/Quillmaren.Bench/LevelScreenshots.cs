@@ -19,7 +19,7 @@ internal static class LevelScreenshots
     private const float GiveUpSeconds = 400f;
 
     // The pictures are of the game: the test interstitial that follows a result stays away.
-    private static readonly Settings NoInterstitials = new(
+    public static readonly Settings NoInterstitials = new(
     [
         new("Ads:AdMob:InterstitialFill", "0"),
         new("Ads:AudienceNetwork:InterstitialFill", "0"),
@@ -75,7 +75,7 @@ internal static class LevelScreenshots
         }
     }
 
-    private static void Wait(Engine engine, float seconds)
+    internal static void Wait(Engine engine, float seconds)
     {
         for (var t = 0f; t < seconds; t += FrameSeconds)
         {
@@ -83,7 +83,7 @@ internal static class LevelScreenshots
         }
     }
 
-    private static void WaitFor(Engine engine, Func<bool> done)
+    internal static void WaitFor(Engine engine, Func<bool> done)
     {
         for (var t = 0f; !done(); t += FrameSeconds)
         {

@@ -9,6 +9,9 @@ switch (args.FirstOrDefault())
     case "--levels":
         AutopilotLevelCheck.Run(truck: args.Length > 1 && int.TryParse(args[1], out var truck) ? truck : 1);
         break;
+    case "--camera":
+        Environment.ExitCode = CameraClearanceCheck.Run() == 0 ? 0 : 1;
+        break;
     case "--startup":
         StartupCheck.Run(rounds: args.Length > 1 && int.TryParse(args[1], out var rounds) ? rounds : 5);
         break;
@@ -17,6 +20,9 @@ switch (args.FirstOrDefault())
         break;
     case "--level-shots":
         LevelScreenshots.Run(args.Length > 1 ? args[1] : "docs/levels", truck: 1, args.Length > 2 && int.TryParse(args[2], out var only) ? only : null);
+        break;
+    case "--page-shots":
+        PageScreenshots.Run(args.Length > 1 ? args[1] : "docs/pages");
         break;
     case "--window":
         WindowFrameCheck.Run([.. args.Skip(1)]);

@@ -1,3 +1,5 @@
+using Quillmaren.Backend.Endpoints;
+using Quillmaren.Game.Frontend;
 using System.Net.Sockets;
 using Quillmaren.Backend.Hosting;
 using Quillmaren.Platform.Core;
@@ -69,6 +71,7 @@ internal sealed class EmbeddedBackend : IDisposable
         settings.Set("Feedback:BaseAddress", address);
         settings.Set("RemoteConfig:Source", address + "/remote-config");
         settings.Set("Analytics:IngestAddress", address + "/analytics/events");
+        settings.Set(MenuScript.MoreGamesPageSetting, address + MoreGamesEndpoints.Path);
         backend.Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {backend._host.DatabaseDescription}");
         return backend;
     }

@@ -68,7 +68,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
 
         if (options.Autopilot)
         {
-            Autopilot.Engage();
+            Autopilot.Engage().PressesIntro = settings.Flag(Autopilot.PressesIntroSetting, true);
         }
 
         int frames;

@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
+using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Hosting;
 using Quillmaren.Backend.Storage;
 using Xunit;
@@ -98,6 +99,25 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
         // Displays are counted after the picture has gone out; a restart commits what is still queued.
         await _backend.RestartAsync();
         Assert.Equal(25, await _backend.CountAsync("SELECT SUM(displays) FROM promo_displays"));
+    }
+
+    [DatabaseFact]
+    public async Task The_more_games_page_lists_every_promoted_app_with_its_icon_and_store_link_and_counts_no_display()
+    {
+        using var reply = await _backend.Client.GetAsync(new Uri(MoreGamesEndpoints.Path, UriKind.Relative));
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal("text/html", reply.Content.Headers.ContentType?.MediaType);
+        var page = await reply.Content.ReadAsStringAsync();
+        foreach (var (name, identifier) in new[] { ("HARBOR HAUL", "com.lanterns.harborhaul"), ("PARKING PRO", "com.lanterns.parkingpro") })
+        {
+            Assert.Contains("<b>" + name + "</b>", page, StringComparison.Ordinal);
+            Assert.Contains("https://store.example/store/apps/details?id=" + identifier, page, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(5, page.Split("data:image/png;base64,").Length - 1);
+        await _backend.RestartAsync();
+        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM promo_displays"));
     }
 
     [DatabaseFact]

@@ -137,7 +137,9 @@ public sealed class BackendHost : IAsyncDisposable
         app.UseRateLimiter();
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
         RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
-        PromoEndpoints.Map(app, new PictureShelf(), stores.Displays);
+        var pictures = new PictureShelf();
+        PromoEndpoints.Map(app, pictures, stores.Displays);
+        MoreGamesEndpoints.Map(app, pictures, options.StorePage);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, stores.Partitions, time, options.KeepEventsDays), WriteRateLimit.Policy);
         CrashEndpoints.Map(app, new CrashStore(writes, time), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);

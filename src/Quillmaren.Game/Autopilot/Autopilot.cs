@@ -28,6 +28,11 @@ public sealed class Autopilot : Behaviour
     private float _stuckSeconds;
     private float _reverseSeconds;
 
+    public const string PressesIntroSetting = "Autopilot:PressesIntro";
+
+    /// <summary>False leaves the intro's OK to the player (a test that confirms it with the keyboard); the autopilot drives once it is pressed.</summary>
+    public bool PressesIntro { get; set; } = true;
+
     /// <summary>Puts an autopilot into the running game; it stays for the whole run.</summary>
     public static Autopilot Engage()
     {
@@ -89,7 +94,8 @@ public sealed class Autopilot : Behaviour
         }
 
         _pageSeconds += Time.DeltaTime;
-        if (_pageSeconds >= wait && page.GetComponentInChildren<UiButton>() is { } ok)
+        var pressing = PressesIntro || page != _intro?.GameObject;
+        if (pressing && _pageSeconds >= wait && page.GetComponentInChildren<UiButton>() is { } ok)
         {
             _pageSeconds = 0f;
             ok.Click();

@@ -16,6 +16,9 @@ public sealed class MenuScript : Behaviour
     /// <summary>The setting with the address of the maker's page on the app store; none by default.</summary>
     public const string DeveloperPageSetting = "Store:DeveloperPage";
 
+    /// <summary>The "more games" page of the game's own service, set while the game runs it; MORE GAMES opens it when no developer page is set.</summary>
+    public const string MoreGamesPageSetting = "Store:MoreGamesPage";
+
     /// <summary>The menu of the open menu scene.</summary>
     public static MenuScript? instance;
 
@@ -34,6 +37,8 @@ public sealed class MenuScript : Behaviour
     public GameObject rateusbtn = null!;
     public GameObject setingspage = null!;
     public GameObject Levelselectionpage = null!;
+
+    private bool _arrived;
 
     protected override void Awake()
     {
@@ -63,8 +68,22 @@ public sealed class MenuScript : Behaviour
         Singleton.Required(AnalyticsManager.instance).EventTrigger("Game_Start");
     }
 
-    protected override void Start()
+    protected override void Start() => Arrive();
+
+    /// <summary>
+    /// The before-first-frame steps. <see cref="Start"/> runs them, but the route from the complete
+    /// page hides this page before it ever starts, so the scene also calls this from an object
+    /// that stays shown; they run once per arrival either way.
+    /// </summary>
+    public void Arrive()
     {
+        if (_arrived)
+        {
+            return;
+        }
+
+        _arrived = true;
+
         // A level may have left the simulation off.
         Physics.AutoSimulation = true;
         EntranceAnimation.Play(title.Transform, 0.2f);
@@ -91,10 +110,11 @@ public sealed class MenuScript : Behaviour
 
     public void More_Btn()
     {
-        var address = Engine.Current.Options.Settings.Text(DeveloperPageSetting);
+        var settings = Engine.Current.Options.Settings;
+        var address = settings.Text(DeveloperPageSetting) ?? settings.Text(MoreGamesPageSetting);
         if (address is null)
         {
-            Log.Info("More_Btn: no developer page is set (" + DeveloperPageSetting + ")");
+            Log.Info("More_Btn: no developer page is set (" + DeveloperPageSetting + ") and the game runs no service of its own");
             return;
         }
 

@@ -54,6 +54,9 @@ public static class StoredKeys
 
     public const string ShownThumbnailIcons = "shownThumbnailIcons";
 
+    /// <summary>The most stars (1 to 3) earned on level <paramref name="level"/> ("Level3_Stars"); 0 while it was never completed. Shown on its tile.</summary>
+    public static string LevelStars(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "_Stars";
+
     /// <summary>1 when truck <paramref name="truck"/> is owned ("Car2_Unlocked" and so on); truck 1 always is and has no key that is read.</summary>
     public static string CarUnlocked(int truck) => "Car" + truck.ToString(CultureInfo.InvariantCulture) + "_Unlocked";
 }

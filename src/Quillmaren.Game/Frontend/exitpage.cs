@@ -5,14 +5,14 @@ namespace Quillmaren.Game.Frontend;
 
 #pragma warning disable CS8981 // The scenes name this component so; it is no keyword in any language version we build with.
 
-/// <summary>The exit confirmation: the back key opens it, yes quits, no closes it.</summary>
+/// <summary>The exit confirmation: the back key (Escape, the pad's East) opens it, yes quits, no closes it.</summary>
 public sealed class exitpage : Behaviour
 {
     public GameObject exit_page = null!;
 
     protected override void Update()
     {
-        if (Input.BackPressed)
+        if (Input.State.BackPressed || Input.State.PadBackPressed)
         {
             exit_page.SetActive(true);
         }

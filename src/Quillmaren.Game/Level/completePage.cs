@@ -43,6 +43,9 @@ public sealed class completePage : Behaviour
 
     public Color UnlitStar;
 
+    /// <summary>Shows the countdown's time left, as the HUD wrote it.</summary>
+    public UiText? TimeLeftText;
+
     private readonly NumberText _cash = new();
 
     /// <summary>True once the page has paid the reward (or found none to pay): its stored changes are all made.</summary>
@@ -60,6 +63,11 @@ public sealed class completePage : Behaviour
             Singleton.Required(AnalyticsManager.instance).EventTrigger(UsageNames.CompletedIn(level, (int)Math.Round(Time.GameTime - GameManager.instance.StartedAt)));
         }
         ShowStars();
+        if (TimeLeftText is not null)
+        {
+            TimeLeftText.Text = new CountdownText().Format(TimeLeft);
+        }
+
         Singleton.Required(AdsManager.adsManager).ShowOurAppBottomBanner();
         Invoke(nameof(AD), 1f);
     }
@@ -129,10 +137,29 @@ public sealed class completePage : Behaviour
 
     private void ShowStars()
     {
-        var earned = StarsFor(Singleton.Alive(Timer.instance) ? Timer.instance.runningTimer : 0f, TimeLimit);
+        var earned = StarsFor(TimeLeft, TimeLimit);
+        KeepBestStars(LevelSelection.selectedLevel, earned);
         for (var i = 0; i < Stars.Length; i++)
         {
             Stars[i].Color = i < earned ? LitStar : UnlitStar;
+        }
+    }
+
+    /// <summary>The seconds left on the countdown when the level was delivered.</summary>
+    public static float TimeLeft => Singleton.Alive(Timer.instance) ? Timer.instance.runningTimer : 0f;
+
+    /// <summary>The level's tile shows the best result, so a slower replay keeps the stars won before.</summary>
+    private static void KeepBestStars(int level, int earned)
+    {
+        if (level is < GameScenes.MinLevel or > GameScenes.MaxLevel)
+        {
+            return;
+        }
+
+        var key = StoredKeys.LevelStars(level);
+        if (Prefs.GetInt(key) < earned)
+        {
+            Prefs.SetInt(key, earned);
         }
     }
 

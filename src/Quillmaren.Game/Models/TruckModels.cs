@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.Vehicles;
 
@@ -66,6 +67,16 @@ public static class TruckModels
     }
 
     /// <summary>Ground covered by the truck, bumpers included (mirrors may overhang a little).</summary>
+    /// <summary>The main colour of truck <paramref name="truckNumber"/>'s body, for pictures of it (the level's cover).</summary>
+    public static Color Paint(int truckNumber) => Checked(truckNumber) switch
+    {
+        1 => ModelColors.PickupRed,
+        2 => ModelColors.FlatbedBlue,
+        3 => ModelColors.LivestockGreen,
+        4 => ModelColors.CabOverYellow,
+        _ => ModelColors.TractorSilver,
+    };
+
     public static ModelFootprint Footprint(int truckNumber) => Checked(truckNumber) switch
     {
         1 => PickupTruck.Footprint,

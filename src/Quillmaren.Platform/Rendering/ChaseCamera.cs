@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmaren.Platform.Core;
-using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Platform.Rendering;
 
@@ -12,10 +11,18 @@ namespace Quillmaren.Platform.Rendering;
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    // Crowns and eaves spread well past their trunks and walls: probe that far either side.
-    private const float ProbeHalfWidth = 1.4f;
-    private const float Margin = 0.8f;
-    private const float NearestDistance = 2.5f;
+    // The near plane's corners lie within this of the camera (0.3 m away, 55° to 70° high, 16:9), with room to spare.
+    private const float Clearance = 0.5f;
+    private const float ProbeStep = 0.25f;
+
+    // Over a gate's crossbar or a crown that hangs across the road: rise this much a try.
+    private const float LiftStep = 1f;
+    private const int Lifts = 4;
+
+    // How quickly the camera comes in while something stands behind it; a solid it would still touch cuts it in at once.
+    private const float PullInSharpness = 10f;
+
+    private readonly SolidProbe _probe = new();
 
     private Transform? _target;
     private float _distance = 9f;
@@ -97,9 +104,10 @@ public sealed class ChaseCamera : Behaviour
     }
 
     /// <summary>
-    /// Keeps the camera on the near side of solid scenery that stands still (trees, walls,
-    /// buildings): when one is between the target and the camera's place, the camera comes in
-    /// in front of it at once and drops back once the way is clear.
+    /// Keeps the camera's near plane out of everything drawn solid (trees and their crowns, walls,
+    /// roofs, posts, the target's own body): its place is swept from a point above the target back
+    /// to where it would be, and it comes in to the last clear point, rising over what stands
+    /// above the target; it eases in and drops back once the way is clear.
     /// </summary>
     public bool AvoidSolids { get; set; }
 
@@ -125,10 +133,12 @@ public sealed class ChaseCamera : Behaviour
         var up = Vector3.UnitY;
         var goalPosition = targetPosition - (heading * _distance) + (up * _height);
         var goalLook = targetPosition + (heading * _lookAhead) + (up * _lookHeight);
-        var clear = AvoidSolids ? ClearShare(targetPosition, goalPosition) : 1f;
-        if (clear < 1f)
+        var pulledIn = false;
+        if (AvoidSolids)
         {
-            goalPosition = PulledIn(targetPosition, goalPosition, clear);
+            var place = ClearPlace(targetPosition + (up * _height), goalPosition);
+            pulledIn = place != goalPosition;
+            goalPosition = place;
         }
 
         var jumped = Vector3.DistanceSquared(targetPosition, _lastTargetPosition) > _snapDistance * _snapDistance;
@@ -141,9 +151,10 @@ public sealed class ChaseCamera : Behaviour
         else
         {
             var deltaTime = GameObject.Engine.Clock.DeltaTime;
-            _position = Damping.Follow(_position, _lastGoalPosition, goalPosition, _followSharpness, deltaTime);
+            var sharpness = pulledIn ? MathF.Max(_followSharpness, PullInSharpness) : _followSharpness;
+            _position = Damping.Follow(_position, _lastGoalPosition, goalPosition, sharpness, deltaTime);
             _look = Damping.Follow(_look, _lastGoalLook, goalLook, _lookSharpness, deltaTime);
-            if (clear < 1f && FlatDistance(_position, targetPosition) > FlatDistance(goalPosition, targetPosition))
+            if (AvoidSolids && _probe.Blocked(_position, Clearance))
             {
                 _position = goalPosition;
             }
@@ -156,36 +167,47 @@ public sealed class ChaseCamera : Behaviour
         Transform.Rotation = Orientation.LookRotation(_look - _position, up);
     }
 
-    /// <summary>The clear share of the way from the target back to the camera's place, probed along three lines a camera's width apart.</summary>
-    private float ClearShare(Vector3 target, Vector3 goal)
+    /// <summary>
+    /// The farthest clear point on the way from <paramref name="pivot"/> (above the target) back to
+    /// <paramref name="goal"/>; when the pivot itself is inside something, the same a little
+    /// higher. The goal itself when the way is clear.
+    /// </summary>
+    private Vector3 ClearPlace(Vector3 pivot, Vector3 goal)
     {
-        if (GameObject.Engine.GetSystem<PhysicsWorld>() is not { } physics)
+        var lift = Vector3.UnitY * LiftStep;
+        _probe.Gather(GameObject.Engine, pivot, goal + (lift * Lifts), Clearance + (LiftStep * Lifts));
+        if (_probe.Count == 0)
         {
-            return 1f;
+            return goal;
         }
 
-        var from = new Vector2(target.X, target.Z);
-        var to = new Vector2(goal.X, goal.Z);
-        var along = to - from;
-        if (along.LengthSquared() < 1e-6f)
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(pivot, goal) / ProbeStep));
+        for (var rise = 0; rise <= Lifts; rise++)
         {
-            return 1f;
+            var from = pivot + (lift * rise);
+            if (_probe.Blocked(from, Clearance))
+            {
+                continue;
+            }
+
+            var to = goal + (lift * rise);
+            var last = from;
+            for (var i = 1; i <= steps; i++)
+            {
+                var point = Vector3.Lerp(from, to, (float)i / steps);
+                if (_probe.Blocked(point, Clearance))
+                {
+                    return last;
+                }
+
+                last = point;
+            }
+
+            return to;
         }
 
-        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * ProbeHalfWidth;
-        return MathF.Min(physics.ClearShare(from, to), MathF.Min(physics.ClearShare(from + side, to + side), physics.ClearShare(from - side, to - side)));
+        return goal + (lift * Lifts);
     }
-
-    /// <summary>The camera's place brought in along the ground to just short of what is in the way, never nearer than <see cref="NearestDistance"/>.</summary>
-    private static Vector3 PulledIn(Vector3 target, Vector3 goal, float clear)
-    {
-        var back = new Vector3(goal.X - target.X, 0f, goal.Z - target.Z);
-        var length = back.Length();
-        var keep = Math.Clamp((length * clear) - Margin, MathF.Min(NearestDistance, length), length);
-        return new Vector3(target.X, goal.Y, target.Z) + (back * (keep / length));
-    }
-
-    private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     /// <summary>The target's facing along the ground; the last good one while it points straight up or down.</summary>
     private Vector3 Heading(Transform target)

@@ -2,53 +2,86 @@ using System.Numerics;
 
 namespace Quillmaren.Platform.UI;
 
-/// <summary>Picks where the keyboard focus goes among the interactable selectables of one canvas.</summary>
-internal static class FocusNavigator
+/// <summary>
+/// Where the keyboard focus goes among the controls a page offers. They are read as a player
+/// reads them: in rows from the top, each row from the left, two controls sharing a row when
+/// their centres are less than half the smaller height apart. ↑/↓ go to the nearest row that way
+/// (the control there nearest across, the left one on a tie); ←/→ step through the reading order.
+/// </summary>
+internal sealed class FocusNavigator
 {
-    /// <summary>
-    /// The candidate that lies most nearly in <paramref name="direction"/> (a unit vector) from
-    /// <paramref name="from"/>, preferring close and well-aligned ones; null when none lies that way.
-    /// </summary>
-    public static UiSelectable? Next(List<SelectableEntry> entries, int canvas, SelectableEntry from, Vector2 direction)
+    private static readonly Comparison<SelectableEntry> ByRowThenLeft = CompareReading;
+
+    private readonly List<SelectableEntry> _order = [];
+
+    /// <summary>The candidates of this frame, in reading order.</summary>
+    public IReadOnlyList<SelectableEntry> Order => _order;
+
+    /// <summary>Collects the candidates (interactable controls of <paramref name="page"/>, or of the whole canvas without one) in reading order.</summary>
+    public void Collect(List<SelectableEntry> entries, int canvas, FocusPage? page)
     {
-        UiSelectable? best = null;
-        var bestScore = 0f;
-        var origin = from.Rect.Center;
+        _order.Clear();
         foreach (var entry in entries)
         {
-            if (!IsCandidate(entry, canvas) || entry.Selectable == from.Selectable)
+            if (entry.Canvas == canvas && entry.Selectable.Interactable && (page is null || page.Owns(entry.Selectable)))
             {
-                continue;
-            }
-
-            var offset = entry.Rect.Center - origin;
-            // Only within 60° of the direction: a button beside this one is not "up" from it.
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 0.5f * offset.Length())
-            {
-                continue;
-            }
-
-            var score = along / offset.LengthSquared();
-            if (score > bestScore)
-            {
-                best = entry.Selectable;
-                bestScore = score;
+                _order.Add(entry);
             }
         }
 
-        return best;
+        _order.Sort(ByRowThenLeft);
     }
 
-    /// <summary>The candidate nearest <paramref name="point"/>: where the focus starts (a menu's main button is usually central).</summary>
-    public static UiSelectable? Nearest(List<SelectableEntry> entries, int canvas, Vector2 point)
+    public int IndexOf(UiSelectable? selectable)
+    {
+        for (var i = 0; i < _order.Count; i++)
+        {
+            if (_order[i].Selectable == selectable)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The control a step of <paramref name="steps"/> (−1 or 1) in reading order from position <paramref name="from"/>; the same one at either end.</summary>
+    public UiSelectable Step(int from, int steps) => _order[Math.Clamp(from + steps, 0, _order.Count - 1)].Selectable;
+
+    /// <summary>The control in the nearest row above (<paramref name="down"/> false) or below; null when there is none.</summary>
+    public UiSelectable? RowStep(int from, bool down)
+    {
+        var origin = _order[from].Rect;
+        SelectableEntry? best = null;
+        var bestRow = 0f;
+        foreach (var entry in _order)
+        {
+            var rows = (entry.Rect.Center.Y - origin.Center.Y) * (down ? 1f : -1f);
+            if (rows < RowTolerance(entry.Rect, origin))
+            {
+                continue;
+            }
+
+            if (best is not { } chosen || rows < bestRow - RowTolerance(entry.Rect, chosen.Rect)
+                || (MathF.Abs(rows - bestRow) < RowTolerance(entry.Rect, chosen.Rect) && Across(entry, origin) < Across(chosen, origin) - 1f))
+            {
+                best = entry;
+                bestRow = rows;
+            }
+        }
+
+        return best?.Selectable;
+    }
+
+    /// <summary>The control nearest <paramref name="point"/>: where the focus starts on a canvas that names no page.</summary>
+    public UiSelectable? Nearest(Vector2 point)
     {
         UiSelectable? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var entry in entries)
+        foreach (var entry in _order)
         {
             var distance = Vector2.DistanceSquared(entry.Rect.Center, point);
-            if (IsCandidate(entry, canvas) && distance < bestDistance)
+            if (distance < bestDistance)
             {
                 best = entry.Selectable;
                 bestDistance = distance;
@@ -58,6 +91,18 @@ internal static class FocusNavigator
         return best;
     }
 
-    public static bool IsCandidate(in SelectableEntry entry, int canvas) =>
-        entry.Canvas == canvas && entry.Selectable.Interactable;
+    private static float Across(in SelectableEntry entry, Rect origin) => MathF.Abs(entry.Rect.Center.X - origin.Center.X);
+
+    private static float RowTolerance(Rect a, Rect b) => MathF.Min(a.Height, b.Height) * 0.5f;
+
+    private static int CompareReading(SelectableEntry a, SelectableEntry b)
+    {
+        var rows = b.Rect.Center.Y - a.Rect.Center.Y;
+        if (MathF.Abs(rows) >= RowTolerance(a.Rect, b.Rect))
+        {
+            return rows > 0f ? -1 : 1;
+        }
+
+        return a.Rect.Center.X.CompareTo(b.Rect.Center.X);
+    }
 }

@@ -11,8 +11,9 @@ namespace Quillmaren.Platform.UI;
 /// </summary>
 public sealed class UiDrawList : IUiVisitor
 {
-    private const float FocusGap = 4f;
-    private const float FocusThickness = 3f;
+    private const float FocusGap = 3f;
+    private const float FocusThickness = 5f;
+    private const float FocusEdge = 3f;
 
     private static readonly Vector2[] OutlineDirections =
     [
@@ -31,7 +32,7 @@ public sealed class UiDrawList : IUiVisitor
         _painter = painter;
         _clock = engine.Clock;
         var system = engine.GetSystem<UiSystem>();
-        _focus = system?.Focused;
+        _focus = system is { FocusShown: true } ? system.Focused : null;
         _canvases.Collect(engine);
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -39,7 +40,7 @@ public sealed class UiDrawList : IUiVisitor
             UiWalker.Walk(_canvases[i], visual: true, this);
             if (_focusFrame is { } focusFrame)
             {
-                DrawFocus(focusFrame, system!.FocusColor);
+                DrawFocus(focusFrame, system!);
             }
         }
     }
@@ -138,13 +139,17 @@ public sealed class UiDrawList : IUiVisitor
         }
     }
 
-    private void DrawFocus(in UiFrame frame, Color color)
+    /// <summary>A bright ring between two dark bands, so it is plain on a white card, a yellow button and the sky alike. Strokes are drawn inward from their rectangle.</summary>
+    private void DrawFocus(in UiFrame frame, UiSystem system)
     {
         var scale = frame.PixelScale;
-        var gap = FocusGap * scale;
         var radius = (_focus!.ShownGraphic as UiImage)?.CornerRadius * scale ?? 0f;
-        var rect = frame.Screen.Inflate(gap);
-        _painter.StrokeRect(rect, color, FocusThickness * scale, CornerRadius(radius + gap, rect));
+        var ringOut = (FocusGap + FocusThickness) * scale;
+        var edge = FocusEdge * scale;
+        var band = frame.Screen.Inflate(ringOut + edge);
+        _painter.StrokeRect(band, system.FocusEdgeColor, (FocusThickness * scale) + (2f * edge), CornerRadius(radius + ringOut + edge, band));
+        var ring = frame.Screen.Inflate(ringOut);
+        _painter.StrokeRect(ring, system.FocusColor, FocusThickness * scale, CornerRadius(radius + ringOut, ring));
     }
 
     private static float CornerRadius(float radius, Rect rect) => MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);

@@ -50,7 +50,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>This object's frame inside <paramref name="parent"/>; <paramref name="extraScale"/> is a purely visual shrink or grow about the centre.</summary>
-    internal UiFrame Resolve(in UiFrame parent, float extraScale)
+    internal UiFrame Resolve(in UiFrame parent, float extraScale, bool settled = false)
     {
         var s = parent.CanvasScale;
         var box = parent.Layout;
@@ -66,7 +66,13 @@ public sealed class UiRect : Component
 
         // The press shrink works about the centre, then the transform's scale about the pivot:
         // q -> k (c + e (q - c)) + p (1 - k), then through the parent's map.
+        // Scaling in the UI is only ever animation (a page growing in); settled, what has begun to show is at full size.
         var scale = Transform.LocalScale;
+        if (settled && scale.X > 0f && scale.Y > 0f)
+        {
+            scale = Vector3.One;
+        }
+
         var scaleX = scale.X * extraScale;
         var scaleY = scale.Y * extraScale;
         var offsetX = (scale.X * layout.Center.X * (1f - extraScale)) + (pivotX * (1f - scale.X));

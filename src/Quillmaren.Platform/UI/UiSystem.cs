@@ -9,13 +9,22 @@ namespace Quillmaren.Platform.UI;
 /// The pointer and keyboard side of the UI, once a frame in the input phase. The topmost raycast
 /// target (a graphic marked so, or a selectable) under the pointer takes it, highest canvas first
 /// and then the last drawn, so a canvas with anything under the pointer blocks those below. A click is a left press and release on the same
-/// selectable. Arrow keys (or the d-pad) move a focus among the interactable selectables of the
-/// topmost canvas that has any and takes keyboard navigation; Enter, Space or the pad's South button click the focused one.
+/// selectable. The keyboard and pad focus lives on the topmost canvas that has an interactable
+/// selectable and takes keyboard navigation, and there on its topmost <see cref="FocusPage"/>
+/// (the last one drawn), if it has any: it opens on the page's default control, arrow keys (or
+/// the d-pad) move it in reading order, and Enter, Space or the pad's South button click it.
 /// </summary>
 public sealed class UiSystem : IFrameSystem, IUiVisitor
 {
     private readonly CanvasSet _canvases = new();
     private readonly List<SelectableEntry> _selectables = [];
+    private readonly List<PageEntry> _pages = [];
+    private readonly FocusNavigator _navigator = new();
+    private FocusPage? _topPage;
+
+    // Until the player moves the focus, it follows the page's default: a control that becomes
+    // reachable only as the page starts (a level its progress opens) still gets it.
+    private bool _followsDefault;
     private Vector2 _pointer;
     private int _canvasIndex;
     private GameObject? _hit;
@@ -30,11 +39,20 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
     /// <summary>The selectable under the pointer this frame.</summary>
     public UiSelectable? Hovered { get; private set; }
 
-    /// <summary>The selectable with the keyboard focus; none until an arrow key is pressed, and none again after a mouse press.</summary>
+    /// <summary>The selectable with the keyboard focus: every page opens with one, as long as it has a control that can take it.</summary>
     public UiSelectable? Focused { get; private set; }
 
+    /// <summary>The page the focus keeps to this frame; none on a canvas that marks no page.</summary>
+    public FocusPage? FocusedPage => _topPage;
+
+    /// <summary>Whether the ring shows: a mouse press hides it (the focus stays, so Enter still works), the next key shows it again.</summary>
+    public bool FocusShown { get; private set; } = true;
+
     /// <summary>The ring drawn around the focused selectable.</summary>
-    public Color FocusColor { get; set; } = new(1f, 0.82f, 0.25f);
+    public Color FocusColor { get; set; } = new(1f, 0.86f, 0.1f);
+
+    /// <summary>The dark band around the ring, so it stands out on light and dark backgrounds alike.</summary>
+    public Color FocusEdgeColor { get; set; } = new(0.05f, 0.05f, 0.12f, 0.9f);
 
     /// <summary>The engine's UI system, added in the input phase on first use.</summary>
     public static UiSystem Install(Engine engine)
@@ -50,7 +68,11 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
     }
 
     /// <summary>Moves the keyboard focus; it is dropped next frame if the selectable cannot take it.</summary>
-    public void SetFocus(UiSelectable? selectable) => Focused = selectable;
+    public void SetFocus(UiSelectable? selectable)
+    {
+        Focused = selectable;
+        _followsDefault = false;
+    }
 
     public void RunFrame(Engine engine)
     {
@@ -58,6 +80,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         _pointer = input.MousePosition;
         _hit = null;
         _selectables.Clear();
+        _pages.Clear();
         _canvases.Collect(engine);
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -67,7 +90,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
 
         Hovered = _hit is null ? null : UiHierarchy.SelectableOf(_hit);
         TrackPointer(input);
-        Navigate(input, engine.Screen);
+        Navigate(input, engine);
         ShowStates();
     }
 
@@ -87,6 +110,9 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
                 case UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true } when under:
                     _hit = gameObject;
                     break;
+                case FocusPage { IsActiveAndEnabled: true } page:
+                    _pages.Add(new PageEntry(page, _canvasIndex));
+                    break;
             }
         }
     }
@@ -96,7 +122,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             _pressed = Hovered is { Interactable: true } ? Hovered : null;
-            Focused = null;
+            FocusShown = false;
         }
 
         if (input.GetMouseButtonUp(MouseButton.Left))
@@ -126,28 +152,132 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         }
     }
 
-    private void Navigate(InputState input, ScreenInfo screen)
+    private void Navigate(InputState input, Engine engine)
     {
         var canvas = NavigationCanvas();
-        var focus = FindFocus(canvas);
-        if (focus is null)
+        var page = TopPage(canvas);
+        _navigator.Collect(_selectables, canvas, page);
+        var switched = page != _topPage || page is { JustOpened: true };
+        if (switched)
         {
-            Focused = null;
+            SwitchPage(page);
         }
 
-        var direction = ReadDirection(input);
-        if (canvas >= 0 && direction != Vector2.Zero)
+        if (_followsDefault || _navigator.IndexOf(Focused) < 0)
         {
-            Focused = focus is { } from
-                ? FocusNavigator.Next(_selectables, canvas, from, direction) ?? from.Selectable
-                : FocusNavigator.Nearest(_selectables, canvas, new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
+            Focused = DefaultControl(page, engine.Screen);
+        }
+
+        if (switched && page is not null)
+        {
+            // One line a page: the log then tells what a keyboard or pad press would reach.
+            engine.Logger.Write(LogLevel.Info, $"Page \"{page.GameObject.Name}\" on top, focus on \"{Focused?.GameObject.Name}\"");
+        }
+
+        var at = _navigator.IndexOf(Focused);
+        if (at >= 0 && Move(input, page, at) is { } moved)
+        {
+            FocusShown = true;
+            _followsDefault = false;
+            if (moved != Focused)
+            {
+                Focused = moved;
+                engine.Logger.Write(LogLevel.Info, $"Focus on \"{moved.GameObject.Name}\"");
+            }
         }
 
         _submitHeld = Focused is not null && (input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetButton(GamepadButton.South));
         if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)))
         {
+            FocusShown = true;
             Focused.Click();
         }
+    }
+
+    /// <summary>A page that comes on top opens on its default control, or on the one it had when another page covered it.</summary>
+    private void SwitchPage(FocusPage? page)
+    {
+        if (_topPage is { IsActiveAndEnabled: true } covered && page != _topPage)
+        {
+            covered.LastFocused = Focused;
+        }
+
+        _topPage = page;
+        Focused = null;
+        _followsDefault = page is not null;
+        if (page is null)
+        {
+            return;
+        }
+
+        if (!page.JustOpened && _navigator.IndexOf(page.LastFocused) >= 0)
+        {
+            Focused = page.LastFocused;
+            _followsDefault = false;
+        }
+
+        page.JustOpened = false;
+    }
+
+    private UiSelectable? DefaultControl(FocusPage? page, ScreenInfo screen)
+    {
+        if (page is null)
+        {
+            return _navigator.Nearest(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
+        }
+
+        foreach (var preferred in page.Preferred)
+        {
+            if (_navigator.IndexOf(preferred) >= 0)
+            {
+                return preferred;
+            }
+        }
+
+        return _navigator.Order.Count > 0 ? _navigator.Order[0].Selectable : null;
+    }
+
+    private UiSelectable? Move(InputState input, FocusPage? page, int at)
+    {
+        var sideKeysTaken = page is { SideKeysTaken: true };
+        if (Pressed(input, Key.Up, GamepadButton.DPadUp))
+        {
+            return sideKeysTaken ? _navigator.Step(at, -1) : _navigator.RowStep(at, down: false) ?? Focused;
+        }
+
+        if (Pressed(input, Key.Down, GamepadButton.DPadDown))
+        {
+            return sideKeysTaken ? _navigator.Step(at, 1) : _navigator.RowStep(at, down: true) ?? Focused;
+        }
+
+        if (sideKeysTaken)
+        {
+            return null;
+        }
+
+        if (Pressed(input, Key.Left, GamepadButton.DPadLeft))
+        {
+            return _navigator.Step(at, -1);
+        }
+
+        return Pressed(input, Key.Right, GamepadButton.DPadRight) ? _navigator.Step(at, 1) : null;
+    }
+
+    private static bool Pressed(InputState input, Key key, GamepadButton pad) => input.GetKeyDown(key) || input.GetButtonDown(pad);
+
+    /// <summary>The last page drawn on <paramref name="canvas"/>: the one on top.</summary>
+    private FocusPage? TopPage(int canvas)
+    {
+        FocusPage? top = null;
+        foreach (var entry in _pages)
+        {
+            if (entry.Canvas == canvas)
+            {
+                top = entry.Page;
+            }
+        }
+
+        return top;
     }
 
     /// <summary>The topmost canvas with an interactable selectable, or -1 when that canvas does not take the arrow keys (or there is none).</summary>
@@ -164,44 +294,6 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         }
 
         return top;
-    }
-
-    private SelectableEntry? FindFocus(int canvas)
-    {
-        if (Focused is null || canvas < 0)
-        {
-            return null;
-        }
-
-        foreach (var entry in _selectables)
-        {
-            if (entry.Selectable == Focused && FocusNavigator.IsCandidate(entry, canvas))
-            {
-                return entry;
-            }
-        }
-
-        return null;
-    }
-
-    private static Vector2 ReadDirection(InputState input)
-    {
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp))
-        {
-            return -Vector2.UnitY;
-        }
-
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown))
-        {
-            return Vector2.UnitY;
-        }
-
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DPadLeft))
-        {
-            return -Vector2.UnitX;
-        }
-
-        return input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
     }
 
     private void ShowStates()
@@ -232,6 +324,8 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         }
 
         var hovered = selectable == Hovered && (_pressed is null || _pressed == selectable);
-        return hovered || selectable == Focused ? SelectableState.Highlighted : SelectableState.Normal;
+        return hovered || (FocusShown && selectable == Focused) ? SelectableState.Highlighted : SelectableState.Normal;
     }
+
+    private readonly record struct PageEntry(FocusPage Page, int Canvas);
 }

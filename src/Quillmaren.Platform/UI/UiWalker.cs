@@ -6,6 +6,8 @@ namespace Quillmaren.Platform.UI;
 /// Walks a canvas's active objects parents first, working out each one's frame from its parent's
 /// on the way down, so a whole canvas costs one pass and no allocation. Objects without a
 /// <see cref="UiRect"/> take their parent's rectangle; a nested canvas is left to its own walk.
+/// The pointer's walk sees the layout as it settles, so a button that has begun to grow in takes
+/// a press at its full size instead of losing it.
 /// </summary>
 internal static class UiWalker
 {
@@ -53,7 +55,7 @@ internal static class UiWalker
         }
 
         var extraScale = visual && selectable is not null ? selectable.VisualScale() : 1f;
-        var frame = rect is null ? parentFrame : rect.Resolve(parentFrame, extraScale);
+        var frame = rect is null ? parentFrame : rect.Resolve(parentFrame, extraScale, settled: !visual);
         visitor.Visit(go, frame);
         VisitChildren(go, frame, visual, visitor);
     }

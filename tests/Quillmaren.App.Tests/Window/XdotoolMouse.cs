@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Quillmaren.App.Tests.Window;
 
-/// <summary>The real mouse on the X display, moved and pressed with xdotool over one process's window.</summary>
+/// <summary>The real mouse (and keyboard) on the X display, moved and pressed with xdotool over one process's window.</summary>
 internal sealed class XdotoolMouse
 {
     // Held across several frames, so the game sees the button down on one frame and up on a later one.
@@ -42,6 +42,13 @@ internal sealed class XdotoolMouse
             "mousemove", "--window", _window, Pixel(at.X), Pixel(at.Y),
             "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
         Assert.True(code == 0, $"xdotool could not click at {at}: {output}");
+    }
+
+    /// <summary>Focuses the window and holds the key <paramref name="keysym"/> (an X name: Return, Up, Escape) over several frames.</summary>
+    public void Key(string keysym)
+    {
+        var (code, output) = Run("windowraise", _window, "windowfocus", _window, "keydown", keysym, "sleep", HoldSeconds, "keyup", keysym);
+        Assert.True(code == 0, $"xdotool could not press {keysym}: {output}");
     }
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);

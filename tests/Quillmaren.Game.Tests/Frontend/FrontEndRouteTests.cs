@@ -37,7 +37,7 @@ public sealed class FrontEndRouteTests
         Assert.True(game.Button("Levelselectionpage", "Level2").Interactable);
         var cash = game.Prefs.GetInt("totalcash");
         Assert.True(cash > 0);
-        Assert.Equal(cash.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), game.Part("Levelselectionpage", "Amount").GetComponent<UiText>()!.Text);
+        Assert.Equal(cash.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Part("Levelselectionpage", "Amount").GetComponent<UiText>()!.Text);
 
         // With 5000 stored, level 2's showroom sells truck 2 for all of it, and the level opens with it.
         game.Prefs.SetInt("totalcash", 5000);

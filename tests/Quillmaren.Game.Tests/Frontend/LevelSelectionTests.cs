@@ -1,5 +1,6 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Input;
+using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
@@ -117,15 +118,20 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void The_back_key_leaves_the_level_selection_for_the_menu_without_asking_to_exit()
+    public void The_back_key_asks_to_exit_over_the_level_selection_and_no_leaves_it_as_it_was()
     {
         using var game = OpenLevels(0);
 
         game.PressBack();
 
-        Assert.True(game.Showing("Menupage"));
-        Assert.False(game.Showing("Levelselectionpage"));
+        Assert.True(game.Showing("exit_page"));
+        Assert.True(game.Showing("Levelselectionpage"));
+        Assert.False(game.Showing("Menupage"));
+        Assert.Equal("No", UiSystem.Install(game.Engine).Focused?.GameObject.Name);
+
+        game.Press("exit_page", "No");
         Assert.False(game.Showing("exit_page"));
+        Assert.True(game.Showing("Levelselectionpage"));
     }
 
     [Theory]
@@ -135,16 +141,57 @@ public sealed class LevelSelectionTests
     {
         using var game = OpenLevels(unlocked);
         var ui = UiSystem.Install(game.Engine);
+        game.Step();
         ui.SetFocus(game.Button("Levelselectionpage", "Level1"));
         game.Step();
 
-        game.Engine.Input.SetKey(Key.Right, true);
-        game.Step();
-        game.Engine.Input.SetKey(Key.Right, false);
-        game.Step();
+        Tap(game, Key.Down);
 
         Assert.Equal(reachesLevel2, ui.Focused?.GameObject.Name == "Level2");
         Assert.NotNull(ui.Focused);
+    }
+
+    [Theory]
+    [InlineData(0, "Level1", false)]
+    [InlineData(2, "Level2", true)]
+    [InlineData(12, "Next_btn", false)]
+    [InlineData(16, "Next_btn", false)]
+    public void The_page_opens_on_the_level_opened_last_or_the_arrow_to_its_page_and_the_side_keys_turn_the_pages(int unlocked, string focused, bool markShown)
+    {
+        using var game = OpenLevels(unlocked);
+        var ui = UiSystem.Install(game.Engine);
+        game.Step();
+
+        Assert.Equal(focused, ui.Focused?.GameObject.Name);
+        Assert.Equal(markShown, game.FindObject("NewMark") is { ActiveInHierarchy: true });
+
+        Tap(game, Key.Right);
+        Assert.True(game.Showing("Set2"));
+        Tap(game, Key.Left);
+        Assert.True(game.Showing("Set1"));
+        Assert.Equal(1, game.Count("Clicked \"Prev_btn\""));
+    }
+
+    [Fact]
+    public void A_finished_level_shows_the_stars_won_there()
+    {
+        using var game = MenuRun.Boot(3);
+        Prefs.SetInt(StoredKeys.LevelStars(1), 2);
+        game.Engine.Scenes.LoadScene("Menu_Vel");
+        game.Step();
+        game.Press("Menupage", "Playbtn");
+
+        var stars = game.Part("Levelselectionpage", "Level1").Transform.Find("Stars");
+        Assert.NotNull(stars);
+        Assert.Null(game.Part("Levelselectionpage", "Level2").Transform.Find("Stars"));
+    }
+
+    private static void Tap(GameHarness game, Key key)
+    {
+        game.Engine.Input.SetKey(key, true);
+        game.Step();
+        game.Engine.Input.SetKey(key, false);
+        game.Step();
     }
 
     private static GameHarness OpenLevels(int unlocked)

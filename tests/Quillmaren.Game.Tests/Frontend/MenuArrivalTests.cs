@@ -74,16 +74,23 @@ public sealed class MenuArrivalTests
         Assert.Equal(1, game.Count("from_completepageTrue"));
     }
 
-    [Fact]
-    public void The_menu_turns_the_simulation_back_on_that_a_level_left_off()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_route_turns_the_simulation_back_on_and_runs_the_entrance_animation(bool fromCompletePage)
     {
         using var game = MenuRun.Boot();
         Physics.AutoSimulation = false;
 
+        MenuScript.from_completepage = fromCompletePage;
         game.Engine.Scenes.LoadScene("Menu_Vel");
         game.Step(2);
 
         Assert.True(Physics.AutoSimulation);
+        // On the hidden page the tweens settle at once; on the shown one the exit button is still growing.
+        Assert.Equal(fromCompletePage, MenuScript.instance!.exitbtn.Transform.LocalScale.X > 0.5f);
+        game.StepSeconds(3f);
+        Assert.Equal(1f, MenuScript.instance.exitbtn.Transform.LocalScale.X, 2);
     }
 
     private static int Starts(GameHarness game) => game.Sandbox.AnalyticsEvents.Count(e => e == "Game_Start");

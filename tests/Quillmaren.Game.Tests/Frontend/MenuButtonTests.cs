@@ -32,13 +32,15 @@ public sealed class MenuButtonTests
     }
 
     [Theory]
-    [InlineData(null, null)]
-    [InlineData("https://store.example/developer?id=4242", "https://store.example/developer?id=4242")]
-    [InlineData("javascript:alert(1)", null)]
-    [InlineData("file:///etc/passwd", null)]
-    public void More_games_opens_only_a_set_web_address_of_the_developer_page(string? setting, string? opened)
+    [InlineData(null, null, null)]
+    [InlineData("https://store.example/developer?id=4242", null, "https://store.example/developer?id=4242")]
+    [InlineData("javascript:alert(1)", null, null)]
+    [InlineData("file:///etc/passwd", null, null)]
+    [InlineData(null, "http://127.0.0.1:5180/more-games", "http://127.0.0.1:5180/more-games")]
+    [InlineData("https://store.example/developer?id=4242", "http://127.0.0.1:5180/more-games", "https://store.example/developer?id=4242")]
+    public void More_games_opens_the_developer_page_else_the_own_service_s_page_and_only_a_web_address(string? setting, string? ownPage, string? opened)
     {
-        var settings = new Dictionary<string, string?> { [MenuScript.DeveloperPageSetting] = setting };
+        var settings = new Dictionary<string, string?> { [MenuScript.DeveloperPageSetting] = setting, [MenuScript.MoreGamesPageSetting] = ownPage };
         using var game = MenuRun.Boot(options: new HarnessOptions { Settings = settings });
 
         game.Press("Menupage", "morebtn");

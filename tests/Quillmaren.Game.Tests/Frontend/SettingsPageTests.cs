@@ -43,24 +43,25 @@ public sealed class SettingsPageTests
         Assert.True(game.Showing("MusicOff_btn") && game.Showing("Soundoff_btn"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Back_or_the_back_key_returns_to_the_main_menu(bool backKey)
+    [Fact]
+    public void Back_returns_to_the_main_menu()
     {
         using var game = OpenSettings();
 
-        if (backKey)
-        {
-            game.PressBack();
-        }
-        else
-        {
-            game.Press("setingspage", "Home");
-        }
+        game.Press("setingspage", "Home");
 
         Assert.True(game.Showing("Menupage"));
         Assert.False(game.Showing("setingspage") || game.Showing("exit_page"));
+    }
+
+    [Fact]
+    public void The_back_key_only_asks_to_exit_and_leaves_the_settings_open_under_it()
+    {
+        using var game = OpenSettings();
+
+        game.PressBack();
+
+        Assert.True(game.Showing("exit_page") && game.Showing("setingspage"));
     }
 
     private static GameHarness OpenSettings()

@@ -37,4 +37,17 @@ public class FadeCoverTests
         game.StepSeconds(3f);
         Assert.All(dress.Pieces, piece => Assert.Equal(0f, piece.Alpha, precision: 3));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_truck_on_the_cover_is_painted_as_the_one_driven(int truck)
+    {
+        using var game = LevelRun.Boot(2, truck: truck, autopilot: false);
+        var dress = Fading.insti!.GetComponent<FadeCover>()!;
+
+        var cab = Assert.Single(dress.Pieces, piece => piece.GameObject.Name == "Truck Cab");
+        Assert.Equal(Quillmaren.Game.Models.TruckModels.Paint(truck), cab.Color);
+    }
 }

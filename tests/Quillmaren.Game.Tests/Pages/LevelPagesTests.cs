@@ -156,6 +156,23 @@ public class LevelPagesTests
         Assert.Equal(300 + reward, stage.Engine.Prefs.GetInt("totalcash"));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 3)]
+    public void The_complete_page_shows_the_time_left_and_keeps_the_best_stars_of_the_level(int storedBefore, int storedAfter)
+    {
+        using var stage = new PagesStage(PagesStage.Plan(4));
+        stage.Engine.Prefs.SetInt("Level4_Stars", storedBefore);
+        Quillmaren.Game.Level.Timer.instance!.runningTimer = 12.4f;
+
+        stage.Pages.CompletePage.SetActive(true);
+        stage.Step();
+
+        // Delivered with 12 s of the countdown left: one star.
+        Assert.Equal("00:12", stage.Pages.Complete.TimeLeftText!.Text);
+        Assert.Equal(storedAfter, stage.Engine.Prefs.GetInt("Level4_Stars"));
+    }
+
     [Fact]
     public void Bad_level_data_is_logged_and_read_as_nothing()
     {

@@ -62,7 +62,7 @@ public sealed class PromoLayoutTests
     [InlineData(MenuSceneBuilder.Name)]
     [InlineData(ShowroomSceneBuilder.Name)]
     [InlineData("Level1")]
-    public void The_promotion_interstitial_covers_the_whole_screen_above_every_canvas_of_the_game(string scene)
+    public void The_promotion_interstitial_covers_the_whole_screen_above_every_canvas_of_the_game_but_the_exit_page(string scene)
     {
         using var game = PromoHarness.Boot(scene);
         var ads = AdsManager.adsManager!;
@@ -79,6 +79,8 @@ public sealed class PromoLayoutTests
         }
 
         var promotion = GameServices.Ensure().Transform.Find("PromoInterstitial_UI")!.GetComponent<Canvas>()!;
+        // Only the exit page, which the back key brings up over everything, is drawn above it.
+        canvases.RemoveAll(canvas => canvas.Name == "Exit_UI");
         Assert.All(canvases, canvas => Assert.True(canvas.SortOrder < promotion.SortOrder, $"{canvas.Name} draws over the promotion"));
     }
 

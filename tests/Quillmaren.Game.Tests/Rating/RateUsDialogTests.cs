@@ -1,6 +1,7 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Scenes.Menu;
+using Quillmaren.Game.Scenes.Rating;
 using Quillmaren.Game.Services.Rating;
 using Quillmaren.Game.Tests.Frontend;
 using Quillmaren.Platform.Core;
@@ -250,26 +251,59 @@ public sealed class RateUsDialogTests
         Assert.Equal(0, game.Prefs.GetInt("Rated"));
     }
 
-    [Theory]
-    [InlineData("true", false)]
-    [InlineData("false", true)]
-    public void The_back_key_is_the_open_dialogs_close_button_and_never_reaches_the_exit_page_under_it(string closeButton, bool staysOpen)
+    [Fact]
+    public void In_the_menu_the_back_key_asks_to_exit_over_the_open_dialog_and_no_gives_the_dialog_back()
     {
-        // A visit to the feedback page hides the close button, and with the flag off it stays hidden.
         using var game = RateUsRun.Boot();
-        game.CustomRating(on: true, closeButton: closeButton);
-        RateUsRun.Dialog.ShowRate(true);
-        game.Confirm();
-        RateUsRun.Dialog.CloseRatePanel();
         RateUsRun.Dialog.ShowRate(true);
         game.Step();
 
         game.PressBack();
 
-        Assert.Equal(staysOpen, game.Showing("mainPanel"));
-        Assert.False(game.Showing("exit_page"));
+        Assert.True(game.Showing("exit_page") && game.Showing("mainPanel"));
+        var focus = UiSystem.Install(game.Engine);
+        Assert.Equal("No", focus.Focused?.GameObject.Name);
+        game.Press("exit_page", "No");
+        Assert.True(game.Showing("mainPanel"));
+        Assert.Equal("sendFeedBackBtn", focus.Focused?.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData(false, "closeBtn")]
+    [InlineData(true, RateUsDialogBuilder.FeedbackCloseName)]
+    public void In_a_level_the_back_key_presses_the_close_button_of_the_page_on_show(bool feedbackPage, string pressed)
+    {
+        using var game = RateUsRun.Boot(scene: "Level1");
+        game.CustomRating(on: true);
+        RateUsRun.Dialog.ShowRate(true);
+        game.Step();
+        if (feedbackPage)
+        {
+            game.Confirm();
+        }
+
         game.PressBack();
-        Assert.Equal(staysOpen, !game.Showing("exit_page"));
+
+        Assert.False(game.Showing("mainPanel"));
+        Assert.Equal(1, game.Count($"Clicked \"{pressed}\""));
+    }
+
+    [Fact]
+    public void The_feedback_page_has_a_close_button_that_closes_the_dialog_without_sending_and_opens_on_send()
+    {
+        using var game = RateUsRun.Boot();
+        game.CustomRating(on: true);
+        RateUsRun.Dialog.ShowRate(true);
+        game.TapStar(2);
+        game.Confirm();
+        game.Step();
+        Assert.Equal("Submit_Btn", UiSystem.Install(game.Engine).Focused?.GameObject.Name);
+        var sent = game.Outcomes();
+
+        game.Press("SendFeedBorderPanel", RateUsDialogBuilder.FeedbackCloseName);
+
+        Assert.False(game.Showing("mainPanel"));
+        Assert.Equal(sent, game.Outcomes());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Quillmaren.Platform.UI;
+using Quillmaren.Testing;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
@@ -28,6 +30,26 @@ public sealed class ShowroomPurchaseTests
         Assert.Equal(cashAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Showroom().Totalcash!.Text);
         Assert.Equal(bought ? ["Car_" + truck + "Unlocked"] : [], game.Sandbox.AnalyticsEvents.Where(e => e.StartsWith("Car_", StringComparison.Ordinal)));
         Assert.Equal(bought ? "play" : "buy", game.Offer());
+    }
+
+    [Theory]
+    [InlineData(2, 4000, "NEED 1000 MORE  ·  TRY ▶ FREE BY VIDEO")]
+    [InlineData(3, 0, "NEED 10000 MORE  ·  TRY ▶ FREE BY VIDEO")]
+    [InlineData(2, 5000, null)]
+    public void Before_any_press_the_showroom_says_how_much_cash_is_missing_and_buy_still_takes_the_press(int truck, int cash, string? note)
+    {
+        using var game = ShowroomVisit.Open(truck, stored: ("totalcash", cash));
+        game.Step();
+
+        var shown = game.FindObject("CashShort");
+        Assert.Equal(note, shown is null ? null : game.Part("BuyBtn", "Missing").GetComponent<UiText>()!.Text);
+        var buy = game.Button("BuyBtn", "Buy_BTn");
+        Assert.True(buy.CanBeClicked);
+        Assert.Equal(note is not null, buy.TargetGraphic!.Color.A < 1f);
+
+        game.Prefs.SetInt("totalcash", 50000);
+        game.Step();
+        Assert.Null(game.FindObject("CashShort"));
     }
 
     [Fact]

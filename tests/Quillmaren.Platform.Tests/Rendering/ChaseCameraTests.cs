@@ -126,26 +126,65 @@ public sealed class ChaseCameraTests : IDisposable
 
     [Theory]
     [InlineData(0f)]
-    [InlineData(1f)]
-    public void Comes_in_front_of_a_solid_behind_the_target_and_drops_back_once_it_is_gone(float offsetX)
+    [InlineData(2f)]
+    public void Comes_in_front_of_a_tree_behind_the_target_even_of_its_crown_alone_and_drops_back_once_it_is_gone(float offsetX)
     {
-        GameObject wall = null!;
-        _fixture.StartWith(_ =>
+        GameObject tree = null!;
+        StartAvoiding(() =>
         {
-            _truck = new GameObject("Truck").Transform;
-            wall = new GameObject("Tree");
-            wall.Transform.Position = new Vector3(offsetX, 0f, -5f);
-            wall.AddComponent(new Quillmaren.Platform.Simulation.SphereCollider { Radius = 0.4f });
-            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true });
+            // A trunk and, at the camera's height, a crown 3 m across: off to the side only the crown is in the way.
+            tree = new GameObject("Tree");
+            tree.Transform.Position = new Vector3(offsetX, 0f, -5f);
+            Shape(tree.Transform, "Trunk", Quillmaren.Platform.Rendering.Shape.Cylinder, new Vector3(0.4f, 3f, 0.4f), new Vector3(0f, 1.5f, 0f));
+            Shape(tree.Transform, "Crown", Quillmaren.Platform.Rendering.Shape.Sphere, new Vector3(3.2f), new Vector3(0f, 4f, 0f));
         });
         _fixture.Tick(3);
 
-        Assert.InRange(_chase.Transform.Position.Z, -4.6f, -2f);
-        Assert.Equal(4f, _chase.Transform.Position.Y, 1e-3f);
+        Assert.InRange(_chase.Transform.Position.Z, -4.6f, -1f);
+        AssertClear(tree.Transform);
 
-        wall.SetActive(false);
+        tree.SetActive(false);
         _fixture.Tick(240);
         AssertNear(new Vector3(0f, 4f, -9f), _chase.Transform.Position);
+    }
+
+    [Fact]
+    public void Rises_over_a_crossbar_above_the_target_and_the_target_s_own_tall_body()
+    {
+        GameObject gate = null!;
+        StartAvoiding(() =>
+        {
+            gate = new GameObject("Gate");
+            Shape(gate.Transform, "Bar", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(12f, 1f, 1f), new Vector3(0f, 4f, -3f));
+            Shape(_truck, "Body", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(2.5f, 4.4f, 8f), new Vector3(0f, 2.2f, 0f));
+        });
+
+        _fixture.Tick(3);
+
+        Assert.True(_chase.Transform.Position.Y > 4.5f, $"the camera stayed at {_chase.Transform.Position}");
+        AssertClear(gate.Transform);
+    }
+
+    [Fact]
+    public void Never_enters_a_wall_that_slides_in_behind_the_target_frame_after_frame()
+    {
+        GameObject wall = null!;
+        StartAvoiding(() =>
+        {
+            wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(8f, 0f, -7f);
+            Shape(wall.Transform, "Panel", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(4f, 8f, 0.6f), new Vector3(0f, 4f, 0f));
+        });
+        _fixture.Tick();
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            wall.Transform.Position += new Vector3(-0.15f, 0f, 0f);
+            _fixture.Tick();
+            AssertClear(wall.Transform);
+        }
+
+        Assert.True(_chase.Transform.Position.Z > -7f, $"the camera is behind the wall at {_chase.Transform.Position}");
     }
 
     [Fact]
@@ -196,6 +235,32 @@ public sealed class ChaseCameraTests : IDisposable
             _chase = new GameObject("Main Camera").AddComponent<ChaseCamera>();
             _chase.Target = _truck;
         });
+    }
+
+    private void StartAvoiding(Action scenery)
+    {
+        _fixture.StartWith(_ =>
+        {
+            _truck = new GameObject("Truck").Transform;
+            scenery();
+            _chase = new GameObject("Main Camera").AddComponent(new ChaseCamera { Target = _truck, AvoidSolids = true });
+        });
+    }
+
+    private static void Shape(Transform parent, string name, Shape shape, Vector3 size, Vector3 at)
+    {
+        var part = new GameObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new ShapeRenderer { Shape = shape, Size = size });
+    }
+
+    /// <summary>Neither the camera nor a point half a metre from it lies in anything drawn solid.</summary>
+    private void AssertClear(Transform near)
+    {
+        var probe = new SolidProbe();
+        var at = _chase.Transform.Position;
+        probe.Gather(_fixture.Engine, at, near.Position, 1f);
+        Assert.False(probe.Blocked(at, 0.45f), $"the camera at {at} is in a solid");
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -96,6 +96,17 @@ public sealed class ClickTests : IDisposable
     }
 
     [Fact]
+    public void A_button_still_growing_in_takes_a_press_anywhere_on_its_full_size()
+    {
+        // A tenth of its size: its drawn middle is (200, 140), its full top left corner (110, 110).
+        _play.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+
+        _ui.ClickAt(new Vector2(110f, 110f));
+
+        Assert.Equal(1, _playClicks);
+    }
+
+    [Fact]
     public void A_disabled_canvas_draws_nothing_and_comes_back_when_enabled()
     {
         Assert.NotEmpty(_ui.Draw());

@@ -29,11 +29,8 @@ public sealed class NavigationTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void The_first_arrow_focuses_the_button_nearest_the_centre_and_enter_clicks_it()
+    public void A_canvas_that_marks_no_page_opens_on_the_button_nearest_the_centre_and_enter_clicks_it()
     {
-        Assert.Null(_ui.System.Focused);
-
-        _ui.TapKey(Key.Left);
         Assert.Same(_play, _ui.System.Focused);
         Assert.Equal(SelectableState.Highlighted, _play.State);
 
@@ -46,9 +43,8 @@ public sealed class NavigationTests : IDisposable
     [InlineData(Key.Right, "Right")]
     [InlineData(Key.Down, "Below")]
     [InlineData(Key.Up, "Play")]
-    public void Arrows_move_the_focus_to_the_nearest_button_that_way_or_keep_it(Key key, string expected)
+    public void Arrows_move_the_focus_in_reading_order_or_keep_it(Key key, string expected)
     {
-        _ui.TapKey(Key.Up);
         _ui.TapKey(key);
         _ui.TapKey(Key.Space);
 
@@ -66,41 +62,58 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void The_focus_ring_is_drawn_around_the_focused_button_on_top_of_its_canvas()
+    public void The_focus_ring_is_a_bright_ring_on_a_dark_band_on_top_of_its_canvas()
     {
-        Assert.DoesNotContain(_ui.Draw(), call => call.Kind == "stroke");
-
-        _ui.TapKey(Key.Right);
         var calls = _ui.Draw();
 
-        var ring = Assert.Single(calls, call => call.Kind == "stroke");
-        Assert.Same(ring, calls[^1]);
-        Assert.Equal(_play.GetComponent<UiRect>()!.ScreenRect.Inflate(4f), ring.Rect);
-        Assert.Equal(_ui.System.FocusColor, ring.Color);
+        var strokes = calls.FindAll(call => call.Kind == "stroke");
+        Assert.Equal(2, strokes.Count);
+        Assert.Same(strokes[1], calls[^1]);
+        var button = _play.GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal((button.Inflate(11f), _ui.System.FocusEdgeColor), (strokes[0].Rect, strokes[0].Color));
+        Assert.Equal((button.Inflate(8f), _ui.System.FocusColor), (strokes[1].Rect, strokes[1].Color));
     }
 
     [Fact]
-    public void Focus_skips_buttons_that_cannot_be_clicked_and_drops_when_its_button_goes()
+    public void Focus_skips_buttons_that_cannot_be_clicked_and_moves_on_when_its_button_goes()
     {
         _left.Interactable = false;
-        _ui.TapKey(Key.Up);
         _ui.TapKey(Key.Left);
         Assert.Same(_play, _ui.System.Focused);
 
         _play.GameObject.SetActive(false);
         _ui.Tick();
-        Assert.Null(_ui.System.Focused);
+        Assert.NotSame(_play, _ui.System.Focused);
         _ui.TapKey(Key.Enter);
-        Assert.Empty(_clicks);
+        Assert.Single(_clicks);
     }
 
     [Fact]
-    public void A_mouse_press_hides_the_focus()
+    public void A_mouse_press_hides_the_ring_but_keeps_the_focus_and_the_next_key_shows_it_again()
     {
-        _ui.TapKey(Key.Up);
         _ui.ClickAt(new Vector2(10f, 10f));
 
-        Assert.Null(_ui.System.Focused);
+        Assert.Same(_play, _ui.System.Focused);
+        Assert.DoesNotContain(_ui.Draw(), call => call.Kind == "stroke");
+
+        _ui.TapKey(Key.Right);
+        Assert.Contains(_ui.Draw(), call => call.Kind == "stroke");
+    }
+
+    [Fact]
+    public void Down_from_a_wide_button_goes_to_the_left_one_of_the_two_under_it()
+    {
+        var menu = _ui.AddCanvas("Column", sortOrder: 2);
+        UiFixture.AddRect(menu, "Wide", Vector2.Zero, new Vector2(100f, 100f), new Vector2(600f, 100f)).GameObject.AddComponent<UiButton>();
+        var settings = UiFixture.AddButton(menu, "Settings", new Vector2(100f, 260f));
+        UiFixture.AddButton(menu, "More", new Vector2(500f, 260f));
+        var page = menu.GameObject.AddComponent<FocusPage>();
+        page.Prefer(menu.Transform.GetChild(0).GameObject.GetComponent<UiButton>()!);
+        _ui.Tick();
+
+        _ui.TapKey(Key.Down);
+
+        Assert.Same(settings, _ui.System.Focused);
     }
 
     [Fact]
@@ -123,6 +136,7 @@ public sealed class NavigationTests : IDisposable
     public void A_canvas_without_keyboard_navigation_ignores_arrows_and_space()
     {
         _menu.KeyboardNavigation = false;
+        _ui.Tick();
 
         _ui.TapKey(Key.Left);
         _ui.TapKey(Key.Space);

@@ -45,7 +45,9 @@ public static class PromoPanelsBuilder
         var (picture, _, button) = PromoWidgets.Card(frame, "Picture", "adButton", 10f);
         picture.SetActive(true);
         button.OnClick += ads.OurInterstitialOnClick;
-        PromoWidgets.Close(frame.Transform, ads.CloseOurAppInterstitial, overlap: 14f);
+        var close = PromoWidgets.Close(frame.Transform, ads.CloseOurAppInterstitial, overlap: 28f, size: PromoWidgets.LargeCloseSize);
+        // A keyboard or pad player most likely wants it gone.
+        panel.GameObject.AddComponent<FocusPage>().Prefer(close);
         panel.GameObject.SetActive(false);
         ads.ourAd = panel.GameObject;
         ads.adButton = button;

@@ -10,6 +10,9 @@ internal static class PromoWidgets
 {
     private const float CloseSize = 30f;
 
+    /// <summary>The full-screen promotion's close: big enough to find at once on a 1120-wide card.</summary>
+    public const float LargeCloseSize = 64f;
+
     public static readonly Vector2 TopRight = new(1f, 0f);
 
     /// <summary>The card <paramref name="panelName"/> (hidden) filling <paramref name="at"/>, its picture button <paramref name="buttonName"/> inset by <paramref name="inset"/>.</summary>
@@ -28,13 +31,13 @@ internal static class PromoWidgets
     }
 
     /// <summary>A round "×" that overlaps the top right corner of <paramref name="parent"/>.</summary>
-    public static UiButton Close(Transform parent, Action close, float overlap = 8f)
+    public static UiButton Close(Transform parent, Action close, float overlap = 8f, float size = CloseSize)
     {
-        var at = PageWidgets.Box("Close_Btn", parent, TopRight, new Vector2(overlap, -overlap), new Vector2(CloseSize));
-        var disc = PageWidgets.Image(at, PagePalette.CardEdge, CloseSize * 0.5f);
+        var at = PageWidgets.Box("Close_Btn", parent, TopRight, new Vector2(overlap, -overlap), new Vector2(size));
+        var disc = PageWidgets.Image(at, PagePalette.CardEdge, size * 0.5f);
         disc.OutlineColor = PagePalette.White;
-        disc.OutlineWidth = 2f;
-        PageWidgets.Text(PageWidgets.Stretch("Glyph", at.Transform), "×", CloseSize * 0.75f, PagePalette.White, bold: true);
+        disc.OutlineWidth = size / CloseSize * 2f;
+        PageWidgets.Text(PageWidgets.Stretch("Glyph", at.Transform), "×", size * 0.75f, PagePalette.White, bold: true);
         var button = at.GameObject.AddComponent(new UiButton { TargetGraphic = disc });
         button.OnClick += close;
         return button;

@@ -53,7 +53,7 @@ public static class LevelSceneBuilder
             Hazards = LevelWords.Hazards(data),
             TimeLimitSeconds = data.TimeLimit,
             Rewards = LevelCatalog.Rewards(),
-            Cover = Cover(data, environment),
+            Cover = Cover(data, environment, model),
             TimeUpText = LevelWords.TimeUp(data),
         });
         LoadingPageBuilder.Build(pages.Canvas.Transform, "LoadingPage", isInGame: true);
@@ -135,8 +135,9 @@ public static class LevelSceneBuilder
         camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true });
     }
 
-    private static CoverLook Cover(LevelData data, CameraEnvironment environment) => new()
+    private static CoverLook Cover(LevelData data, CameraEnvironment environment, int model) => new()
     {
+        TruckPaint = TruckModels.Paint(model),
         Sky = environment.SkyTop,
         Horizon = environment.SkyHorizon,
         Ground = environment.Ground,

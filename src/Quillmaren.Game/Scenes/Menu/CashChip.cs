@@ -16,6 +16,6 @@ internal static class CashChip
         body.OutlineWidth = 3f;
         PageWidgets.Coin(chip.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), 48f);
         var amount = PageWidgets.Box("Amount", chip.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(180f, 56f));
-        PageWidgets.Text(amount, cash.ToString("N0", CultureInfo.InvariantCulture), 34f, PagePalette.Ink, bold: true, Quillmaren.Platform.UI.TextAlignment.MiddleRight);
+        PageWidgets.Text(amount, cash.ToString(CultureInfo.InvariantCulture), 34f, PagePalette.Ink, bold: true, Quillmaren.Platform.UI.TextAlignment.MiddleRight);
     }
 }

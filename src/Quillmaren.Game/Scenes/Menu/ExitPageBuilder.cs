@@ -7,12 +7,15 @@ using Quillmaren.Platform.UI;
 namespace Quillmaren.Game.Scenes.Menu;
 
 /// <summary>
-/// "exit_page": the question and yes or no, on a canvas of its own over the menu, so the
-/// keyboard and gamepad focus stays on it while it shows. It starts hidden; the back key opens it.
+/// "exit_page": the question and yes or no, on a canvas of its own over every page, dialog,
+/// promotion and advert of the menu, so it is never opened hidden and the keyboard and pad focus
+/// stays on it while it shows, on NO: NO leaves the player with exactly what was open. It starts
+/// hidden; the back key opens it.
 /// </summary>
 internal static class ExitPageBuilder
 {
-    public const int SortOrder = 40;
+    /// <summary>Over the full-screen adverts (30010), under the notification toasts and the debug overlay.</summary>
+    public const int SortOrder = 30050;
 
     public static exitpage Build(Transform listener)
     {
@@ -23,7 +26,9 @@ internal static class ExitPageBuilder
         PageWidgets.Text(question, "Do you really want to stop driving?", 32f, PagePalette.Ink, bold: false);
         var page = listener.GameObject.AddComponent(new exitpage { exit_page = frame.Page });
         PageWidgets.Button("Yes", card, "YES", PagePalette.GiveUp, PageWidgets.TopCentre, new Vector2(-130f, 208f), new Vector2(220f, 86f), 34f).OnClick += page.Yes;
-        PageWidgets.Button("No", card, "NO", PagePalette.Go, PageWidgets.TopCentre, new Vector2(130f, 208f), new Vector2(220f, 86f), 34f).OnClick += page.No;
+        var no = PageWidgets.Button("No", card, "NO", PagePalette.Go, PageWidgets.TopCentre, new Vector2(130f, 208f), new Vector2(220f, 86f), 34f);
+        no.OnClick += page.No;
+        frame.Focus.Prefer(no);
         frame.Page.SetActive(false);
         return page;
     }

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Input;
+using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Menu;
@@ -11,7 +14,9 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// "Levelselectionpage": levels 1 to 10 on "Set1", 11 to 15 on "Set2", the arrows between them and
 /// the back button. Every level from 2 on has a lock ("Lock2" …) over its button; level 1 has
 /// none, only a "Start1" tag, which stands first among the locks, so level n's lock is at
-/// position n − 1 and completing level L opens L + 1.
+/// position n − 1 and completing level L opens L + 1. A finished level's tile shows the stars won
+/// there, and the level opened last but not yet finished wears "NEW" and has the focus (or, when
+/// it is on the other page, the arrow to that page). ←/→ turn the pages, so ↑/↓ walk the tiles.
 /// </summary>
 internal static class LevelSelectionPageBuilder
 {
@@ -26,11 +31,12 @@ internal static class LevelSelectionPageBuilder
         var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = "SELECT LEVEL", Ribbon = PagePalette.Orange, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<LevelSelection>();
+        var tiles = new List<UiButton>();
         page.MenuObj = menuPage;
         page.Loadingpage = loadingPage;
         page.Ourapp_Obj = ourApp;
-        page.Set1 = LevelSet("Set1", card, page, GameScenes.MinLevel, FirstPageLevels);
-        page.Set2 = LevelSet("Set2", card, page, FirstPageLevels + 1, GameScenes.MaxLevel);
+        page.Set1 = LevelSet("Set1", card, page, GameScenes.MinLevel, FirstPageLevels, tiles);
+        page.Set2 = LevelSet("Set2", card, page, FirstPageLevels + 1, GameScenes.MaxLevel, tiles);
         page.Set2.SetActive(false);
 
         var next = PageWidgets.Button("Next_btn", card, ">", PagePalette.Go, new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(92f, 128f), 60f);
@@ -45,14 +51,21 @@ internal static class LevelSelectionPageBuilder
 
         var back = PageWidgets.Button("Backbtn", card, "BACK", PagePalette.Leave, new Vector2(0f, 1f), new Vector2(32f, -26f), new Vector2(200f, 76f), 32f);
         back.OnClick += page.Backbtn;
-        frame.Page.AddComponent(new BackKeyButton { Back = back });
+        var unlocked = Prefs.GetInt(StoredKeys.LevelsUnlocked);
+        var newest = LevelTileMarks.Newest(unlocked);
+        LevelTileMarks.MarkNew(tiles[newest - 1].Transform, unlocked);
+        frame.Focus.SideKeysTaken = true;
+        frame.Focus.Prefer(tiles[newest - 1], next);
+        var pageKeys = frame.Page.AddComponent<KeyShortcuts>();
+        pageKeys.Add(Key.Right, GamepadButton.DPadRight, next);
+        pageKeys.Add(Key.Left, GamepadButton.DPadLeft, prev);
         var hint = PageWidgets.Box("Hint", card, new Vector2(1f, 1f), new Vector2(-36f, -30f), new Vector2(560f, 60f));
         PageWidgets.Text(hint, "Complete a level to open the next one", 26f, PagePalette.InkSoft, bold: false, TextAlignment.MiddleRight);
         CashChip.Build(frame.Page.Transform, cash);
         return page;
     }
 
-    private static GameObject LevelSet(string name, Transform card, LevelSelection page, int first, int last)
+    private static GameObject LevelSet(string name, Transform card, LevelSelection page, int first, int last, List<UiButton> tiles)
     {
         var set = PageWidgets.Stretch(name, card);
         var count = last - first + 1;
@@ -65,6 +78,8 @@ internal static class LevelSelectionPageBuilder
             var row = slot / Columns;
             var position = new Vector2((column - ((Columns - 1) * 0.5f)) * TileStep.X, top + (row * TileStep.Y));
             var tile = LevelTile(set.Transform, level, position);
+            tiles.Add(tile);
+            LevelTileMarks.ShowStars(tile.Transform, Prefs.GetInt(StoredKeys.LevelStars(level)));
             var chosen = level;
             tile.OnClick += () => page.LevelBtn(chosen);
             page.LevelLocks.Add(level == GameScenes.MinLevel ? StartTag(tile.Transform) : Lock(tile));

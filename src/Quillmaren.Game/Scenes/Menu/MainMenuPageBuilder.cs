@@ -43,6 +43,7 @@ internal static class MainMenuPageBuilder
         menu.rateusbtn = rate.GameObject;
         menu.exitbtn = exit.GameObject;
         menu.Menupage = page.GameObject;
+        page.GameObject.AddComponent<FocusPage>().Prefer(play);
         CashChip.Build(page.Transform, cash);
         return (menu, howTo);
     }

@@ -46,12 +46,14 @@ public static class MenuSceneBuilder
         var settings = SettingsPageBuilder.Build(root, menu.Menupage, music, click);
         var tutorialCanvas = new GameObject("Tutorial_UI").AddComponent(new Canvas { SortOrder = TutorialSortOrder });
         var tutorial = TutorialPageBuilder.Build(tutorialCanvas.Transform);
-        var exit = ExitPageBuilder.Build(menu.Menupage.Transform);
+        // The back key is heard from the canvas, which stays shown whichever page is open.
+        var exit = ExitPageBuilder.Build(root);
         menu.Levelselectionpage = levels.GameObject;
         menu.setingspage = settings.GameObject;
         levels.GameObject.SetActive(false);
         settings.GameObject.SetActive(false);
         howToPlay.OnClick += menu.Menupage.AddComponent(new TutorialOpener { Tutorial = tutorial }).Open;
+        canvas.GameObject.AddComponent(new MenuArrival { Menu = menu });
 
         ButtonClicks.Attach(root, click);
         ButtonClicks.Attach(tutorialCanvas.Transform, click);

@@ -40,7 +40,6 @@ internal static class SettingsPageBuilder
 
         var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 480f), new Vector2(300f, 82f));
         home.OnClick += page.Home;
-        frame.Page.AddComponent(new BackKeyButton { Back = home });
         return page;
     }
 

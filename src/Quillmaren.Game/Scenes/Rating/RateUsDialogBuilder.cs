@@ -12,11 +12,15 @@ namespace Quillmaren.Game.Scenes.Rating;
 /// The rate-us dialog "RateUs_UI", made once per game by the first menu or level scene and kept
 /// across scene loads, above every page of those scenes and under the adverts. The rating page
 /// has five stars (a star shows that many chosen), RATE to confirm and a close button; the
-/// feedback page lies over it with a toggle per reason and SEND. The dialog starts closed.
+/// feedback page lies over it with a toggle per reason, SEND and a close button of its own, so a
+/// player who opened it is never made to send something to get out. The dialog starts closed.
 /// </summary>
 public static class RateUsDialogBuilder
 {
     public const string CanvasName = "RateUs_UI";
+
+    /// <summary>The feedback page's own close button.</summary>
+    public const string FeedbackCloseName = "feedbackCloseBtn";
 
     /// <summary>Over the level pages, the menu's pages and the loading page.</summary>
     public const int SortOrder = LevelPagesBuilder.SortOrder + 100;
@@ -57,11 +61,11 @@ public static class RateUsDialogBuilder
         PageWidgets.Image(main, PagePalette.Dim).RaycastTarget = true;
         script.mainPanel = main.GameObject;
         BuildRatingPage(script, main.Transform);
-        BuildFeedbackPage(script, main.Transform);
+        var feedbackClose = BuildFeedbackPage(script, main.Transform);
         script.thanksNote = ThanksNote(canvas.Transform);
         script.SendFeedBorderPanel.SetActive(false);
         script.mainPanel.SetActive(false);
-        Engine.Current.AddSystem(FramePhase.Input, new RateDialogBackKey(script));
+        Engine.Current.AddSystem(FramePhase.Input, new RateDialogBackKey(script, feedbackClose));
         return script;
     }
 
@@ -97,6 +101,7 @@ public static class RateUsDialogBuilder
         var rate = PageWidgets.Button("sendFeedBackBtn", card, "RATE", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 302f), new Vector2(280f, 86f), 34f);
         rate.OnClick += script.ShowSendFeedBackBtn;
         script.sendFeedBackBtn = rate.GameObject;
+        frame.Focus.Prefer(rate);
 
         var close = PageWidgets.Button("closeBtn", card, "✕", PagePalette.GiveUp, new Vector2(1f, 0f), new Vector2(22f, -22f), new Vector2(72f, 72f), 36f);
         close.OnClick += script.CloseBtnAnalytics;
@@ -104,7 +109,7 @@ public static class RateUsDialogBuilder
         script.closeBtn = close.GameObject;
     }
 
-    private static void BuildFeedbackPage(RateUsScript script, Transform main)
+    private static UiButton BuildFeedbackPage(RateUsScript script, Transform main)
     {
         var frame = PageFrame.Create("SendFeedBorderPanel", main, new Vector2(900f, 500f), new PageLook { Title = "TELL US MORE", Ribbon = PagePalette.Blue, Dim = PagePalette.LightDim });
         var card = frame.Card;
@@ -125,7 +130,13 @@ public static class RateUsDialogBuilder
         script.nothingSent = notice.GameObject;
         notice.GameObject.SetActive(false);
 
-        PageWidgets.Button("Submit_Btn", card, "SEND", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 390f), new Vector2(280f, 86f), 34f).OnClick += script.FeedbackButton;
+        var send = PageWidgets.Button("Submit_Btn", card, "SEND", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 390f), new Vector2(280f, 86f), 34f);
+        send.OnClick += script.FeedbackButton;
+        frame.Focus.Prefer(send);
+
+        var close = PageWidgets.Button(FeedbackCloseName, card, "✕", PagePalette.GiveUp, new Vector2(1f, 0f), new Vector2(22f, -22f), new Vector2(72f, 72f), 36f);
+        close.OnClick += script.CloseRatePanel;
+        return close;
     }
 
     /// <summary>A row that ticks on a click: a box with a tick when on, and the reason's label.</summary>

@@ -37,7 +37,7 @@ public static class ShowroomSceneBuilder
         ShowroomStageBuilder.Build();
         var templates = ShowroomStageBuilder.Templates();
         var canvas = new GameObject(CanvasName);
-        canvas.AddComponent(new Canvas { KeyboardNavigation = false });
+        canvas.AddComponent<Canvas>();
         canvas.AddComponent<UiRect>().Stretch();
         var root = canvas.Transform;
 
@@ -91,11 +91,11 @@ public static class ShowroomSceneBuilder
         Wire(play.Play, click, showroom.play_BTn);
         Wire(back, click, showroom.BackBtn);
 
-        var shortcuts = canvas.AddComponent<ShowroomShortcuts>();
+        // ←/→ always browse the trucks; the focus opens on PLAY, or on BUY for a truck not owned.
+        canvas.AddComponent(new FocusPage { SideKeysTaken = true }).Prefer(play.Play, buy.Buy);
+        var shortcuts = canvas.AddComponent<KeyShortcuts>();
         shortcuts.Add(Key.Left, GamepadButton.DPadLeft, prev);
         shortcuts.Add(Key.Right, GamepadButton.DPadRight, next);
-        shortcuts.Add(Key.Enter, GamepadButton.South, play.Play);
-        shortcuts.Add(Key.Enter, GamepadButton.South, buy.Buy);
         shortcuts.Add(Key.V, GamepadButton.North, buy.Video);
         shortcuts.Add(Key.Escape, GamepadButton.East, back);
     }
@@ -127,7 +127,7 @@ public static class ShowroomSceneBuilder
         text.OutlineWidth = 2f;
         var hint = PageWidgets.Top("Hint", canvas, new Vector2(0f, 104f), new Vector2(660f, 36f));
         PageWidgets.Image(hint, GamePalette.Panel, 18f);
-        PageWidgets.Text(PageWidgets.Stretch("Caption", hint.Transform), "← → browse   ·   Enter play or buy   ·   V video   ·   Esc back", 20f, GamePalette.Text, bold: true);
+        PageWidgets.Text(PageWidgets.Stretch("Caption", hint.Transform), "← → browse   ·   Enter press   ·   V video   ·   Esc back", 20f, GamePalette.Text, bold: true);
     }
 
     private static UiButton Arrow(Transform canvas, string name, string glyph, Vector2 anchor, Vector2 position) =>
@@ -154,7 +154,20 @@ public static class ShowroomSceneBuilder
         var top = PageWidgets.TopCentre;
         var buy = PageWidgets.Button("Buy_BTn", card, "BUY", PagePalette.Go, top, new Vector2(-104f, 100f), new Vector2(182f, 96f), 38f);
         var video = PageWidgets.Button("ShowReward", card, "▶ FREE\nBY VIDEO", PagePalette.Video, top, new Vector2(100f, 100f), new Vector2(190f, 96f), 24f);
+        ShortfallNote(card, buy, price);
         return (new BuyGroup(card.GameObject, buy, video), price);
+    }
+
+    /// <summary>Over the buy card: how much cash is missing for the truck on show, and the way round it.</summary>
+    private static void ShortfallNote(Transform card, UiButton buy, UiText price)
+    {
+        var note = PageWidgets.Top("CashShort", card, new Vector2(0f, -52f), new Vector2(ControlsSize.X, 44f));
+        var plate = PageWidgets.Image(note, PagePalette.Card, 16f);
+        plate.OutlineColor = PagePalette.Red;
+        plate.OutlineWidth = 3f;
+        var text = PageWidgets.Text(PageWidgets.Stretch("Missing", note.Transform), "", 21f, PagePalette.Red, bold: true);
+        note.GameObject.SetActive(false);
+        card.GameObject.AddComponent(new CashShortfall { Buy = (UiImage)buy.TargetGraphic!, Price = price, Note = note.GameObject, Missing = text });
     }
 
     private static PlayGroup PlayControls(Transform canvas)

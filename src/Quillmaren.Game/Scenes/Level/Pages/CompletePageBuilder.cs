@@ -7,16 +7,17 @@ using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the reward and the cash total, and home, retry and next.</summary>
+/// <summary>"Complete_Page": the banner, three stars popping in (lit by the time left), the time left, the reward and the cash total, and home, retry and next.</summary>
 internal static class CompletePageBuilder
 {
     private static readonly Vector2 RowSize = new(540f, 70f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <param name="rewards">Fifteen rewards, level 1 first.</param>
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
     {
-        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 490f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Complete_Page", canvas, new Vector2(680f, 560f), new PageLook { Title = "LEVEL COMPLETE", Ribbon = PagePalette.Green, Position = new Vector2(0f, 24f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent<completePage>();
         FillRewards(page, rewards);
@@ -31,14 +32,17 @@ internal static class CompletePageBuilder
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
-        page.earnedXP = CashRow(card, "RewardRow", 192f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
-        page.earnedCoins = CashRow(card, "CashRow", 274f, "TOTAL CASH", "");
+        page.TimeLeftText = TimeRow(card, "TimeRow", 190f);
+        page.earnedXP = CashRow(card, "RewardRow", 268f, "REWARD", shownReward.ToString(CultureInfo.InvariantCulture));
+        page.earnedCoins = CashRow(card, "CashRow", 346f, "TOTAL CASH", "");
 
         var top = PageWidgets.TopCentre;
         var size = new Vector2(160f, 88f);
-        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 372f), size).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 372f), size).OnClick += page.Retry;
-        PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 372f), new Vector2(220f, 88f), 32f).OnClick += page.next;
+        PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-210f, 442f), size).OnClick += page.Home;
+        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(-30f, 442f), size).OnClick += page.Retry;
+        var next = PageWidgets.Button("Next", card, "NEXT ▶", PagePalette.Go, top, new Vector2(180f, 442f), new Vector2(220f, 88f), 32f);
+        next.OnClick += page.next;
+        frame.Focus.Prefer(next);
         return new BuiltPage<completePage>(frame.Page, page);
     }
 
@@ -74,12 +78,27 @@ internal static class CompletePageBuilder
     /// <summary>A row with a caption on the left and a coin and a figure on the right; returns the figure's label.</summary>
     private static UiText CashRow(Transform card, string name, float y, string caption, string value)
     {
+        var row = Row(card, name, y, caption);
+        PageWidgets.Coin(row, Right, new Vector2(-226f, 0f), 44f);
+        return Value(row, value);
+    }
+
+    /// <summary>The time left on the countdown, with the HUD's clock; the page fills it in.</summary>
+    private static UiText TimeRow(Transform card, string name, float y)
+    {
+        var row = Row(card, name, y, "TIME LEFT");
+        PageWidgets.Clock(row, Right, new Vector2(-226f, 0f), 44f, PagePalette.Blue);
+        return Value(row, "");
+    }
+
+    private static Transform Row(Transform card, string name, float y, string caption)
+    {
         var row = PageWidgets.Top(name, card, new Vector2(0f, y), RowSize);
         PageWidgets.Image(row, PagePalette.Chip, 18f);
-        var left = new Vector2(0f, 0.5f);
-        var right = new Vector2(1f, 0.5f);
-        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, left, new Vector2(28f, 0f), new Vector2(240f, 40f)), caption, 26f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
-        PageWidgets.Coin(row.Transform, right, new Vector2(-226f, 0f), 44f);
-        return PageWidgets.Text(PageWidgets.Box("Value", row.Transform, right, new Vector2(-24f, 0f), new Vector2(190f, 44f)), value, 36f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(240f, 40f)), caption, 26f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
+        return row.Transform;
     }
+
+    private static UiText Value(Transform row, string value) =>
+        PageWidgets.Text(PageWidgets.Box("Value", row, Right, new Vector2(-24f, 0f), new Vector2(190f, 44f)), value, 36f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
 }

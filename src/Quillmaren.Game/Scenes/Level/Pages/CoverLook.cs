@@ -3,7 +3,7 @@ using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
 
-/// <summary>How the fade cover of a level looks: its sky and ground colours and what it says.</summary>
+/// <summary>How the fade cover of a level looks: its sky, ground and truck colours and what it says.</summary>
 public sealed record CoverLook
 {
     public Color Sky { get; init; } = GamePalette.SkyTop;
@@ -11,6 +11,9 @@ public sealed record CoverLook
     public Color Horizon { get; init; } = GamePalette.SkyHorizon;
 
     public Color Ground { get; init; } = GamePalette.Grass;
+
+    /// <summary>The colour of the truck on the cover: the one being driven.</summary>
+    public Color TruckPaint { get; init; } = new(0.86f, 0.2f, 0.17f, 1f);
 
     /// <summary>The small line under the title: the level's name.</summary>
     public string Subtitle { get; init; } = "";

@@ -36,7 +36,7 @@ internal static class FadeCoverBuilder
             pieces.Add(Piece("Cover Road Line", cover.Transform, new Vector2((i * 200f) - 600f, 0.17f * 720f), new Vector2(90f, 8f), Paint, 4f));
         }
 
-        AddTruck(pieces, cover.Transform, new Vector2(0f, 0.2f * 720f));
+        AddTruck(pieces, cover.Transform, new Vector2(0f, 0.2f * 720f), look.TruckPaint);
         var title = PageWidgets.Text(PageWidgets.Box("Title", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(1100f, 90f)), look.PickupTitle, 64f, Color.White, bold: true);
         title.OutlineColor = Ink;
         title.OutlineWidth = 4f;
@@ -77,20 +77,19 @@ internal static class FadeCoverBuilder
     private static UiImage Piece(string name, Transform cover, Vector2 fromBottom, Vector2 size, Color color, float corner = 0f) =>
         PageWidgets.Image(PageWidgets.Box(name, cover, new Vector2(0.5f, 1f), new Vector2(fromBottom.X, -fromBottom.Y), size), color, corner);
 
-    /// <summary>A farm truck seen from the side, standing on the road: bed with slats, cab, window and wheels.</summary>
-    private static void AddTruck(List<UiGraphic> pieces, Transform cover, Vector2 road)
+    /// <summary>A farm truck seen from the side, standing on the road, in the colour of the one driven: bed with slats, cab, window and wheels.</summary>
+    private static void AddTruck(List<UiGraphic> pieces, Transform cover, Vector2 road, Color paint)
     {
-        var red = new Color(0.86f, 0.2f, 0.17f, 1f);
         var wood = new Color(0.72f, 0.52f, 0.3f, 1f);
         pieces.Add(Piece("Truck Shadow", cover, road + new Vector2(0f, -6f), new Vector2(330f, 18f), new Color(0f, 0f, 0f, 0.3f), 9f));
-        pieces.Add(Piece("Truck Bed", cover, road + new Vector2(-40f, 70f), new Vector2(230f, 60f), red, 8f));
+        pieces.Add(Piece("Truck Bed", cover, road + new Vector2(-40f, 70f), new Vector2(230f, 60f), paint, 8f));
         for (var i = 0; i < 3; i++)
         {
             pieces.Add(Piece("Truck Slat", cover, road + new Vector2(-40f, 110f + (i * 22f)), new Vector2(230f, 12f), wood, 4f));
             pieces.Add(Piece("Truck Post", cover, road + new Vector2(-150f + (i * 110f), 125f), new Vector2(12f, 58f), wood, 4f));
         }
 
-        pieces.Add(Piece("Truck Cab", cover, road + new Vector2(120f, 85f), new Vector2(100f, 90f), red, 16f));
+        pieces.Add(Piece("Truck Cab", cover, road + new Vector2(120f, 85f), new Vector2(100f, 90f), paint, 16f));
         pieces.Add(Piece("Truck Window", cover, road + new Vector2(130f, 105f), new Vector2(56f, 36f), new Color(0.62f, 0.83f, 0.95f, 1f), 8f));
         foreach (var x in (ReadOnlySpan<float>)[-110f, 10f, 120f])
         {

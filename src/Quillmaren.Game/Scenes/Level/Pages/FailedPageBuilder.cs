@@ -19,7 +19,9 @@ internal static class FailedPageBuilder
         frame.Page.AddComponent(new FailureMessage { Message = message, TimeUpWords = timeUpWords });
 
         PageWidgets.Button("Home", card, "HOME", PagePalette.Leave, top, new Vector2(-132f, 272f), new Vector2(200f, 88f)).OnClick += page.Home;
-        PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(112f, 272f), new Vector2(240f, 88f)).OnClick += page.Retry;
+        var retry = PageWidgets.Button("Retry", card, "RETRY", PagePalette.Again, top, new Vector2(112f, 272f), new Vector2(240f, 88f));
+        retry.OnClick += page.Retry;
+        frame.Focus.Prefer(retry);
         return new BuiltPage<failed_page>(frame.Page, page);
     }
 }

@@ -10,7 +10,8 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// The frame of one modal page: a full-screen backdrop that dims the level and takes every click
 /// meant for the controls below, and over it a card with a drop shadow and, optionally, a ribbon
 /// with the page's title across its top edge. The card grows in each time the page is shown,
-/// unless the page opens with game time stopped (the tween runs in game time).
+/// unless the page opens with game time stopped (the tween runs in game time). The page is a
+/// focus page: the builder names the control it opens on.
 /// </summary>
 internal readonly record struct PageFrame(GameObject Page, Transform Card)
 {
@@ -38,8 +39,12 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
             AddRibbon(card.Transform, cardSize.X, title, look.Ribbon);
         }
 
+        page.GameObject.AddComponent<FocusPage>();
         return new PageFrame(page.GameObject, card.Transform);
     }
+
+    /// <summary>The page's focus: name the control it opens on with <see cref="FocusPage.Prefer"/>.</summary>
+    public FocusPage Focus => Page.GetComponent<FocusPage>()!;
 
     private static void AddRibbon(Transform card, float cardWidth, string title, Color color)
     {

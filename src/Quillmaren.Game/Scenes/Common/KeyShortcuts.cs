@@ -2,14 +2,14 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 
-namespace Quillmaren.Game.Scenes.Showroom;
+namespace Quillmaren.Game.Scenes.Common;
 
 /// <summary>
-/// Keys and gamepad buttons that press the showroom's buttons, but only a button a click could
-/// reach (shown and live). One press clicks at most one button, so Enter buys a truck without
-/// also playing it in the same frame.
+/// Keys and gamepad buttons that press a page's buttons (the showroom's browse arrows, the level
+/// selection's page arrows), but only a button a click could reach (shown and live). One press
+/// clicks at most one button.
 /// </summary>
-public sealed class ShowroomShortcuts : Behaviour
+public sealed class KeyShortcuts : Behaviour
 {
     private readonly List<Binding> _bindings = [];
 
