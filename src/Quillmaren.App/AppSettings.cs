@@ -72,6 +72,7 @@ internal sealed class AppSettings
         ProductName = Text("App:ProductName", "Quillmaren"),
         Identifier = Text("App:Identifier", "com.lanterns.quillmaren"),
         Platform = Enum("App:Platform", RuntimePlatform.Android),
+        Build = BuildInfo.Current.Label,
         Settings = new Settings(_configuration.AsEnumerable()),
         Web = new WebSettings { Timeout = TimeSpan.FromSeconds(Number("Web:TimeoutSeconds", 10, min: 0.1, max: 600)) },
         Pictures = AppIcon.Resources,

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.App;
 
@@ -19,6 +20,9 @@ internal sealed record BuildInfo(string Version, string Commit)
     public string ShortCommit => Commit.Length > 12 && Commit != UnknownCommit ? Commit[..12] : Commit;
 
     /// <summary>What --version prints, and the log's first line.</summary>
+    /// <summary>How analytics, crash reports and the dashboard name this build.</summary>
+    public string Label => UsageNames.BuildLabel(Version, Commit);
+
     public string Line => $"Quillmaren {Version} (commit {ShortCommit}, {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
     /// <summary>Reads "VERSION+COMMIT"; a missing or empty part reads as "0.0.0" or <see cref="UnknownCommit"/>.</summary>

@@ -51,6 +51,10 @@ internal static class CommandLine
                               (FOLDER/48x48/apps/quillmaren.png and so on)
 
         {TextsCommand.Help}
+        The maker's dashboard:
+          quillmaren dashboard [--data-dir DIR]
+                              open the dashboard of the game's own service, signed in, in the browser
+                              (starts the service until Ctrl+C when the game is not running)
 
         A flag (--headless, --autopilot, --exit-on-result, --string) may also be written --flag=true or --flag=false.
         """;
@@ -73,6 +77,7 @@ internal static class CommandLine
             : args.Count > 0 && args[0] == "notifications" ? ParseNotifications(args)
             : args.Count > 0 && args[0] == "icon" ? ParseIcon(args)
             : args.Count > 0 && args[0] == "texts" ? TextsCommand.Parse(args, ParseRun)
+            : args.Count > 0 && args[0] == "dashboard" ? DashboardCommand.Parse(args)
             : ParseRun(args);
     }
 

@@ -44,9 +44,11 @@ internal sealed class EmbeddedBackend : IDisposable
         }
 
         var problems = new List<string>();
-        var options = BackendOptions.From(settings.Configuration, Path.Combine(dataDir, "backend"), problems) with
+        var options = BackendOptions.From(settings.Configuration, Path.Combine(dataDir, "backend"), problems);
+        options = options with
         {
             LogTo = backend.FromService,
+            AdminToken = options.AdminToken.Length > 0 ? options.AdminToken : AdminTokenFile.Read(options.DataDir),
         };
         foreach (var problem in problems)
         {

@@ -9,6 +9,7 @@ using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Platform.Kits.Notifications;
 
 namespace Quillmaren.App;
@@ -46,6 +47,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var backend = EmbeddedBackend.Start(settings, dataDir);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
         backend.AttachLog(engine.Logger);
+        using var crashUpload = CrashUpload.Start(dataDir, settings.Configuration[AnalyticsOptions.IngestAddressKey], engine.Prefs.GetInt(StoredKeys.UsageDataOff) == 0, engine.Web.Settings.Timeout, engine.Logger);
         if (lastCrash is not null)
         {
             engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");

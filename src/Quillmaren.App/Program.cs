@@ -19,6 +19,8 @@ try
             return NotificationsCommand.Run(notifications, AppSettings.Load([]).DataDir(notifications.DataDir), Console.Out);
         case TextsCommand.Options texts:
             return TextsCommand.Run(texts, Console.Out);
+        case DashboardCommand.Options dashboard:
+            return DashboardCommand.Run(dashboard, AppSettings.Load([]), DashboardCommand.DesktopBrowser(), Console.Out);
         case IconCommand.Options icon:
             return IconCommand.Run(icon, Console.Out);
         case RunOptions run:

@@ -48,6 +48,7 @@ public sealed class GameHarness : IDisposable
             Web = WebSettingsFor(options),
             Pictures = AppIcon.Resources,
             SystemLanguage = options.SystemLanguage ?? "en-US",
+            Build = options.Build ?? "",
         };
         Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
         Sandbox.Attach(Engine, options.RemoteConfigFromSettings);

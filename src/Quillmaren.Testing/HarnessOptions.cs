@@ -32,6 +32,9 @@ public sealed class HarnessOptions
     /// <summary>The system's language tag the game sees at its first start; "en-US" when unset, so no test depends on the machine it runs on.</summary>
     public string? SystemLanguage { get; set; }
 
+    /// <summary>The build the game names in its analytics; none when unset.</summary>
+    public string? Build { get; set; }
+
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
 

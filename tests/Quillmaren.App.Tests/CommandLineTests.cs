@@ -86,12 +86,21 @@ public class CommandLineTests
     [InlineData("prefs", "set", "totalcash")]
     [InlineData("prefs", "list", "extra")]
     [InlineData("prefs", "list", "--loud")]
+    [InlineData("dashboard", "--open")]
+    [InlineData("dashboard", "--data-dir")]
     public void Wrong_command_lines_are_usage_errors(params string[] args)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 
         Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
+
+    [Theory]
+    [InlineData(null, "dashboard")]
+    [InlineData("/tmp/d", "dashboard", "--data-dir", "/tmp/d")]
+    [InlineData("/tmp/d", "dashboard", "--data-dir=/tmp/d")]
+    public void The_dashboard_command_takes_only_a_data_folder(string? dataDir, params string[] args) =>
+        Assert.Equal(new DashboardCommand.Options(dataDir), CommandLine.Parse(args));
 
     [Fact]
     public void Prefs_set_takes_key_value_string_flag_and_data_folder()

@@ -37,7 +37,7 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
             [(LevelFunnel.Name, "3:Begin")] = 2,
             [(LevelFunnel.Name, "3:Completed")] = 1,
             [(TruckPurchases.Name, "4")] = 1,
-            [(PromotionClicks.Name, "skyFerry")] = 1,
+            [(UsageCounts.Name, "Clicked_Banner_skyFerry")] = 1,
             [(Ratings.Name, "2")] = 1,
             [(Ratings.Name, "5")] = 1,
             [(Reasons.Name, "1")] = 1,
@@ -115,6 +115,32 @@ public abstract class FiguresTests(DatabaseKind database) : IAsyncLifetime
             Assert.Equal(1, totals.Of(LevelFunnel.Name)["2:Failed"]);
             Assert.Equal(1, totals.Of(Reasons.Name)["5"]);
             Assert.Equal("{\"stored\":0,\"duplicates\":1}", await resent.Content.ReadAsStringAsync());
+        }
+        finally
+        {
+            await RunningBackend.RemoveDataAsync(options);
+        }
+    }
+
+    [DatabaseFact]
+    public async Task A_database_before_the_usage_tables_gets_the_usage_counter_of_its_kept_events()
+    {
+        var options = await RunningBackend.FreshOptionsAsync(database) with { Time = new FixedTime(Now) };
+        try
+        {
+            await using (var before = new Database(SqlDialect.For(options.Database, options.DataDir)))
+            {
+                await Schema.MigrateAsync(before, new SeedData(options.StorePage), upTo: 3);
+                await using var connection = await before.OpenAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
+                await before.Dialect.EnsureDaysAsync(connection, transaction, [Today]);
+                await Database.ExecuteAsync(connection, transaction, "INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) VALUES ('v3-a', @p0, 'app', 'game', 'Ad_Shown_AdMob_interstitial', @p1, @p1)", Today, Now.ToUnixTimeMilliseconds());
+                await transaction.CommitAsync();
+            }
+
+            await using var host = await BackendHost.StartAsync(options);
+
+            Assert.Equal(1, (await FigureTotals.ReadAsync(host.Database)).Of(UsageCounts.Name)["Ad_Shown_AdMob_interstitial"]);
         }
         finally
         {

@@ -23,6 +23,9 @@ public sealed class IngestInputTests : IAsyncLifetime
     [InlineData("{\"app\":\"com.lanterns.quillmaren\",\"events\":[{\"id\":\"a\",\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"yesterday\"}]}")]
     [InlineData("{\"app\":\"com.lanterns.quillmaren\",\"events\":[{\"id\":7,\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"2026-12-24T20:00:00Z\"}]}")]
     [InlineData("{\"app\":\"com.lanterns.quillmaren\",\"events\":[{\"id\":\"\\ud800\",\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"2026-12-24T20:00:00Z\"}]}")]
+    [InlineData("{\"app\":\"com.lanterns.quillmaren\",\"install\":\"\",\"events\":[{\"id\":\"a\",\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"2026-12-24T20:00:00Z\"}]}")]
+    [InlineData("{\"app\":\"com.lanterns.quillmaren\",\"build\":7,\"events\":[{\"id\":\"a\",\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"2026-12-24T20:00:00Z\"}]}")]
+    [InlineData("{\"app\":\"com.lanterns.quillmaren\",\"install\":\"iiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiiii\",\"events\":[{\"id\":\"a\",\"channel\":\"game\",\"name\":\"L1_Begin\",\"time\":\"2026-12-24T20:00:00Z\"}]}")]
     public async Task A_malformed_batch_is_refused_whole(string body)
     {
         using var reply = await _backend.PostJsonAsync("/analytics/events", body);

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillmaren.Backend.Admin.Pages;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Storage;
 
@@ -11,35 +12,38 @@ internal static class AdminEndpoints
 {
     private const string ContentSecurity = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
 
-    public static void Map(IEndpointRouteBuilder routes, AdminGate gate, DashboardQueries queries, RemoteValueStore remote, string writePolicy)
+    public static void Map(IEndpointRouteBuilder routes, AdminGate gate, DashboardQueries queries, RemoteValueStore remote, SignInCodes codes, PageRenderer pages, string writePolicy)
     {
         routes.MapGet("/admin", async (HttpContext context) =>
         {
             if (!gate.IsOn)
             {
-                return Page(context, DashboardPage.Off(), StatusCodes.Status404NotFound);
+                return await PageAsync<OffPage>(context, pages, [], StatusCodes.Status404NotFound).ConfigureAwait(false);
             }
 
             if (await gate.SessionOfAsync(context.Request).ConfigureAwait(false) is not { } session)
             {
-                return Page(context, DashboardPage.SignIn(failed: false), StatusCodes.Status200OK);
+                return await PageAsync<SignInPage>(context, pages, [], StatusCodes.Status200OK).ConfigureAwait(false);
             }
 
             var notice = context.Request.Query["saved"].ToString() is { Length: > 0 } saved ? saved : null;
-            var figures = await queries.ReadAsync(remote).ConfigureAwait(false);
-            return Page(context, DashboardPage.Figures(figures, gate.FormProof(session), notice), StatusCodes.Status200OK);
+            var figures = await queries.ReadAsync(remote, FilterQuery.Read(context.Request.Query, queries.Today)).ConfigureAwait(false);
+            return await PageAsync<DashboardPage>(context, pages, new() { ["Figures"] = figures, ["Proof"] = gate.FormProof(session), ["Notice"] = notice }, StatusCodes.Status200OK).ConfigureAwait(false);
         });
         routes.MapPost("/admin/login", async (HttpContext context) =>
         {
             var (form, _) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
             if (!gate.Accepts(form is null ? null : Replies.Single(form, "token")))
             {
-                return Page(context, gate.IsOn ? DashboardPage.SignIn(failed: true) : DashboardPage.Off(), gate.IsOn ? StatusCodes.Status401Unauthorized : StatusCodes.Status404NotFound);
+                return gate.IsOn
+                    ? await PageAsync<SignInPage>(context, pages, new() { ["Failed"] = true }, StatusCodes.Status401Unauthorized).ConfigureAwait(false)
+                    : await PageAsync<OffPage>(context, pages, [], StatusCodes.Status404NotFound).ConfigureAwait(false);
             }
 
             await gate.SignInAsync(context.Response).ConfigureAwait(false);
             return Results.Redirect("/admin", permanent: false);
         }).DisableAntiforgery().RequireRateLimiting(writePolicy);
+        SignInLinkEndpoints.Map(routes, gate, codes, writePolicy);
         routes.MapPost("/admin/logout", async (HttpContext context) =>
         {
             var (form, _) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
@@ -80,11 +84,12 @@ internal static class AdminEndpoints
         return Results.Redirect("/admin?saved=" + Uri.EscapeDataString(saved), permanent: false);
     }
 
-    private static IResult Page(HttpContext context, string html, int status)
+    private static async Task<IResult> PageAsync<TPage>(HttpContext context, PageRenderer pages, Dictionary<string, object?> parameters, int status)
+        where TPage : Microsoft.AspNetCore.Components.IComponent
     {
         context.Response.Headers.ContentSecurityPolicy = ContentSecurity;
         context.Response.Headers.CacheControl = "no-store";
         context.Response.Headers["X-Content-Type-Options"] = "nosniff";
-        return Results.Content(html, "text/html; charset=utf-8", statusCode: status);
+        return Results.Content(await pages.RenderAsync<TPage>(parameters).ConfigureAwait(false), "text/html; charset=utf-8", statusCode: status);
     }
 }

@@ -1,64 +1,56 @@
-using System.Globalization;
 using Quillmaren.Backend.Aggregates;
-using Quillmaren.Backend.Seed;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Admin;
 
-/// <summary>Reads the dashboard's figures from the counters kept as data arrives, folded into the page's tables.</summary>
-internal sealed class DashboardQueries(Database database, FeedbackStore feedback, PromoDisplayStore displays)
+/// <summary>
+/// Reads the dashboard's figures for one date range and build: the counts from the counters kept as
+/// data arrives (per day, so a range is a few rows whatever the number of raw rows), the players,
+/// times, fails and crashes from the usage tables, read by day.
+/// </summary>
+internal sealed class DashboardQueries(Database database, FeedbackStore feedback, PromoDisplayStore displays, TimeProvider time)
 {
-    public async Task<DashboardFigures> ReadAsync(RemoteValueStore remote)
+    private readonly PlayerFacts _players = new(database);
+    private readonly LevelFacts _levels = new(database);
+
+    /// <summary>Today on the service's clock, as a day number.</summary>
+    public int Today => FigureFilter.DayOf(time.GetUtcNow().ToUnixTimeMilliseconds());
+
+    public async Task<DashboardFigures> ReadAsync(RemoteValueStore remote, FigureFilter filter)
     {
-        var totals = await FigureTotals.ReadAsync(database).ConfigureAwait(false);
+        var totals = await FigureTotals.ReadAsync(database, filter.FromDay, filter.ToDay).ConfigureAwait(false);
         var ratings = new long[Endpoints.FeedbackEndpoints.MaxRating + 1];
-        foreach (var (rating, count) in Numbered(totals.Of(Ratings.Name)))
+        foreach (var (rating, count) in totals.Of(Ratings.Name))
         {
-            if (rating < ratings.Length)
+            if (int.TryParse(rating, System.Globalization.CultureInfo.InvariantCulture, out var stars) && stars >= 0 && stars < ratings.Length)
             {
-                ratings[rating] = count;
+                ratings[stars] = count;
             }
         }
 
-        var reasonCounts = Numbered(totals.Of(Reasons.Name)).ToDictionary(pair => pair.Number, pair => pair.Count);
+        var reasonCounts = totals.Of(Reasons.Name);
+        var games = feedback.AllOptions.Select(option => option.Game).Distinct(StringComparer.Ordinal).Count();
         var reasons = feedback.AllOptions.OrderBy(option => option.Id)
-            .Select(option => ($"{option.Name} ({option.Game})", reasonCounts.GetValueOrDefault(option.Id)))
+            .Select(option => (games > 1 ? $"{option.Name} ({option.Game})" : option.Name, reasonCounts.GetValueOrDefault(option.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))))
             .ToList();
-        var shown = await displays.ByAppAsync().ConfigureAwait(false);
+        var builds = await database.QueryAsync(
+            "SELECT build FROM usage_players WHERE day >= @p0 AND day <= @p1 UNION SELECT build FROM crash_reports WHERE day >= @p0 AND day <= @p1 ORDER BY 1",
+            row => row.GetString(0),
+            filter.FromDay,
+            filter.ToDay).ConfigureAwait(false);
         return new DashboardFigures(
+            filter,
+            [.. builds.Where(build => build.Length > 0)],
+            await _players.ReadAsync(filter, Today).ConfigureAwait(false),
+            await _levels.ReadAsync(filter).ConfigureAwait(false),
+            CountFacts.Rows(totals, CountFacts.Trucks),
+            CountFacts.Rows(totals, CountFacts.Ads),
+            CountFacts.Rows(totals, CountFacts.Promotions),
+            await displays.ServedAsync().ConfigureAwait(false),
             ratings,
+            RatingHistory.From(totals),
             reasons,
-            Funnel(totals.Of(LevelFunnel.Name)),
-            [.. Numbered(totals.Of(TruckPurchases.Name)).OrderBy(pair => pair.Number)],
-            Promotions(totals.Of(PromotionClicks.Name), shown),
-            await remote.AllAsync().ConfigureAwait(false),
-            totals.Of(EventTotal.Name).Values.Sum());
+            await CrashStore.ReadAsync(database, filter).ConfigureAwait(false),
+            await remote.AllAsync().ConfigureAwait(false));
     }
-
-    private static IEnumerable<(int Number, long Count)> Numbered(IReadOnlyDictionary<string, long> subjects) =>
-        subjects.Select(pair => (Ok: int.TryParse(pair.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var number), number, pair.Value))
-            .Where(pair => pair.Ok)
-            .Select(pair => (pair.number, pair.Value));
-
-    private static List<LevelFunnelRow> Funnel(IReadOnlyDictionary<string, long> subjects)
-    {
-        var levels = new SortedDictionary<int, long[]>();
-        foreach (var (subject, count) in subjects)
-        {
-            if (LevelFunnel.Read(subject) is not { } level)
-            {
-                continue;
-            }
-
-            var row = levels.TryGetValue(level.Level, out var found) ? found : levels[level.Level] = new long[3];
-            row[level.Outcome switch { "Begin" => 0, "Completed" => 1, _ => 2 }] += count;
-        }
-
-        return levels.Select(pair => new LevelFunnelRow(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2])).ToList();
-    }
-
-    private static List<PromoRow> Promotions(IReadOnlyDictionary<string, long> clicks, Dictionary<string, long> shown) =>
-        PromotedApp.All.Select(app => app.Key).Union(clicks.Keys).Union(shown.Keys)
-            .Select(app => new PromoRow(app, shown.GetValueOrDefault(app), clicks.GetValueOrDefault(app)))
-            .ToList();
 }

@@ -1,12 +1,11 @@
 using System.Globalization;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Admin;
 
 /// <summary>Reads the game's event names back into what they count: "L7_Begin", "Car_3Unlocked", "Clicked_Banner_skyFerry".</summary>
 internal static class EventNames
 {
-    private static readonly string[] ClickPrefixes = ["Clicked_Instil_", "Clicked_Banner_", "Clicked_BottomBanner_", "Clicked_OurIcon_", "Clicked_OurThumbnail_Icon_"];
-
     /// <summary>The level and what happened to it, or null for another kind of event.</summary>
     public static (int Level, string Outcome)? Level(string name)
     {
@@ -27,14 +26,17 @@ internal static class EventNames
             ? truck
             : null;
 
-    /// <summary>The app key of a promotion click, or null.</summary>
-    public static string? ClickedApp(string name)
+    /// <summary>A promotion seen or clicked: its app, its format as the names spell it, and "seen" or "clicked"; null for another event.</summary>
+    public static (string App, string Format, string Action)? Promotion(string name)
     {
-        foreach (var prefix in ClickPrefixes)
+        var (rest, action) = name.StartsWith(UsageNames.PromoSeenPrefix, StringComparison.Ordinal) ? (name[UsageNames.PromoSeenPrefix.Length..], "seen")
+            : name.StartsWith(UsageNames.PromoClickedPrefix, StringComparison.Ordinal) ? (name[UsageNames.PromoClickedPrefix.Length..], "clicked")
+            : ("", "");
+        foreach (var format in UsageNames.PromoFormats)
         {
-            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length)
+            if (rest.Length > format.Length + 1 && rest.StartsWith(format + "_", StringComparison.Ordinal))
             {
-                return name[prefix.Length..];
+                return (rest[(format.Length + 1)..], format, action);
             }
         }
 

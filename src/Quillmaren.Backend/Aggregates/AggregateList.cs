@@ -8,7 +8,7 @@ internal static class AggregateList
         new EventTotal(),
         new LevelFunnel(),
         new TruckPurchases(),
-        new PromotionClicks(),
+        new UsageCounts(),
         new Ratings(),
         new Reasons(),
     ];

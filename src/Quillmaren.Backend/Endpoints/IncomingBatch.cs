@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Endpoints;
 
 /// <summary>Reads and checks one analytics batch; any event at fault refuses the whole batch, so the game sends it again whole.</summary>
 internal static class IncomingBatch
 {
-    public static (string App, List<IncomingEvent> Events)? Read(JsonElement root, out string problem)
+    public static AnalyticsBatch? Read(JsonElement root, out string problem)
     {
         try
         {
@@ -21,7 +22,7 @@ internal static class IncomingBatch
         }
     }
 
-    private static (string App, List<IncomingEvent> Events)? ReadChecked(JsonElement root, out string problem)
+    private static AnalyticsBatch? ReadChecked(JsonElement root, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object || Text(root, "app", IngestEndpoints.MaxAppLength) is not { } app)
         {
@@ -50,8 +51,26 @@ internal static class IncomingBatch
             index++;
         }
 
+        if (!OptionalField(root, UsageNames.InstallField, out var install) || !OptionalField(root, UsageNames.BuildField, out var build))
+        {
+            problem = $"\"{UsageNames.InstallField}\" and \"{UsageNames.BuildField}\", when given, must be texts of 1 to {UsageNames.MaxFieldLength} characters";
+            return null;
+        }
+
         problem = "";
-        return (app, events);
+        return new AnalyticsBatch(app, install, build ?? "", events);
+    }
+
+    private static bool OptionalField(JsonElement root, string member, out string? text)
+    {
+        text = null;
+        if (!root.TryGetProperty(member, out _))
+        {
+            return true;
+        }
+
+        text = Text(root, member, UsageNames.MaxFieldLength);
+        return text is not null;
     }
 
     private static IncomingEvent? ReadEvent(JsonElement node)

@@ -6,7 +6,7 @@ using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Endpoints;
 
-/// <summary>Takes the game's analytics batches: {"app": identifier, "events": [{"id","channel","name","time"}]}.</summary>
+/// <summary>Takes the game's analytics batches: {"app": identifier, "install": id, "build": label, "events": [{"id","channel","name","time"}]} ("install" and "build" optional).</summary>
 internal static class IngestEndpoints
 {
     public const string Path = "/analytics/events";
@@ -42,8 +42,8 @@ internal static class IngestEndpoints
                     return Replies.BadRequest(problem);
                 }
 
-                var stored = await store.StoreAsync(batch.Value.App, batch.Value.Events).ConfigureAwait(false);
-                return Results.Json(new { stored, duplicates = batch.Value.Events.Count - stored });
+                var stored = await store.StoreAsync(batch).ConfigureAwait(false);
+                return Results.Json(new { stored, duplicates = batch.Events.Count - stored });
             }
         }).DisableAntiforgery().RequireRateLimiting(writePolicy).WithMetadata(new RequestSizeLimitMetadata(MaxBodyBytes));
 }

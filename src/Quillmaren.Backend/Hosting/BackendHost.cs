@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Quillmaren.Backend.Admin;
+using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Pictures;
 using Quillmaren.Backend.Seed;
@@ -140,9 +141,11 @@ public sealed class BackendHost : IAsyncDisposable
         PromoEndpoints.Map(app, pictures, stores.Displays);
         MoreGamesEndpoints.Map(app, pictures, options.StorePage);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, stores.Partitions, time, options.KeepEventsDays), WriteRateLimit.Policy);
+        CrashEndpoints.Map(app, new CrashStore(writes, time), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
         var sessions = new AdminSessions(database, writes, time, options.AdminToken);
         await sessions.ForgetStaleAsync().ConfigureAwait(false);
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken, sessions), new DashboardQueries(database, feedback, stores.Displays), remote, WriteRateLimit.Policy);
+        var pages = new PageRenderer(app.Services, app.Services.GetRequiredService<ILoggerFactory>());
+        AdminEndpoints.Map(app, new AdminGate(options.AdminToken, sessions), new DashboardQueries(database, feedback, stores.Displays, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
     }
 }

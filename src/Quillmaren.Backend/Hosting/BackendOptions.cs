@@ -37,8 +37,8 @@ public sealed record BackendOptions
     /// <summary>How many writes may wait for the database before requests are told to come back (503).</summary>
     internal int WritesWaiting { get; init; } = Storage.WriteQueue.MostWaiting;
 
-    /// <summary>The clock that stamps what is stored and says which day it is (a test's own in tests).</summary>
-    internal TimeProvider Time { get; init; } = TimeProvider.System;
+    /// <summary>The service's clock: what it stamps on what it receives, and what "today" is on the dashboard (a test's own in tests).</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>Inside the game: no console lifetime (the game owns Ctrl+C), and logs go where the game says.</summary>
     public Action<LogLevel, string>? LogTo { get; init; }

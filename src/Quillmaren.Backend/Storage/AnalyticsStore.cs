@@ -1,3 +1,5 @@
+using Quillmaren.Backend.Aggregates;
+
 namespace Quillmaren.Backend.Storage;
 
 /// <summary>
@@ -8,15 +10,20 @@ namespace Quillmaren.Backend.Storage;
 internal sealed class AnalyticsStore(WriteQueue writes, EventPartitions partitions, TimeProvider time, int keepDays)
 {
     /// <summary>Stores the batch; ends with how many events were new, once committed.</summary>
-    public async Task<int> StoreAsync(string app, IReadOnlyList<IncomingEvent> events)
+    public async Task<int> StoreAsync(AnalyticsBatch batch)
     {
         var receivedMs = time.GetUtcNow().ToUnixTimeMilliseconds();
-        var rows = events.Select(e => Row(e, receivedMs)).ToList();
+        var rows = batch.Events.Select(e => Row(e, receivedMs)).ToList();
         await partitions.EnsureAsync(rows.Select(row => row.Day)).ConfigureAwait(false);
         var values = partitions.Dialect.EventValues(rows);
         try
         {
-            return await writes.WriteAsync(scope => InsertAsync(scope, app, receivedMs, values)).ConfigureAwait(false);
+            return await writes.WriteAsync(async scope =>
+            {
+                var stored = await InsertAsync(scope, batch.App, receivedMs, values).ConfigureAwait(false);
+                await UsageFacts.RecordAsync(scope, batch, receivedMs).ConfigureAwait(false);
+                return stored;
+            }).ConfigureAwait(false);
         }
         catch (System.Data.Common.DbException)
         {

@@ -33,19 +33,19 @@ internal sealed class PromoDisplayStore : IAsyncDisposable
 
     public void Count(string appKey, string format) => _pending.AddOrUpdate((appKey, format), 1, (_, count) => count + 1);
 
-    /// <summary>The displays of each app over all formats: those stored and those this instance holds.</summary>
-    public async Task<Dictionary<string, long>> ByAppAsync()
+    /// <summary>The pictures served per app and format: those stored and those this instance holds.</summary>
+    public async Task<List<(string App, string Format, long Served)>> ServedAsync()
     {
         await _moving.WaitAsync().ConfigureAwait(false);
         try
         {
-            var byApp = _pending.GroupBy(pair => pair.Key.App, StringComparer.Ordinal).ToDictionary(group => group.Key, group => group.Sum(pair => pair.Value), StringComparer.Ordinal);
-            foreach (var (app, count) in await _database.QueryAsync("SELECT app_key, SUM(displays) FROM promo_displays GROUP BY app_key", row => (row.GetString(0), Convert.ToInt64(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture))).ConfigureAwait(false))
+            var served = new Dictionary<(string App, string Format), long>(_pending);
+            foreach (var (app, format, count) in await _database.QueryAsync("SELECT app_key, format, displays FROM promo_displays", row => (row.GetString(0), row.GetString(1), Convert.ToInt64(row.GetValue(2), System.Globalization.CultureInfo.InvariantCulture))).ConfigureAwait(false))
             {
-                byApp[app] = byApp.GetValueOrDefault(app) + count;
+                served[(app, format)] = served.GetValueOrDefault((app, format)) + count;
             }
 
-            return byApp;
+            return [.. served.OrderBy(pair => pair.Key.App, StringComparer.Ordinal).ThenBy(pair => pair.Key.Format, StringComparer.Ordinal).Select(pair => (pair.Key.App, pair.Key.Format, pair.Value))];
         }
         finally
         {

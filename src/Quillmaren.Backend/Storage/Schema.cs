@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Globalization;
+using Quillmaren.Backend.Admin;
 using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Seed;
 
@@ -10,11 +11,12 @@ namespace Quillmaren.Backend.Storage;
 /// one transaction with their version row, so a start that dies half-way leaves the last whole version.
 /// The first step also seeds the feedback options and the remote document; the second files the
 /// events by day (partitioned on PostgreSQL) and adds the figures' counters, computed from the rows;
-/// the third keeps the dashboard's sign-in sessions.
+/// the third keeps the dashboard's sign-in sessions; the fourth adds the usage figures' tables, crash
+/// reports and one-time sign-in codes, and counts the kept events into the new usage counter.
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 3;
+    public const int Version = 4;
 
     // The day of an event of the first schema, by the rule of EventDay.For at its widest.
     private static readonly string FirstSchemaDay = string.Create(
@@ -58,8 +60,23 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 3).ConfigureAwait(false);
         }
 
+        if (upTo >= 4 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 4)
+        {
+            foreach (var statement in VersionFour())
+            {
+                await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            }
+
+            // The adverts, video unlocks and promotions per format are a new counter: count the events already kept.
+            await FigureRebuild.RunAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 4).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
+
+    // The usage figures' tables, crash reports and one-time sign-in codes.
+    private static IEnumerable<string> VersionFour() => [.. UsageFacts.Tables, .. SignInCodes.Tables];
 
     private static string[] VersionOne(SqlDialect dialect) =>
     [

@@ -36,6 +36,12 @@ public static class StoredKeys
     /// <summary>1 once the corner map's legend has been shown; it shows in the first level only.</summary>
     public const string MinimapLegendSeen = "MinimapLegendSeen";
 
+    /// <summary>The anonymous install id sent with analytics: random, made at the first start.</summary>
+    public const string InstallId = "InstallId";
+
+    /// <summary>Usage data switch: 0 shares (analytics events and crash reports), anything else shares nothing.</summary>
+    public const string UsageDataOff = "UsageDataOff";
+
     /// <summary>App keys of promoted apps the player clicked.</summary>
     public const string ClickedApps = "clickedApps";
 

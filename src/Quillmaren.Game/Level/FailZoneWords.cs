@@ -6,4 +6,7 @@ namespace Quillmaren.Game.Level;
 public sealed class FailZoneWords : Behaviour
 {
     public string Words = "";
+
+    /// <summary>The zone's kind as the maker's figures name the cause ("river", "cliff", "forbiddenRoad").</summary>
+    public string Cause = "";
 }

@@ -43,9 +43,13 @@ public sealed class GameManager : Behaviour
 
     protected override void OnEnable() => TruckChoice.ShowChosen(Trucks, Car_Selection.SelectedCar);
 
+    /// <summary>The game time at which the level began, for the time it took to deliver.</summary>
+    public double StartedAt { get; private set; }
+
     protected override void Start()
     {
         instance = this;
+        StartedAt = Time.GameTime;
         Truck = GameObject.FindWithTag("Player")!;
         Physics.AutoSimulation = true;
         BGm.Volume = Prefs.GetInt(StoredKeys.Music) != 0 ? 0f : 1f;

@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
@@ -32,6 +33,7 @@ public sealed class OutOfTime_Page : Behaviour
     {
         Time.TimeScale = 1f;
         Log.Info("closebtn");
+        FailPlace.Report(UsageNames.OutOfTimeCause);
         Singleton.Required(GameManager.instance).Call_Fail();
         GameObject.SetActive(false);
     }

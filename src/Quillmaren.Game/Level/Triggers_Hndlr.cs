@@ -36,6 +36,7 @@ public sealed class Triggers_Hndlr : Behaviour
             case "Fail_Trig":
                 Log.Info("Fail_Trig");
                 TellWhy(zone);
+                FailPlace.Report(zone.GetComponent<FailZoneWords>()?.Cause is { Length: > 0 } cause ? cause : "zone");
                 Singleton.Required(GameManager.instance).Call_Fail();
                 break;
             case "Collect_Trig1":

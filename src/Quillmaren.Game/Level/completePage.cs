@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
@@ -57,6 +58,10 @@ public sealed class completePage : Behaviour
         Unlockedlevel = unlocked;
         Prefs.SetInt(StoredKeys.LevelsUnlocked, unlocked > level ? unlocked : level + 1);
         Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + level + "_Completed");
+        if (Singleton.Alive(GameManager.instance))
+        {
+            Singleton.Required(AnalyticsManager.instance).EventTrigger(UsageNames.CompletedIn(level, (int)Math.Round(Time.GameTime - GameManager.instance.StartedAt)));
+        }
         ShowStars();
         if (TimeLeftText is not null)
         {

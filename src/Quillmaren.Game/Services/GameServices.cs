@@ -48,6 +48,7 @@ public static class GameServices
         GameObject.DontDestroyOnLoad(services);
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });
         services.AddComponent<AnalyticsManager>();
+        services.AddComponent<UsageSharing>();
 
         // The adapters first: the coordinator finds them beside it when it wakes.
         services.AddComponent<GoogleAdsManager>();

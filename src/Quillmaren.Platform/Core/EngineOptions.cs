@@ -15,6 +15,9 @@ public sealed record EngineOptions
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
 
+    /// <summary>Which build this is, as analytics and crash reports name it; empty when the host does not say.</summary>
+    public string Build { get; init; } = "";
+
     public WebSettings Web { get; init; } = new();
 
     /// <summary>The host's other settings, for kits and services ("RemoteConfig:Source" and the like).</summary>

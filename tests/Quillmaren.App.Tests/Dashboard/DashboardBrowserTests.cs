@@ -7,34 +7,18 @@ namespace Quillmaren.App.Tests.Dashboard;
 /// <summary>
 /// The maker's dashboard in a real browser: sign in with the admin token, see the level funnel of an
 /// autopilot run, change a remote value, and see the game take it at its next fetch. The screenshots
-/// go to docs/ beside the README.
+/// are the README's (see <see cref="DocsPictures"/>).
 /// </summary>
-public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
+public sealed class DashboardBrowserTests : IAsyncLifetime
 {
     private const string Token = "dashboard-test-token-0123456789";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-dashboard-" + Guid.NewGuid().ToString("N"));
-    private BackendHost _backend = null!;
+    private TestService _service = null!;
 
-    public async Task InitializeAsync() => _backend = await BackendHost.StartAsync(new BackendOptions
-    {
-        Address = "http://127.0.0.1:0",
-        DataDir = Path.Combine(_dataDir, "service"),
-        AdminToken = Token,
-        WritesPerMinute = 0,
-        LogTo = (_, _) => { },
-    });
+    public async Task InitializeAsync() => _service = await TestService.StartAsync(Token);
 
-    public async Task DisposeAsync() => await _backend.DisposeAsync();
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-    }
+    public async Task DisposeAsync() => await _service.DisposeAsync();
 
     [ChromiumFact]
     public async Task The_maker_signs_in_sees_the_funnel_of_a_run_and_changes_what_the_game_reads_next()
@@ -48,11 +32,11 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
         await browser.EvaluateAsync($"document.getElementById('token').value = '{Token}'; document.getElementById('signin').click()");
         await browser.WaitForAsync("document.getElementById('funnel')");
 
-        var funnel = await browser.EvaluateAsync("document.getElementById('funnel').innerText");
-        var reasons = await browser.EvaluateAsync("document.getElementById('reasons').innerText");
-        Assert.Matches(@"L3\\t1\\t1\\t0", funnel);
-        Assert.Contains("Levels are too hard (quillmaren)\\t2", reasons, StringComparison.Ordinal);
-        await browser.ScreenshotAsync(DocsPath("admin-dashboard.png"));
+        var funnel = await browser.EvaluateAsync("document.querySelector(\"#funnel tr[data-level='3']\").innerText");
+        var reasons = await browser.EvaluateAsync("document.getElementById('reasons').textContent");
+        Assert.Matches(@"^""L3\\t1\\t1\\t0\\t100%", funnel);
+        Assert.Contains("Levels are too hard: 2", reasons, StringComparison.Ordinal);
+        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-dashboard.png"), "header, #filter, #funnel, #ratings, #reasons", 0.6);
 
         await browser.EvaluateAsync("""
             const field = document.querySelector('input[data-key="interstitialOnLevelSelection"]');
@@ -60,8 +44,8 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
             field.form.querySelector('button[value="set"]').click();
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
-        await browser.EvaluateAsync("document.querySelector('input[data-key=\"interstitialOnLevelSelection\"]').scrollIntoView({ block: 'center' })");
-        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"));
+        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-remote-values.png"), "#remote", 0.6);
+        DocsPictures.Publish("admin-dashboard.png", "admin-remote-values.png");
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }
@@ -69,7 +53,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
     [Fact]
     public async Task Without_the_token_the_dashboard_shows_nothing_and_its_forms_do_nothing()
     {
-        using var client = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = _backend.Address };
+        using var client = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = _service.Address };
 
         var signIn = await client.GetStringAsync(new Uri("/admin", UriKind.Relative));
         using var wrong = await client.PostAsync(new Uri("/admin/login", UriKind.Relative), Form(("token", "not-the-token")));
@@ -86,7 +70,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
     [Fact]
     public async Task A_service_with_no_admin_token_keeps_its_dashboard_off_and_says_how_to_turn_it_on()
     {
-        await using var plain = await BackendHost.StartAsync(new BackendOptions { Address = "http://127.0.0.1:0", DataDir = Path.Combine(_dataDir, "plain"), LogTo = (_, _) => { } });
+        await using var plain = await BackendHost.StartAsync(new BackendOptions { Address = "http://127.0.0.1:0", DataDir = Path.Combine(_service.Folder, "plain"), LogTo = (_, _) => { } });
         using var client = new HttpClient { BaseAddress = plain.Address };
 
         using var page = await client.GetAsync(new Uri("/admin", UriKind.Relative));
@@ -99,7 +83,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
 
     private async Task SendFeedbackAsync(params (string Ids, string Rating)[] results)
     {
-        using var client = new HttpClient { BaseAddress = _backend.Address };
+        using var client = new HttpClient { BaseAddress = _service.Address };
         foreach (var (ids, rating) in results)
         {
             using var reply = await client.PostAsync(new Uri("/lanternswebservices_0306/feedback-save-results", UriKind.Relative), Form(("gor_gfo_id", ids), ("gor_rating", rating)));
@@ -110,53 +94,28 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
     private static FormUrlEncodedContent Form(params (string Field, string Value)[] fields) =>
         new(fields.Select(field => KeyValuePair.Create(field.Field, field.Value)));
 
-    // The tests run from tests/Quillmaren.App.Tests/bin/Debug/net10.0; docs/ is the repository's.
-    private static string DocsPath(string name) =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", name));
-
-    private Uri Admin(string path) => new(_backend.Address, "/admin" + path);
-
-    private string[] GameArgs(params string[] args)
-    {
-        var address = _backend.Address.GetLeftPart(UriPartial.Authority);
-        return
-        [
-            "--headless", "--data-dir", Path.Combine(_dataDir, "game"), .. args,
-            $"--Feedback:BaseAddress={address}", $"--RemoteConfig:Source={address}/remote-config",
-            $"--Analytics:IngestAddress={address}/analytics/events", "--Analytics:SendIntervalSeconds=0",
-        ];
-    }
+    private Uri Admin(string path) => new(_service.Address, "/admin" + path);
 
     // The game stays on its result page, sending what it queued, until the service has the whole run.
     private async Task PlayLevelThreeUntilTheServiceHasItsResultAsync()
     {
-        using var game = RunningApp.Start(GameArgs("--scene", "Level3", "--level", "3", "--truck", "1", "--autopilot"));
-        var events = Path.Combine(_dataDir, "service", "backend.db");
+        using var game = RunningApp.Start(_service.GameArgs("--scene", "Level3", "--level", "3", "--truck", "1", "--autopilot"));
         var deadline = DateTime.UtcNow + Patience;
-        while (!await HasResultAsync(events))
+        while ((await _service.QueryAsync("SELECT COUNT(*) FROM analytics_events WHERE name = 'L3_Completed'", row => row.GetInt64(0)))[0] == 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "The service never got L3_Completed\n" + game.Errors);
             await Task.Delay(100);
         }
     }
 
-    private static async Task<bool> HasResultAsync(string database)
-    {
-        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
-        await connection.OpenAsync();
-        await using var command = connection.CreateCommand();
-        command.CommandText = "SELECT COUNT(*) FROM analytics_events WHERE name = 'L3_Completed'";
-        return Convert.ToInt64(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-    }
-
     private async Task<string?> ActivatedValueAfterAFetchAsync(string key)
     {
-        using (var game = RunningApp.Start(GameArgs()))
+        using (var game = RunningApp.Start(_service.GameArgs()))
         {
             Assert.True(game.WaitForErrorLine(line => line.StartsWith("Remote config activated", StringComparison.Ordinal), Patience), game.Errors);
         }
 
-        using var state = JsonDocument.Parse(await File.ReadAllTextAsync(Path.Combine(_dataDir, "game", "remote-config.json")));
+        using var state = JsonDocument.Parse(await File.ReadAllTextAsync(Path.Combine(_service.GameDir, "remote-config.json")));
         return state.RootElement.GetProperty("active").GetProperty(key).GetString();
     }
 }

@@ -82,9 +82,25 @@ internal sealed class HeadlessChromium : IAsyncDisposable
         throw new TimeoutException($"The page never showed {condition}; it shows: {await EvaluateAsync("document.body ? document.body.innerText : ''")}");
     }
 
-    public async Task ScreenshotAsync(string path)
+    public Task ScreenshotAsync(string path) => SaveAsync(path, new JsonObject { ["format"] = "png", ["captureBeyondViewport"] = true });
+
+    /// <summary>A picture of the part of the page that the elements of <paramref name="selectors"/> cover, at <paramref name="scale"/> (docs/ wants small files).</summary>
+    public async Task ScreenshotAsync(string path, string selectors, double scale)
     {
-        var reply = await SendAsync("Page.captureScreenshot", new JsonObject { ["format"] = "png", ["captureBeyondViewport"] = true });
+        var box = JsonNode.Parse(await EvaluateAsync($$"""
+            (() => {
+                const rects = [...document.querySelectorAll("{{selectors}}")].map(e => e.getBoundingClientRect());
+                const left = Math.min(...rects.map(r => r.left)), top = Math.min(...rects.map(r => r.top));
+                return { x: left + scrollX, y: top + scrollY, width: Math.max(...rects.map(r => r.right)) - left, height: Math.max(...rects.map(r => r.bottom)) - top };
+            })()
+            """))!;
+        var clip = new JsonObject { ["x"] = box["x"]!.GetValue<double>(), ["y"] = box["y"]!.GetValue<double>(), ["width"] = box["width"]!.GetValue<double>(), ["height"] = box["height"]!.GetValue<double>(), ["scale"] = scale };
+        await SaveAsync(path, new JsonObject { ["format"] = "png", ["captureBeyondViewport"] = true, ["clip"] = clip });
+    }
+
+    private async Task SaveAsync(string path, JsonObject parameters)
+    {
+        var reply = await SendAsync("Page.captureScreenshot", parameters);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         await File.WriteAllBytesAsync(path, Convert.FromBase64String(reply["data"]!.GetValue<string>()));
     }

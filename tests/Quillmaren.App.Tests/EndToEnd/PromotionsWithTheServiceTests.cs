@@ -42,8 +42,10 @@ public sealed class PromotionsWithTheServiceTests
 
         var clicks = await run.QueryServiceAsync("SELECT app, name FROM analytics_events WHERE name LIKE 'Clicked%'");
         Assert.Equal([[game.Engine.Options.Identifier, "Clicked_Banner_" + top]], clicks);
-        var displays = new[] { top, bottom, icon.AppName }.Count(app => app == top);
-        Assert.Contains($"<tr><td>{top}</td><td class=\"num\">{displays}</td><td class=\"num\">1</td></tr>", await run.DashboardAsync(), StringComparison.Ordinal);
+        // The banner was on the screen once and tapped once; the pictures handed out are counted apart.
+        var dashboard = await run.DashboardAsync();
+        Assert.Contains($"<tr data-promotion=\"{top}/Banner\"><td>{top}</td><td>Banner</td><td class=\"num\">1</td><td class=\"num\">1</td><td class=\"num\">100%</td></tr>", dashboard, StringComparison.Ordinal);
+        Assert.Contains($"<tr data-served=\"{top}/banner\"><td>{top}</td><td>banner</td><td class=\"num\">1</td></tr>", dashboard, StringComparison.Ordinal);
 
         // Last, as these downloads count as displays too.
         await AssertShowsAsync(ads.adButtonBanner, topPicture);

@@ -37,13 +37,14 @@ public sealed class RateUsWithTheServiceTests
         Assert.Null(game.FindObject("mainPanel"));
         var results = await run.QueryServiceAsync("SELECT game, rating, option_ids FROM feedback_results");
         Assert.Equal([["quillmaren", "4", "2,4"]], results);
-        var dashboard = await run.DashboardAsync();
-        Assert.Contains("<td>4 ★</td><td class=\"num\">1</td>", dashboard, StringComparison.Ordinal);
-        Assert.Contains("<td>3 ★</td><td class=\"num\">0</td>", dashboard, StringComparison.Ordinal);
+        // Each bar of the dashboard's charts names itself and its number.
+        var dashboard = WebUtility.HtmlDecode(await run.DashboardAsync());
+        Assert.Contains("<title>4 ★: 1</title>", dashboard, StringComparison.Ordinal);
+        Assert.Contains("<title>3 ★: 0</title>", dashboard, StringComparison.Ordinal);
         for (var option = 1; option <= served.Length; option++)
         {
             var count = option is 2 or 4 ? 1 : 0;
-            Assert.Contains($"<tr><td>{WebUtility.HtmlEncode(served[option - 1])} (quillmaren)</td><td class=\"num\">{count}</td>", dashboard, StringComparison.Ordinal);
+            Assert.Contains($"<title>{served[option - 1]}: {count}</title>", dashboard, StringComparison.Ordinal);
         }
     }
 

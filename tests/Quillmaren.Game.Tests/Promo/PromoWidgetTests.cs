@@ -7,6 +7,7 @@ using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Promo;
 using Quillmaren.Game.Tests.Ads;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Tests.Net;
 using Quillmaren.Platform.UI;
 using Quillmaren.Testing;
 
@@ -31,6 +32,20 @@ public sealed class PromoWidgetTests : IDisposable
         Assert.Equal("a", icon.AppName);
         Assert.Equal("a", game.Prefs.GetString(StoredKeys.ShownIcons));
         Assert.Equal(1, _server.Requests("a.png"));
+        Assert.Equal(["Seen_OurIcon_a"], Seen(game));
+    }
+
+    [Fact]
+    public async Task An_icon_whose_picture_does_not_come_was_not_seen()
+    {
+        using var game = PromoHarness.Boot();
+        await game.ServeAsync(new() { ["iconOurApp"] = "true", ["priorIconApp"] = "a", ["aIcon"] = _server.Entry("a.png", "a", ServerReply.Text("gone", 404, "Not Found")) });
+
+        var icon = Open<OurAppIconScript>(game, MenuSceneBuilder.Name);
+
+        Assert.Equal(1, _server.Requests("a.png"));
+        Assert.False(PromoHarness.Drawn(icon.ourAdIcon));
+        Assert.Empty(Seen(game));
     }
 
     [Theory]
@@ -48,6 +63,7 @@ public sealed class PromoWidgetTests : IDisposable
         Assert.Equal(shows, thumbnail.ourAdIcon.ActiveSelf);
         Assert.Equal(shows ? 1 : 0, _server.AllRequests);
         Assert.Equal(shows ? "a" : "", game.Prefs.GetString(StoredKeys.ShownThumbnailIcons));
+        Assert.Equal(shows ? ["Seen_OurThumbnail_Icon_a"] : [], Seen(game));
     }
 
     [Fact]
@@ -115,4 +131,7 @@ public sealed class PromoWidgetTests : IDisposable
         game.WaitForPictures(() => widget.IsLoading);
         return widget;
     }
+
+    // The events that tell the maker a promotion was on the screen.
+    private static List<string> Seen(GameHarness game) => [.. game.Sandbox.AnalyticsEvents.Where(e => e.StartsWith("Seen_", StringComparison.Ordinal))];
 }

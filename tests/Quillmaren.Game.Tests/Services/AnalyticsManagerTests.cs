@@ -17,9 +17,9 @@ public sealed class AnalyticsManagerTests
             AnalyticsManager.instance!.EventTrigger(name);
         }
 
-        Assert.Equal(names, game.Sandbox.AnalyticsEvents);
+        Assert.Equal(["Session_Start", .. names], game.Sandbox.AnalyticsEvents);
         Assert.Empty(game.Sandbox.EngineAnalyticsEvents);
-        Assert.Equal(names.Length, AnalyticsKit.For(game.Engine).PendingCount);
+        Assert.Equal(names.Length + 1, AnalyticsKit.For(game.Engine).PendingCount);
     }
 
     [Fact]
@@ -36,8 +36,9 @@ public sealed class AnalyticsManagerTests
 
             using var next = GameHarness.Start(new HarnessOptions { DataDir = dataDir });
 
-            Assert.Equal(2, AnalyticsKit.For(next.Engine).PendingCount);
-            Assert.Empty(next.Sandbox.AnalyticsEvents);
+            // The first run's two, its session's start and end, and this run's start.
+            Assert.Equal(5, AnalyticsKit.For(next.Engine).PendingCount);
+            Assert.Equal(["Session_Start"], next.Sandbox.AnalyticsEvents);
             var eventLog = File.ReadAllText(Path.Combine(dataDir, AnalyticsKit.EventLogFileName));
             Assert.Contains("queued game", eventLog);
             Assert.Contains("\"L1_Begin\"", eventLog);
@@ -56,7 +57,7 @@ public sealed class AnalyticsManagerTests
         AnalyticsManager.instance!.EventTrigger("Game_Start");
         EngineAnalytics.CustomEvent("Rate_Clos");
 
-        Assert.Equal(["Game_Start", "Rate_Clos"], game.Sandbox.AnalyticsEvents);
+        Assert.Equal(["Session_Start", "Game_Start", "Rate_Clos"], game.Sandbox.AnalyticsEvents);
         Assert.Equal(["Rate_Clos"], game.Sandbox.EngineAnalyticsEvents);
     }
 }

@@ -146,6 +146,7 @@ public sealed class ShowroomPurchaseTests
         Assert.Equal("play", game.Offer());
         Assert.Equal(100, game.Prefs.GetInt("totalcash"));
         Assert.DoesNotContain(game.Sandbox.AnalyticsEvents, e => e.StartsWith("Car_", StringComparison.Ordinal));
+        Assert.Equal(["Ad_Shown_AdMob_rewarded", "Ad_Rewarded_AdMob_rewarded", "CarVideo_3Unlocked"], game.Sandbox.AnalyticsEvents.Where(e => e.StartsWith("Ad_", StringComparison.Ordinal) || e.StartsWith("CarVideo_", StringComparison.Ordinal)));
         Assert.Equal(Constants.CAR_SELECTION_REWARD, AdsManager.RewardTypeOfTheMoment());
     }
 }

@@ -41,6 +41,8 @@ public static class BrazilianPortuguese
         ["settings.change"] = "MUDAR",
         ["settings.engine"] = "MOTOR",
         ["settings.ghost"] = "FANTASMA",
+        ["settings.usage"] = "COMPARTILHAR DADOS DE USO",
+        ["settings.usage.note"] = "Envia partidas, resultados das fases e relatórios de falhas com um ID aleatório, nunca quem você é.",
 
         ["controls.title"] = "CONTROLES",
         ["controls.key"] = "TECLA",

@@ -41,6 +41,8 @@ public static class English
         ["settings.change"] = "CHANGE",
         ["settings.engine"] = "ENGINE",
         ["settings.ghost"] = "GHOST",
+        ["settings.usage"] = "SHARE USAGE DATA",
+        ["settings.usage.note"] = "Sends play counts, level results and crash reports with a random id, never who you are.",
 
         ["controls.title"] = "CONTROLS",
         ["controls.key"] = "KEY",

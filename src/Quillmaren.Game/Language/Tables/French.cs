@@ -41,6 +41,8 @@ public static class French
         ["settings.change"] = "CHANGER",
         ["settings.engine"] = "MOTEUR",
         ["settings.ghost"] = "FANTÔME",
+        ["settings.usage"] = "PARTAGER LES DONNÉES D'USAGE",
+        ["settings.usage.note"] = "Envoie le nombre de parties, les résultats et les rapports de plantage avec un identifiant aléatoire, jamais qui tu es.",
 
         ["controls.title"] = "COMMANDES",
         ["controls.key"] = "TOUCHE",

@@ -41,6 +41,8 @@ public static class German
         ["settings.change"] = "ÄNDERN",
         ["settings.engine"] = "MOTOR",
         ["settings.ghost"] = "GEIST",
+        ["settings.usage"] = "NUTZUNGSDATEN TEILEN",
+        ["settings.usage.note"] = "Sendet Spielzahlen, Levelergebnisse und Absturzberichte mit einer zufälligen ID – nie, wer du bist.",
 
         ["controls.title"] = "STEUERUNG",
         ["controls.key"] = "TASTE",

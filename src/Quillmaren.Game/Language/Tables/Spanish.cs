@@ -41,6 +41,8 @@ public static class Spanish
         ["settings.change"] = "CAMBIAR",
         ["settings.engine"] = "MOTOR",
         ["settings.ghost"] = "FANTASMA",
+        ["settings.usage"] = "COMPARTIR DATOS DE USO",
+        ["settings.usage.note"] = "Envía partidas, resultados de niveles e informes de errores con un ID aleatorio, nunca quién eres.",
 
         ["controls.title"] = "CONTROLES",
         ["controls.key"] = "TECLA",

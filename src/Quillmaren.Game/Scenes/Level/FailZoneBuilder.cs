@@ -43,7 +43,7 @@ public static class FailZoneBuilder
         var size = new Vector3(spot.Width, 3f, spot.Length);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, 1.5f, 0f) });
         zone.AddComponent(new MinimapMarker { Color = GamePalette.Bad, Size = 12f, Shape = MarkerShape.Cross });
-        zone.AddComponent(new FailZoneWords { Words = LevelWords.Failed(spot.Kind, layout.Data) });
+        zone.AddComponent(new FailZoneWords { Words = LevelWords.Failed(spot.Kind, layout.Data), Cause = System.Text.Json.JsonNamingPolicy.CamelCase.ConvertName(spot.Kind.ToString()) });
         reserved.Box(centre, along, new Vector2((spot.Length / 2f) + 2f, (spot.Width / 2f) + 2f));
 
         var t = zone.Transform;

@@ -20,6 +20,7 @@ internal static class SettingsPageBuilder
     private const float FirstRowY = 70f;
     private const float RowPitch = 90f;
     private const float RowHeight = 78f;
+    private const float NoteHeight = 44f;
     private static readonly Vector2 SwitchSize = new(220f, 70f);
 
     private static readonly SettingsRow[] Rows =
@@ -31,19 +32,21 @@ internal static class SettingsPageBuilder
         new("ControlsRow", "settings.controls", ControlsButton),
         new("EngineRow", "settings.engine", DrivingSettingsBuilder.EngineVolume),
         new("GhostRow", "settings.ghost", DrivingSettingsBuilder.GhostSwitch),
+        new("UsageRow", "settings.usage", UsageSwitch, "settings.usage.note"),
     ];
 
     public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click, GameObject controlsPage)
     {
-        var backY = FirstRowY + (Rows.Length * RowPitch) + 10f;
+        var backY = FirstRowY + (Rows.Length * RowPitch) + (Rows.Count(row => row.NoteId is not null) * NoteHeight) + 10f;
         var frame = PageFrame.Create("setingspage", canvas, new Vector2(680f, backY + 110f), new PageLook { Title = Words.Get("settings.title"), Ribbon = PagePalette.Blue, Position = new Vector2(0f, 16f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
-        for (var i = 0; i < Rows.Length; i++)
+        var y = FirstRowY;
+        foreach (var row in Rows)
         {
-            var y = FirstRowY + (i * RowPitch);
-            Row(card, Rows[i].Name, Words.Get(Rows[i].LabelId), y);
-            Rows[i].BuildControl(new SettingsRowPlace(card, y, page, controlsPage));
+            Row(card, row, y);
+            row.BuildControl(new SettingsRowPlace(card, y, page, controlsPage));
+            y += RowPitch + (row.NoteId is null ? 0f : NoteHeight);
         }
 
         var home = PageWidgets.Button("Home", card, Words.Get("common.back"), PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, backY), new Vector2(300f, 82f));
@@ -94,12 +97,26 @@ internal static class SettingsPageBuilder
         });
     }
 
-    private static void Row(Transform card, string name, string label, float y)
+    private static void UsageSwitch(SettingsRowPlace at)
     {
-        var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(600f, RowHeight));
+        var usage = at.Page.GameObject.AddComponent<UsageDataSwitch>();
+        usage.ShareOff_btn = Control(at, "ShareOff_btn", Words.Get("common.on"), PagePalette.Go, usage.ShareOff).GameObject;
+        usage.ShareOn_btn = Control(at, "ShareOn_btn", Words.Get("common.off"), PagePalette.Leave, usage.ShareOn).GameObject;
+    }
+
+    private static void Row(Transform card, SettingsRow setting, float y)
+    {
+        var height = RowHeight + (setting.NoteId is null ? 0f : NoteHeight);
+        var row = PageWidgets.Top(setting.Name, card, new Vector2(0f, y), new Vector2(600f, height));
         PageWidgets.Image(row, PagePalette.Chip, 18f);
-        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(330f, 60f));
-        PageWidgets.Text(text, label, 30f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        var text = PageWidgets.Box("Label", row.Transform, new Vector2(0f, 0f), new Vector2(24f, (RowHeight - 60f) / 2f), new Vector2(330f, 60f));
+        PageWidgets.Text(text, Words.Get(setting.LabelId), 30f, PagePalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        if (setting.NoteId is { } note)
+        {
+            // The sentence runs below the label and the control, across the whole row.
+            var line = PageWidgets.Box("Note", row.Transform, new Vector2(0f, 0f), new Vector2(24f, RowHeight - 6f), new Vector2(552f, NoteHeight - 4f));
+            PageWidgets.Text(line, Words.Get(note), 18f, PagePalette.Ink, bold: false, TextAlignment.MiddleLeft);
+        }
     }
 
     internal static UiButton Control(SettingsRowPlace at, string name, string caption, ButtonStyle style, Action press)

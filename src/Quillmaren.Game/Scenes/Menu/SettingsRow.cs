@@ -3,8 +3,11 @@ using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Scenes.Menu;
 
-/// <summary>One row of the settings page: its object's name, its label's text id, and what puts its control at the row's right.</summary>
-internal sealed record SettingsRow(string Name, string LabelId, Action<SettingsRowPlace> BuildControl);
+/// <summary>
+/// One row of the settings page: its object's name, its label's text id, what puts its control at
+/// the row's right, and the text id of a sentence under it, for a setting that needs saying more.
+/// </summary>
+internal sealed record SettingsRow(string Name, string LabelId, Action<SettingsRowPlace> BuildControl, string? NoteId = null);
 
 /// <summary>Where a row's control goes: the page's card, the row's top, and the page the control works on.</summary>
 internal readonly record struct SettingsRowPlace(Transform Card, float Y, setting_script Page, GameObject ControlsPage);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Ads.Identifiers;
@@ -82,6 +83,9 @@ public sealed class AdsManager : Behaviour
 
     // Set by every step that puts an interstitial on screen, so a reward request can tell whether one stood in.
     private bool interstitialShown;
+
+    // Which network showed the last rewarded video, for the maker's count of rewards per network.
+    private string _rewardNetwork = AdUsage.StandIn;
 
     /// <summary>The last decisions of the rotations and of reward delivery, for the debug overlay.</summary>
     public AdJournal Decisions { get; } = new(10);
@@ -179,6 +183,7 @@ public sealed class AdsManager : Behaviour
             isAdMobFaild = false;
             interstitialShown = true;
             Decide("interstitial, AdMob: shown");
+            AdUsage.Shown(AdUsage.AdMob, AdUsage.Interstitial);
             googleAdsManager.ShowInterstitial();
             addToShow = Constants.FbAd;
             return;
@@ -200,6 +205,7 @@ public sealed class AdsManager : Behaviour
             isFBFaild = false;
             interstitialShown = true;
             Decide("interstitial, Audience Network: shown");
+            AdUsage.Shown(AdUsage.AudienceNetwork, AdUsage.Interstitial);
             facebookAdsManager.ShowInterstitial();
             addToShow = Constants.UnityAd;
             return;
@@ -228,6 +234,11 @@ public sealed class AdsManager : Behaviour
             isUnityFaild = false;
             Decide("interstitial, video network: asked to show (when its video is ready)");
             interstitialShown = unityAdsManager.ShowInterstitial();
+            if (interstitialShown)
+            {
+                AdUsage.Shown(AdUsage.VideoNetwork, AdUsage.Interstitial);
+            }
+
             addToShow = Constants.AdMob;
             return;
         }
@@ -385,6 +396,8 @@ public sealed class AdsManager : Behaviour
         if (flag == "true" && loaded)
         {
             Decide("reward, AdMob: shown");
+            _rewardNetwork = AdUsage.AdMob;
+            AdUsage.Shown(AdUsage.AdMob, AdUsage.Rewarded);
             googleAdsManager.ShowRewardedAd();
             return;
         }
@@ -401,6 +414,8 @@ public sealed class AdsManager : Behaviour
         if (flag == "true" && loaded)
         {
             Decide("reward, Audience Network: shown");
+            _rewardNetwork = AdUsage.AudienceNetwork;
+            AdUsage.Shown(AdUsage.AudienceNetwork, AdUsage.Rewarded);
             facebookAdsManager.ShowRewardedVideo();
             return;
         }
@@ -416,12 +431,15 @@ public sealed class AdsManager : Behaviour
         if (flag == "true" && unityAdsManager.CheckUnityReward())
         {
             Decide("reward, video network: shown");
+            _rewardNetwork = AdUsage.VideoNetwork;
+            AdUsage.Shown(AdUsage.VideoNetwork, AdUsage.Rewarded);
             unityAdsManager.ShowRewardedVideo();
             return;
         }
 
         Decide($"reward, video network: passed over (rewardUnity \"{flag}\"); an interstitial stands in");
         isInterstitialShowingAsReward = true;
+        _rewardNetwork = AdUsage.StandIn;
         interstitialShown = false;
         ShowInterstitial();
         if (!interstitialShown)
@@ -441,6 +459,7 @@ public sealed class AdsManager : Behaviour
             if (Singleton.Alive(page))
             {
                 Decide("reward out_of_time: paid to the out-of-time page");
+                AdUsage.RewardPaid(_rewardNetwork);
                 page.rewardAded();
             }
             else
@@ -454,6 +473,8 @@ public sealed class AdsManager : Behaviour
         if (type == Constants.CAR_SELECTION_REWARD)
         {
             Prefs.SetInt(StoredKeys.CarUnlocked(Car_Selection.index), 1);
+            AdUsage.RewardPaid(_rewardNetwork);
+            Singleton.Required(AnalyticsManager.instance).EventTrigger(UsageNames.TruckByVideo(Car_Selection.index));
             var showroom = Car_Selection.instance;
             Decide($"reward car_selection_reward: truck {Car_Selection.index} unlocked{(Singleton.Alive(showroom) ? "" : "; no showroom is open")}");
             if (Singleton.Alive(showroom))
@@ -610,18 +631,18 @@ public sealed class AdsManager : Behaviour
     }
 
     private void setOurAppInterstitialImage(string url) =>
-        _interstitialPicture.Start(this, url, ourAd!, adButton!, static () => true, () => PromoSelection.Append(StoredKeys.ShownInterstitials, appName));
+        _interstitialPicture.Start(this, appName, url, ourAd!, adButton!, static () => true, () => PromoSelection.Append(StoredKeys.ShownInterstitials, appName));
 
     // The top banner belongs to the main menu page: it only comes up while that page shows.
     private void setImageBanner(string url) =>
-        _bannerPicture.Start(this, url, ourAdBanner!, adButtonBanner!, MainMenuPage.IsShowing, () =>
+        _bannerPicture.Start(this, appNameBan, url, ourAdBanner!, adButtonBanner!, MainMenuPage.IsShowing, () =>
         {
             isBannerShowed = true;
             PromoSelection.Append(StoredKeys.ShownBanners, appNameBan);
         });
 
     private void setImageBottomBanner(string url) =>
-        _bottomBannerPicture.Start(this, url, ourAdBottomBanner!, adButtonBottomBanner!, static () => true, () => PromoSelection.Append(StoredKeys.ShownBottomBanners, appNameBottomBan));
+        _bottomBannerPicture.Start(this, appNameBottomBan, url, ourAdBottomBanner!, adButtonBottomBanner!, static () => true, () => PromoSelection.Append(StoredKeys.ShownBottomBanners, appNameBottomBan));
 
     private bool CheckIsIntertitialsLoaded()
     {

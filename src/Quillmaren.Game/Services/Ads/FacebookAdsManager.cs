@@ -123,7 +123,11 @@ public sealed class FacebookAdsManager : AdAdapter
 
     private void InterstitialAdWillLogImpression(object? sender, EventArgs args) => Log.Info("0000000000 Interstitial ad logged impression.");
 
-    private void InterstitialAdDidClick(object? sender, EventArgs args) => Log.Info("0000000000 Interstitial ad clicked.");
+    private void InterstitialAdDidClick(object? sender, EventArgs args)
+    {
+        Log.Info("0000000000 Interstitial ad clicked.");
+        AdUsage.Clicked(AdUsage.AudienceNetwork, AdUsage.Interstitial);
+    }
 
     private void InterstitialAdDidClose(object? sender, EventArgs args)
     {
@@ -160,7 +164,11 @@ public sealed class FacebookAdsManager : AdAdapter
 
     private void RewardedVideoAdWillLogImpression(object? sender, EventArgs args) => Log.Info("0000000000 ad logged impression.");
 
-    private void RewardedVideoAdDidClick(object? sender, EventArgs args) => Log.Info("0000000000 ad clicked.");
+    private void RewardedVideoAdDidClick(object? sender, EventArgs args)
+    {
+        Log.Info("0000000000 ad clicked.");
+        AdUsage.Clicked(AdUsage.AudienceNetwork, AdUsage.Rewarded);
+    }
 
     private void RewardedVideoAdDidSucceed(object? sender, EventArgs args) => Log.Info("0000000000 video ad validated by server");
 

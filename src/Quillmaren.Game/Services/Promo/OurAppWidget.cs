@@ -47,7 +47,7 @@ public abstract class OurAppWidget(PromoFormat format) : Behaviour
         {
             appLinkIc = entry.Link;
             appNameIc = key;
-            _picture.Start(this, entry.Picture, ourAdIcon, adButtonIcon, static () => true, () => PromoSelection.Append(format.ShownKey, appNameIc));
+            _picture.Start(this, appNameIc, entry.Picture, ourAdIcon, adButtonIcon, static () => true, () => PromoSelection.Append(format.ShownKey, appNameIc));
         }
     }
 }

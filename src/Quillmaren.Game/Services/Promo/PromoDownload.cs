@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Net;
 using Quillmaren.Platform.UI;
@@ -9,7 +10,8 @@ namespace Quillmaren.Game.Services.Promo;
 /// The picture download of one promotion panel, run as a waiting routine of the component that
 /// owns the panel. A picture that arrives goes on the panel's button, the panel shows (when
 /// <c>mayShow</c> allows) and <c>displayed</c> records it; a network or server error, or anything
-/// that is not a picture of a bearable size, hides the panel and records nothing. A new download
+/// that is not a picture of a bearable size, hides the panel and records nothing. A picture that
+/// goes up on a panel on the screen tells the maker the promotion was seen. A new download
 /// replaces one still on its way, so the panel ends up with the promotion asked for last.
 /// </summary>
 public sealed class PromoDownload(PromoFormat format)
@@ -20,10 +22,10 @@ public sealed class PromoDownload(PromoFormat format)
     /// <summary>A download has started and not yet been handled.</summary>
     public bool InFlight => _routine is { IsDone: false };
 
-    public void Start(Behaviour owner, string url, GameObject panel, UiButton button, Func<bool> mayShow, Action displayed)
+    public void Start(Behaviour owner, string app, string url, GameObject panel, UiButton button, Func<bool> mayShow, Action displayed)
     {
         Cancel();
-        _routine = owner.StartCoroutine(Run(url, panel, button, mayShow, displayed));
+        _routine = owner.StartCoroutine(Run(app, url, panel, button, mayShow, displayed));
     }
 
     /// <summary>
@@ -51,7 +53,7 @@ public sealed class PromoDownload(PromoFormat format)
         _request = null;
     }
 
-    private IEnumerator Run(string url, GameObject panel, UiButton button, Func<bool> mayShow, Action displayed)
+    private IEnumerator Run(string app, string url, GameObject panel, UiButton button, Func<bool> mayShow, Action displayed)
     {
         var request = WebRequest.GetTexture(url);
         _request = request;
@@ -76,5 +78,9 @@ public sealed class PromoDownload(PromoFormat format)
         }
 
         displayed();
+        if (panel.ActiveInHierarchy)
+        {
+            Singleton.Required(AnalyticsManager.instance).EventTrigger(format.SeenEvent(app));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 
@@ -25,4 +26,7 @@ public sealed record PromoFormat(string Name, string EnableFlag, string Priority
 
     /// <summary>The analytics event of a click on <paramref name="appKey"/> in this format.</summary>
     public string ClickEvent(string appKey) => ClickPrefix + appKey;
+
+    /// <summary>The event that says a promotion of <paramref name="appKey"/> in this format was on the screen.</summary>
+    public string SeenEvent(string appKey) => UsageNames.PromoSeen(ClickPrefix, appKey);
 }

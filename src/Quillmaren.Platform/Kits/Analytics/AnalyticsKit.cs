@@ -40,6 +40,8 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     private long _retryDueTicks;
     private int _failuresInARow;
     private bool _disposed;
+    private volatile bool _sharing = true;
+    private volatile string? _installId;
 
     public AnalyticsKit(AnalyticsOptions options, Logger logger, TimeProvider? time = null)
     {
@@ -53,7 +55,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _eventLog = new AnalyticsEventLog(Path.Combine(options.DataDir, EventLogFileName), logger);
         if (options.IngestAddress is { } address)
         {
-            _sender = new AnalyticsSender(address, options.Timeout, options.AppIdentifier);
+            _sender = new AnalyticsSender(address, options.Timeout, options.AppIdentifier, options.Build);
         }
         else
         {
@@ -65,6 +67,26 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
 
     /// <summary>Told of each event once it is safely queued, on the thread that logged it (the test sandbox listens here).</summary>
     public event Action<AnalyticsEvent>? EventLogged;
+
+    /// <summary>Told once when the kit is about to close, while events can still be queued (the game's session end).</summary>
+    public event Action? Closing;
+
+    /// <summary>
+    /// False while the player does not share usage data: events are dropped as they come and nothing
+    /// queued is sent; those queued before wait until sharing is on again.
+    /// </summary>
+    public bool Sharing
+    {
+        get => _sharing;
+        set => _sharing = value;
+    }
+
+    /// <summary>The anonymous install id sent with every batch; none while unset.</summary>
+    public string? InstallId
+    {
+        get => _installId;
+        set => _installId = value;
+    }
 
     /// <summary>Events queued and not yet delivered.</summary>
     public int PendingCount => _queue.Count;
@@ -86,6 +108,11 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
 
     public void LogEvent(AnalyticsChannel channel, string name)
     {
+        if (!_sharing)
+        {
+            return;
+        }
+
         if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength)
         {
             var shown = name is null ? "null" : name.Length > MaxNameLength ? $"{name.Length} characters long" : "blank";
@@ -116,7 +143,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     /// </summary>
     public Task SendPendingAsync()
     {
-        if (_sender is null)
+        if (_sender is null || !_sharing)
         {
             return Task.CompletedTask;
         }
@@ -141,7 +168,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     public void RunFrame(Engine engine)
     {
         var pending = _queue.Count;
-        if (_sender is null || pending == 0 || !_sending.IsCompleted)
+        if (_sender is null || pending == 0 || !_sharing || !_sending.IsCompleted)
         {
             return;
         }
@@ -158,6 +185,11 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     /// <summary>Stops a delivery under way (its events stay queued for the next run) and closes the queue.</summary>
     public void Dispose()
     {
+        if (!_disposed)
+        {
+            RaiseClosing();
+        }
+
         Task sending;
         lock (_sendGate)
         {
@@ -181,6 +213,18 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _closing.Dispose();
     }
 
+    private void RaiseClosing()
+    {
+        try
+        {
+            Closing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            _logger.Write(LogLevel.Error, $"A listener to the analytics kit's closing failed: {e.Message}");
+        }
+    }
+
     // Doubling from the first wait to the longest; each wait lies between half and all of that, at random.
     private TimeSpan RetryWait(int failuresInARow)
     {
@@ -192,7 +236,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     {
         try
         {
-            while (!_closing.IsCancellationRequested)
+            while (!_closing.IsCancellationRequested && _sharing)
             {
                 var batch = _queue.Oldest(_batchSize);
                 if (batch.Count == 0)
@@ -200,7 +244,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
                     break;
                 }
 
-                var problem = await _sender!.SendAsync(batch, _closing.Token).ConfigureAwait(false);
+                var problem = await _sender!.SendAsync(batch, _installId, _closing.Token).ConfigureAwait(false);
                 if (_closing.IsCancellationRequested)
                 {
                     return;

@@ -27,6 +27,9 @@ public sealed record AnalyticsOptions
     /// <summary>The game's identifier, sent with each batch so one receiver can serve several games.</summary>
     public string AppIdentifier { get; init; } = "com.lanterns.quillmaren";
 
+    /// <summary>The build sent with each batch; empty sends none.</summary>
+    public string Build { get; init; } = "";
+
     /// <summary>How long one delivery may take.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -46,6 +49,7 @@ public sealed record AnalyticsOptions
             SendInterval = TimeSpan.FromSeconds(settings.Number(SendIntervalKey, 10, min: 0, max: 3600, logger)),
             Timeout = engine.Web.Settings.Timeout,
             AppIdentifier = engine.Options.Identifier,
+            Build = engine.Options.Build,
         };
     }
 

@@ -5,10 +5,11 @@ using System.Text.Json;
 namespace Quillmaren.Platform.Kits.Analytics;
 
 /// <summary>
-/// POSTs one batch as JSON: {"app":identifier,"events":[{"id","channel","name","time"}]}. Any 2xx reply means the
+/// POSTs one batch as JSON: {"app":identifier,"install":id,"build":label,"events":[{"id","channel","name","time"}]}
+/// ("install" and "build" only when known). Any 2xx reply means the
 /// receiver took the whole batch; anything else, or no reply in time, means it must be sent again.
 /// </summary>
-internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app) : IDisposable
+internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app, string build) : IDisposable
 {
     private static readonly MediaTypeHeaderValue JsonContent = new("application/json") { CharSet = "utf-8" };
 
@@ -19,13 +20,13 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app)
     public string Name { get; } = address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 
     /// <summary>Null when the batch was taken, else what went wrong.</summary>
-    public async Task<string?> SendAsync(IReadOnlyList<AnalyticsEvent> batch, CancellationToken stop)
+    public async Task<string?> SendAsync(IReadOnlyList<AnalyticsEvent> batch, string? install, CancellationToken stop)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop);
         deadline.CancelAfter(timeout);
         try
         {
-            using var content = new ByteArrayContent(Payload(batch));
+            using var content = new ByteArrayContent(Payload(batch, install));
             content.Headers.ContentType = JsonContent;
             using var response = await _http.PostAsync(address, content, deadline.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
@@ -46,13 +47,23 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app)
 
     public void Dispose() => _http.Dispose();
 
-    private byte[] Payload(IReadOnlyList<AnalyticsEvent> batch)
+    private byte[] Payload(IReadOnlyList<AnalyticsEvent> batch, string? install)
     {
         using var body = new MemoryStream();
         using (var json = new Utf8JsonWriter(body))
         {
             json.WriteStartObject();
             json.WriteString("app", app);
+            if (install is not null)
+            {
+                json.WriteString("install", install);
+            }
+
+            if (build.Length > 0)
+            {
+                json.WriteString("build", build);
+            }
+
             json.WriteStartArray("events");
             foreach (var analyticsEvent in batch)
             {

@@ -107,6 +107,40 @@ public sealed class AnalyticsKitTests : IDisposable
     }
 
     [Fact]
+    public async Task Batches_name_the_install_and_build_and_a_kit_not_sharing_keeps_and_sends_nothing_new()
+    {
+        using var server = new LoopbackServer(ServerReply.Text("{}"));
+        var kit = NewKit(server, build: "1.0.0 (abc)");
+        kit.InstallId = "install-1";
+        kit.LogEvent("Game_Start");
+        kit.Sharing = false;
+        kit.LogEvent("L1_Begin");
+        kit.LogEvent(AnalyticsChannel.Engine, "Rate_Clos");
+
+        await kit.SendPendingAsync();
+        kit.RunFrame(NewEngine());
+
+        Assert.Empty(server.Requests);
+        Assert.Equal(1, kit.PendingCount);
+        kit.Sharing = true;
+        await kit.SendPendingAsync();
+        var batch = Assert.Single(IngestedBatch.All(server));
+        Assert.Equal(["Game_Start"], batch.Names);
+        Assert.Equal(("install-1", "1.0.0 (abc)"), (batch.Install, batch.Build));
+    }
+
+    [Fact]
+    public void Closing_tells_its_listeners_while_events_can_still_be_queued()
+    {
+        var kit = NewKit(address: null);
+        kit.Closing += () => kit.LogEvent("Session_End_12");
+
+        kit.Dispose();
+
+        Assert.Equal(1, NewKit(address: null).PendingCount);
+    }
+
+    [Fact]
     public async Task Offline_events_wait_in_the_queue_until_a_later_run_reaches_the_receiver()
     {
         var offline = NewKit(new Uri($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/ingest"));
@@ -351,10 +385,10 @@ public sealed class AnalyticsKitTests : IDisposable
         Assert.True(done(), "timed out waiting");
     }
 
-    private AnalyticsKit NewKit(LoopbackServer server, int batchSize = 20, TimeSpan? timeout = null, double retrySpread = 1) =>
-        NewKit(new Uri(server.BaseAddress + "/ingest"), batchSize, timeout, retrySpread);
+    private AnalyticsKit NewKit(LoopbackServer server, int batchSize = 20, TimeSpan? timeout = null, double retrySpread = 1, string build = "") =>
+        NewKit(new Uri(server.BaseAddress + "/ingest"), batchSize, timeout, retrySpread, build);
 
-    private AnalyticsKit NewKit(Uri? address, int batchSize = 20, TimeSpan? timeout = null, double retrySpread = 1)
+    private AnalyticsKit NewKit(Uri? address, int batchSize = 20, TimeSpan? timeout = null, double retrySpread = 1, string build = "")
     {
         var options = new AnalyticsOptions
         {
@@ -363,6 +397,7 @@ public sealed class AnalyticsKitTests : IDisposable
             BatchSize = batchSize,
             Timeout = timeout ?? TimeSpan.FromSeconds(5),
             RetrySpread = () => retrySpread,
+            Build = build,
         };
         var kit = new AnalyticsKit(options, _folder.Logger, _folder.Time);
         _owned.Add(kit);

@@ -4,8 +4,8 @@ using Quillmaren.Platform.Tests.Net;
 
 namespace Quillmaren.Platform.Tests.Kits.Analytics;
 
-/// <summary>One batch as the loopback receiver got it: the events' ids, channels and names, in order.</summary>
-internal sealed record IngestedBatch(IReadOnlyList<string> Ids, IReadOnlyList<string> Channels, IReadOnlyList<string> Names)
+/// <summary>One batch as the loopback receiver got it: the events' ids, channels and names, in order, and the install id and build it names, if any.</summary>
+internal sealed record IngestedBatch(IReadOnlyList<string> Ids, IReadOnlyList<string> Channels, IReadOnlyList<string> Names, string? Install = null, string? Build = null)
 {
     public static IngestedBatch Of(ReceivedRequest request)
     {
@@ -22,7 +22,9 @@ internal sealed record IngestedBatch(IReadOnlyList<string> Ids, IReadOnlyList<st
         return new IngestedBatch(
             events.Select(e => e.GetProperty("id").GetString()!).ToArray(),
             events.Select(e => e.GetProperty("channel").GetString()!).ToArray(),
-            events.Select(e => e.GetProperty("name").GetString()!).ToArray());
+            events.Select(e => e.GetProperty("name").GetString()!).ToArray(),
+            body.RootElement.TryGetProperty("install", out var install) ? install.GetString() : null,
+            body.RootElement.TryGetProperty("build", out var build) ? build.GetString() : null);
     }
 
     public static IReadOnlyList<IngestedBatch> All(LoopbackServer server) => server.Requests.Select(Of).ToArray();

@@ -1,0 +1,93 @@
+using System.Security.Cryptography;
+using System.Text;
+using Quillmaren.Backend.Storage;
+
+namespace Quillmaren.Backend.Aggregates;
+
+/// <summary>
+/// The crash files the games send: which build crashed, a signature that groups the same fault (the
+/// exception's type and the frame it came from) and the last log lines. A file sent twice is kept once.
+/// </summary>
+internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
+{
+    public const int MaxBytes = 256 * 1024;
+    private const int LastLines = 8;
+
+    public static readonly string[] Tables =
+    [
+        "CREATE TABLE crash_reports (report_hash TEXT PRIMARY KEY, day INTEGER NOT NULL, build TEXT NOT NULL, signature TEXT NOT NULL, last_lines TEXT NOT NULL, received_ms BIGINT NOT NULL)",
+        "CREATE INDEX crash_reports_day ON crash_reports (day, build)",
+    ];
+
+    /// <summary>Keeps the report; false when it was already kept.</summary>
+    public Task<bool> StoreAsync(CrashReport report)
+    {
+        var receivedMs = time.GetUtcNow().ToUnixTimeMilliseconds();
+        return writes.WriteAsync(async scope =>
+        {
+            await using var command = Database.Command(
+                scope.Connection,
+                scope.Transaction,
+                "INSERT INTO crash_reports (report_hash, day, build, signature, last_lines, received_ms) VALUES (@p0, @p1, @p2, @p3, @p4, @p5) ON CONFLICT (report_hash) DO NOTHING",
+                report.Hash,
+                FigureFilter.DayOf(receivedMs),
+                report.Build,
+                report.Signature,
+                report.LastLines,
+                receivedMs);
+            return await command.ExecuteNonQueryAsync().ConfigureAwait(false) == 1;
+        });
+    }
+
+    public static async Task<CrashFigures> ReadAsync(Database database, FigureFilter filter)
+    {
+        var sessions = await database.QueryAsync(
+            "SELECT build, COUNT(*) FROM usage_sessions WHERE seconds IS NULL AND " + FigureFilter.Sql() + " GROUP BY build",
+            row => (Build: row.GetString(0), Count: row.GetInt64(1)),
+            filter.Values).ConfigureAwait(false);
+        var crashes = await database.QueryAsync(
+            "SELECT build, signature, last_lines, received_ms FROM crash_reports WHERE " + FigureFilter.Sql() + " ORDER BY received_ms DESC",
+            row => (Build: row.GetString(0), Signature: row.GetString(1), LastLines: row.GetString(2)),
+            filter.Values).ConfigureAwait(false);
+        var sessionsByBuild = sessions.ToDictionary(row => row.Build, row => row.Count, StringComparer.Ordinal);
+        var crashesByBuild = crashes.GroupBy(crash => crash.Build, StringComparer.Ordinal).ToDictionary(group => group.Key, group => (long)group.Count(), StringComparer.Ordinal);
+        var builds = sessionsByBuild.Keys.Union(crashesByBuild.Keys, StringComparer.Ordinal).Order(StringComparer.Ordinal)
+            .Select(build => new BuildStability(build, sessionsByBuild.GetValueOrDefault(build), crashesByBuild.GetValueOrDefault(build)))
+            .ToList();
+        var top = crashes.GroupBy(crash => (crash.Signature, crash.Build))
+            .OrderByDescending(group => group.Count())
+            .Take(10)
+            .Select(group => new CrashSignature(group.Key.Signature, group.Key.Build, group.Count(), group.First().LastLines))
+            .ToList();
+        return new CrashFigures(builds, top);
+    }
+
+    /// <summary>Reads a crash file as the game writes it; null when it is not one.</summary>
+    public static CrashReport? Read(string text)
+    {
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        string? Field(string name) => lines.FirstOrDefault(line => line.StartsWith(name + ": ", StringComparison.Ordinal))?[(name.Length + 2)..].Trim();
+        var version = Field("Version");
+        var commit = Field("Commit");
+        var blank = Array.IndexOf(lines, "");
+        if (version is not { Length: > 0 and <= 32 } || commit is not { Length: > 0 and <= 64 } || blank < 0 || blank + 1 >= lines.Length || lines[blank + 1].Length == 0)
+        {
+            return null;
+        }
+
+        var exception = lines[blank + 1];
+        var type = exception.Split(':', 2)[0].Trim();
+        var frame = lines.Skip(blank + 2).FirstOrDefault(line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal))?.Trim();
+        var method = frame?.Split(" in ", 2)[0];
+        var signature = Clip(method is null ? exception : type + " " + method, 300);
+        var logStart = Array.IndexOf(lines, "Last log lines:");
+        var last = logStart < 0 ? [] : lines.Skip(logStart + 1).Where(line => line.Length > 0).TakeLast(LastLines).Select(line => Clip(line, 300));
+        return new CrashReport(
+            Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text))),
+            Contracts.UsageNames.BuildLabel(version, commit),
+            signature,
+            string.Join('\n', last));
+    }
+
+    private static string Clip(string text, int length) => text.Length <= length ? text : text[..(length - 1)] + "…";
+}

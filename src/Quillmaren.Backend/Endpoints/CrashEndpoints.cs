@@ -1,0 +1,40 @@
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Quillmaren.Backend.Aggregates;
+using Quillmaren.Contracts;
+
+namespace Quillmaren.Backend.Endpoints;
+
+/// <summary>Takes a crash file from the game, as UTF-8 text, and keeps it for the dashboard.</summary>
+internal static class CrashEndpoints
+{
+    public static void Map(IEndpointRouteBuilder routes, CrashStore crashes, string writePolicy) =>
+        routes.MapPost(UsageNames.CrashesPath, async (HttpRequest request) =>
+        {
+            if (request.ContentType is not { } type || !type.StartsWith("text/plain", StringComparison.OrdinalIgnoreCase))
+            {
+                return Replies.BadRequest("the body must be the crash file as text (text/plain)");
+            }
+
+            string text;
+            try
+            {
+                using var reader = new StreamReader(request.Body, new UTF8Encoding(false, throwOnInvalidBytes: true));
+                text = await reader.ReadToEndAsync().ConfigureAwait(false);
+            }
+            catch (DecoderFallbackException)
+            {
+                return Replies.BadRequest("the crash file is not UTF-8");
+            }
+
+            if (CrashStore.Read(text) is not { } report)
+            {
+                return Replies.BadRequest("that is not a crash file of the game (it needs its Version, Commit and exception lines)");
+            }
+
+            var kept = await crashes.StoreAsync(report).ConfigureAwait(false);
+            return Results.Json(new { kept, build = report.Build });
+        }).DisableAntiforgery().RequireRateLimiting(writePolicy).WithMetadata(new RequestSizeLimitMetadata(CrashStore.MaxBytes));
+}
