@@ -5,6 +5,7 @@ using Quillmaren.Backend.Admin;
 using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Pictures;
+using Quillmaren.Backend.Rules;
 using Quillmaren.Backend.Seed;
 using Quillmaren.Backend.Storage;
 
@@ -127,16 +128,19 @@ public sealed class BackendHost : IAsyncDisposable
     {
         var time = options.Time;
         var feedback = await FeedbackStore.OpenAsync(database, writes, time).ConfigureAwait(false);
-        var remote = new RemoteValueStore(database, writes);
+        var book = new RulesBook(database, writes, time);
+        var remote = new RemoteValueStore(database, book);
         FaultReplies.Use(app, app.Logger);
         app.UseRateLimiter();
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
-        RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
+        RemoteConfigEndpoints.Map(app, book, options.PublicAddress);
         PromoEndpoints.Map(app, new PictureShelf(), new PromoDisplayStore(writes), app.Logger);
         IngestEndpoints.Map(app, new AnalyticsStore(writes, time), WriteRateLimit.Policy);
         CrashEndpoints.Map(app, new CrashStore(writes, time), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
         var pages = new PageRenderer(app.Services, app.Services.GetRequiredService<ILoggerFactory>());
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
+        var gate = new AdminGate(options.AdminToken);
+        AdminEndpoints.Map(app, gate, new DashboardQueries(database, feedback, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
+        RulesEndpoints.Map(app, gate, book, new ExperimentResults(new ExperimentFacts(database), book, time), pages, WriteRateLimit.Policy);
     }
 }

@@ -19,6 +19,7 @@ internal sealed class AnalyticsStore(WriteQueue writes, TimeProvider time)
                 rows,
                 "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
             await UsageFacts.RecordAsync(connection, transaction, batch, receivedMs).ConfigureAwait(false);
+            await Rules.ExperimentFacts.RecordAsync(connection, transaction, batch, receivedMs).ConfigureAwait(false);
             return stored;
         });
     }

@@ -1,6 +1,7 @@
 using System.Data.Common;
 using Quillmaren.Backend.Admin;
 using Quillmaren.Backend.Aggregates;
+using Quillmaren.Backend.Rules;
 using Quillmaren.Backend.Seed;
 
 namespace Quillmaren.Backend.Storage;
@@ -12,7 +13,7 @@ namespace Quillmaren.Backend.Storage;
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     public static async Task MigrateAsync(Database database, SeedData seed)
     {
@@ -47,8 +48,21 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 2).ConfigureAwait(false);
         }
 
+        if (await CurrentAsync(connection, transaction).ConfigureAwait(false) < 3)
+        {
+            foreach (var statement in VersionThree(database.Dialect))
+            {
+                await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            }
+
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 3).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
+
+    // Rules, experiments, scheduled changes and the history of the remote setup.
+    private static IEnumerable<string> VersionThree(SqlDialect dialect) => [.. RulesBook.Tables(dialect), .. ExperimentFacts.Tables];
 
     // The usage figures' tables, crash reports and one-time sign-in codes.
     private static IEnumerable<string> VersionTwo() => [.. UsageFacts.Tables, .. SignInCodes.Tables];
