@@ -9,6 +9,8 @@ internal static class SetupReader
 {
     public const int MostRulesPerKey = 50;
 
+    private static readonly string[] RuleFields = ["value", "platform", "minBuild", "maxBuild", "percent"];
+
     public static RemoteSetup? Read(JsonElement root, IReadOnlyDictionary<string, string> values, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
@@ -181,10 +183,9 @@ internal static class SetupReader
             return null;
         }
 
-        var known = new[] { "value", "platform", "minBuild", "maxBuild", "percent" };
-        if (node.EnumerateObject().FirstOrDefault(p => !known.Contains(p.Name)) is { Name: not null } unknown)
+        if (node.EnumerateObject().Select(p => p.Name).FirstOrDefault(name => !RuleFields.Contains(name)) is { } unknown)
         {
-            problem = $"{where} has \"{unknown.Name}\"; a rule matches on \"platform\", \"minBuild\", \"maxBuild\" and \"percent\"";
+            problem = $"{where} has \"{unknown}\"; a rule matches on \"platform\", \"minBuild\", \"maxBuild\" and \"percent\"";
             return null;
         }
 
