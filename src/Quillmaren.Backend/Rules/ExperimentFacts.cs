@@ -8,9 +8,10 @@ using Quillmaren.Contracts;
 namespace Quillmaren.Backend.Rules;
 
 /// <summary>
-/// Who is in which variant and what they did, kept as batches arrive: a player stays in the variant
-/// of their first batch that names the experiment; the days they played, their sessions, adverts
-/// shown, level 1 delivered and their ratings. Keyed by event id, so a resent batch adds nothing.
+/// Who is in which variant and what players did, kept as batches arrive: a player stays in the variant
+/// of their first batch that names the experiment; their sessions, adverts shown, level 1 delivered
+/// and ratings are kept by install id from every batch, since a run's first batch may go out before
+/// its fetch has told it the variant. Keyed by event id, so a resent batch adds nothing.
 /// </summary>
 internal sealed class ExperimentFacts(Database database)
 {
@@ -22,32 +23,36 @@ internal sealed class ExperimentFacts(Database database)
     public static readonly string[] Tables =
     [
         "CREATE TABLE experiment_players (experiment TEXT NOT NULL, install_id TEXT NOT NULL, variant TEXT NOT NULL, first_day INTEGER NOT NULL, PRIMARY KEY (experiment, install_id))",
-        "CREATE TABLE experiment_days (experiment TEXT NOT NULL, install_id TEXT NOT NULL, day INTEGER NOT NULL, PRIMARY KEY (experiment, install_id, day))",
-        "CREATE TABLE experiment_events (event_id TEXT NOT NULL, experiment TEXT NOT NULL, install_id TEXT NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL, PRIMARY KEY (event_id, experiment))",
+        "CREATE TABLE experiment_events (event_id TEXT PRIMARY KEY, install_id TEXT NOT NULL, day INTEGER NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL)",
+        "CREATE INDEX experiment_events_install ON experiment_events (install_id, kind, day)",
     ];
+
+    // Only what a variant's players did from the day they joined it counts for the variant.
+    private const string JoinedEvents = "experiment_events e JOIN experiment_players p ON p.install_id = e.install_id AND e.day >= p.first_day WHERE p.experiment = @p0";
 
     public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, AnalyticsBatch batch, long receivedMs)
     {
-        if (batch.Install is not { } install || batch.Experiment.Length == 0 || RemoteRuleNames.SplitExperiments(batch.Experiment) is not { } pairs)
+        if (batch.Install is not { } install)
         {
             return;
         }
 
         var day = FigureFilter.DayOf(receivedMs);
-        var kinds = batch.Events.Select(e => (e.Id, Kind: Kind(e.Name))).Where(e => e.Kind is not null).ToList();
-        foreach (var (experiment, variant) in pairs)
+        var facts = batch.Events.Select(e => (e.Id, Fact: Kind(e.Name))).Where(e => e.Fact is not null)
+            .Select(e => new object[] { e.Id, install, day, e.Fact!.Value.Kind, e.Fact.Value.Amount }).ToList();
+        if (facts.Count > 0)
         {
-            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO experiment_players (experiment, install_id, variant, first_day)", [[experiment, install, variant, day]], "ON CONFLICT DO NOTHING").ConfigureAwait(false);
-            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO experiment_days (experiment, install_id, day)", [[experiment, install, day]], "ON CONFLICT DO NOTHING").ConfigureAwait(false);
-            if (kinds.Count > 0)
-            {
-                await RowsInsert.RunAsync(
-                    connection,
-                    transaction,
-                    "INSERT INTO experiment_events (event_id, experiment, install_id, kind, amount)",
-                    [.. kinds.Select(e => new object[] { e.Id, experiment, install, e.Kind!.Value.Kind, e.Kind.Value.Amount })],
-                    "ON CONFLICT DO NOTHING").ConfigureAwait(false);
-            }
+            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO experiment_events (event_id, install_id, day, kind, amount)", facts, "ON CONFLICT DO NOTHING").ConfigureAwait(false);
+        }
+
+        if (batch.Experiment.Length > 0 && RemoteRuleNames.SplitExperiments(batch.Experiment) is { } pairs)
+        {
+            await RowsInsert.RunAsync(
+                connection,
+                transaction,
+                "INSERT INTO experiment_players (experiment, install_id, variant, first_day)",
+                [.. pairs.Select(pair => new object[] { pair.Key, install, pair.Variant, day })],
+                "ON CONFLICT DO NOTHING").ConfigureAwait(false);
         }
     }
 
@@ -59,11 +64,11 @@ internal sealed class ExperimentFacts(Database database)
     {
         var players = await ByVariantAsync("SELECT variant, COUNT(*) FROM experiment_players WHERE experiment = @p0 GROUP BY variant", experiment).ConfigureAwait(false);
         var firstLevel = await ByVariantAsync(
-            "SELECT p.variant, COUNT(DISTINCT e.install_id) FROM experiment_events e JOIN experiment_players p ON p.experiment = e.experiment AND p.install_id = e.install_id WHERE e.experiment = @p0 AND e.kind = @p1 GROUP BY p.variant",
+            $"SELECT p.variant, COUNT(DISTINCT e.install_id) FROM {JoinedEvents} AND e.kind = @p1 GROUP BY p.variant",
             experiment,
             FirstLevel).ConfigureAwait(false);
         var totals = await database.QueryAsync(
-            "SELECT p.variant, e.kind, COUNT(*), SUM(e.amount), SUM(e.amount * e.amount) FROM experiment_events e JOIN experiment_players p ON p.experiment = e.experiment AND p.install_id = e.install_id WHERE e.experiment = @p0 GROUP BY p.variant, e.kind",
+            $"SELECT p.variant, e.kind, COUNT(*), SUM(e.amount), SUM(e.amount * e.amount) FROM {JoinedEvents} GROUP BY p.variant, e.kind",
             row => (Variant: row.GetString(0), Kind: row.GetString(1), Count: row.GetInt64(2), Sum: Convert.ToDouble(row.GetValue(3), CultureInfo.InvariantCulture), Squares: Convert.ToDouble(row.GetValue(4), CultureInfo.InvariantCulture)),
             experiment).ConfigureAwait(false);
         var day1 = await RetentionAsync(experiment, 1, today).ConfigureAwait(false);
@@ -107,14 +112,15 @@ internal sealed class ExperimentFacts(Database database)
     private async Task<Dictionary<string, long>> ByVariantAsync(string sql, params object[] values) =>
         (await database.QueryAsync(sql, row => (row.GetString(0), row.GetInt64(1)), values).ConfigureAwait(false)).ToDictionary(pair => pair.Item1, pair => pair.Item2, StringComparer.Ordinal);
 
-    // Of the players whose day N has come, those who played on it.
+    // Of the players whose day N after joining has come, those who began a session on it.
     private async Task<Dictionary<string, Proportion>> RetentionAsync(string experiment, int n, int today) =>
         (await database.QueryAsync(
-            "SELECT p.variant, COUNT(*), SUM(CASE WHEN EXISTS (SELECT 1 FROM experiment_days d WHERE d.experiment = p.experiment AND d.install_id = p.install_id AND d.day = p.first_day + @p1) THEN 1 ELSE 0 END) FROM experiment_players p WHERE p.experiment = @p0 AND p.first_day + @p1 <= @p2 GROUP BY p.variant",
+            "SELECT p.variant, COUNT(*), SUM(CASE WHEN EXISTS (SELECT 1 FROM experiment_events e WHERE e.install_id = p.install_id AND e.kind = @p3 AND e.day = p.first_day + @p1) THEN 1 ELSE 0 END) FROM experiment_players p WHERE p.experiment = @p0 AND p.first_day + @p1 <= @p2 GROUP BY p.variant",
             row => (row.GetString(0), new Proportion(Convert.ToInt64(row.GetValue(2), CultureInfo.InvariantCulture), row.GetInt64(1))),
             experiment,
             n,
-            today).ConfigureAwait(false)).ToDictionary(pair => pair.Item1, pair => pair.Item2, StringComparer.Ordinal);
+            today,
+            Session).ConfigureAwait(false)).ToDictionary(pair => pair.Item1, pair => pair.Item2, StringComparer.Ordinal);
 }
 
 /// <summary>Successes out of trials.</summary>

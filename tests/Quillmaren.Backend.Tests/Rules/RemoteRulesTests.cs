@@ -16,6 +16,8 @@ public abstract partial class RemoteRulesTests(DatabaseKind database) : IAsyncLi
 {
     private const string Token = "rules-test-admin-token-0123456789";
 
+    private static readonly JsonSerializerOptions LeaveOutNulls = new() { DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull };
+
     private static readonly DateTimeOffset Start = new(2027, 1, 4, 9, 0, 0, TimeSpan.Zero);
 
     private readonly ServiceClock _clock = new(Start);
@@ -116,7 +118,10 @@ public abstract partial class RemoteRulesTests(DatabaseKind database) : IAsyncLi
     public async Task A_batchs_experiment_places_its_player_once_and_the_results_read_per_variant()
     {
         await SaveRulesAsync("""{"experiments": {"interstitialOnLevelResult": {"variants": ["true", "false"]}}}""");
-        await SendAsync("a", "interstitialOnLevelResult=A", "Session_Start", "L1_Completed", "Ad_Shown_AdMob_interstitial", "Ad_Shown_AdMob_interstitial", "Rated_4");
+        // A run's first batch may go out before its fetch has named the variant; it still counts for it.
+        await SendAsync("a", null, "Session_Start");
+        await SendAsync("a", "interstitialOnLevelResult=A", "L1_Completed", "Ad_Shown_AdMob_interstitial", "Ad_Shown_AdMob_interstitial", "Rated_4");
+        await SendAsync("c", null, "Session_Start", "L1_Completed");
         await SendAsync("b", "interstitialOnLevelResult=B", "Session_Start", "Rated_2");
         await SendAsync("b", "interstitialOnLevelResult=A", "Session_Start");
         _clock.Advance(TimeSpan.FromDays(1));
@@ -157,19 +162,19 @@ public abstract partial class RemoteRulesTests(DatabaseKind database) : IAsyncLi
 
     private async Task<string> SetupTextAsync() => SetupJson.Write(await new RulesBook(_backend.Host.Database, null!, _clock).CurrentAsync());
 
-    private async Task SendAsync(string install, string experiment, params string[] names)
+    private async Task SendAsync(string install, string? experiment, params string[] names)
     {
         using var reply = await _backend.PostJsonAsync("/analytics/events", Batch(install, experiment, names));
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
     }
 
-    private static string Batch(string install, string experiment, params string[] names) => JsonSerializer.Serialize(new
+    private static string Batch(string install, string? experiment, params string[] names) => JsonSerializer.Serialize(new
     {
         app = "com.lanterns.quillmaren",
         install,
         experiment,
         events = names.Select(name => new { id = Guid.NewGuid().ToString(), channel = "game", name, time = "2027-01-04T09:00:00Z" }),
-    });
+    }, LeaveOutNulls);
 
     [GeneratedRegex("id=\"problem\">[^<]*")]
     private static partial Regex Problem();
