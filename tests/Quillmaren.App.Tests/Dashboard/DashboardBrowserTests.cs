@@ -36,7 +36,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime
         var reasons = await browser.EvaluateAsync("document.getElementById('reasons').textContent");
         Assert.Matches(@"^""L3\\t1\\t1\\t0\\t100%", funnel);
         Assert.Contains("Levels are too hard: 2", reasons, StringComparison.Ordinal);
-        await browser.ScreenshotAsync(DocsPath("admin-dashboard.png"), "header, #filter, #funnel, #ratings, #reasons", 0.6);
+        await browser.ScreenshotAsync(HeadlessChromium.DocsPath("admin-dashboard.png"), "header, #filter, #funnel, #ratings, #reasons", 0.6);
 
         await browser.EvaluateAsync("""
             const field = document.querySelector('input[data-key="interstitialOnLevelSelection"]');
@@ -44,7 +44,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime
             field.form.querySelector('button[value="set"]').click();
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
-        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"), "#remote", 0.6);
+        await browser.ScreenshotAsync(HeadlessChromium.DocsPath("admin-remote-values.png"), "#remote", 0.6);
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }
@@ -92,10 +92,6 @@ public sealed class DashboardBrowserTests : IAsyncLifetime
 
     private static FormUrlEncodedContent Form(params (string Field, string Value)[] fields) =>
         new(fields.Select(field => KeyValuePair.Create(field.Field, field.Value)));
-
-    // The tests run from tests/Quillmaren.App.Tests/bin/Debug/net10.0; docs/ is the repository's.
-    private static string DocsPath(string name) =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", name));
 
     private Uri Admin(string path) => new(_service.Address, "/admin" + path);
 

@@ -53,15 +53,15 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         }
 
         await using var browser = await HeadlessChromium.StartAsync(1280, 700);
-        await browser.OpenAsync(await SignInLinkAsync());
+        await browser.OpenAsync(await _service.SignInLinkAsync());
         await browser.OpenAsync(new Uri(_service.Address, RulesPath));
         await browser.WaitForAsync("document.getElementById('history') !== null");
-        Assert.Equal("rules", await TextAsync(browser, "document.activeElement.id"));
-        Assert.Contains(Key, await TextAsync(browser, "document.getElementById('rules').value"), StringComparison.Ordinal);
+        Assert.Equal("rules", await browser.TextAsync("document.activeElement.id"));
+        Assert.Contains(Key, await browser.TextAsync("document.getElementById('rules').value"), StringComparison.Ordinal);
         await browser.OpenAsync(new Uri(_service.Address, "/admin/experiments"));
         await browser.WaitForAsync($"document.querySelector(\"[data-experiment='{Key}'] tr[data-variant='B']\") !== null");
 
-        Assert.Equal("to-figures", await TextAsync(browser, "document.activeElement.id"));
+        Assert.Equal("to-figures", await browser.TextAsync("document.activeElement.id"));
         var rowA = await CellsAsync(browser, "A");
         var rowB = await CellsAsync(browser, "B");
         Assert.Equal(["A", "true", "3", "100% of 3", "67% of 3", "–", "1.00", "4.0 (5)"], rowA);
@@ -71,9 +71,9 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         Assert.Equal("–", rowB[5]);
         Assert.StartsWith("0.00 [", rowB[6], StringComparison.Ordinal);
         Assert.StartsWith("5.0 (4) [", rowB[7], StringComparison.Ordinal);
-        Assert.Contains("Too few players to decide", await TextAsync(browser, $"document.querySelector(\"[data-experiment='{Key}'] .warning\").textContent"), StringComparison.Ordinal);
+        Assert.Contains("Too few players to decide", await browser.TextAsync($"document.querySelector(\"[data-experiment='{Key}'] .warning\").textContent"), StringComparison.Ordinal);
 
-        await browser.ScreenshotAsync(DocsPath("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
+        await browser.ScreenshotAsync(HeadlessChromium.DocsPath("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
     }
 
     // Each session: the variant arrives with the start's fetch, the autopilot delivers level 1, the
@@ -124,7 +124,7 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
     private async Task StartTheExperimentAsync()
     {
         using var client = new HttpClient { BaseAddress = _service.Address };
-        using (await client.GetAsync(await SignInLinkAsync()))
+        using (await client.GetAsync(await _service.SignInLinkAsync()))
         {
         }
 
@@ -137,24 +137,10 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         Assert.Contains("Rules saved.", await save.Content.ReadAsStringAsync(), StringComparison.Ordinal);
     }
 
-    private async Task<Uri> SignInLinkAsync()
-    {
-        using var client = new HttpClient { BaseAddress = _service.Address };
-        using var reply = await client.PostAsync(new Uri("/admin/sign-in-link", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("token", Token)]));
-        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        return new Uri(_service.Address, JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("path").GetString()!);
-    }
-
-    private static async Task<string> TextAsync(HeadlessChromium browser, string script) =>
-        JsonSerializer.Deserialize<string>(await browser.EvaluateAsync(script)) ?? "";
-
     private static async Task<string[]> CellsAsync(HeadlessChromium browser, string variant) =>
         JsonSerializer.Deserialize<string[]>(await browser.EvaluateAsync($"[...document.querySelector(\"[data-experiment='{Key}'] tr[data-variant='{variant}']\").cells].map(c => c.textContent.trim())"))!;
 
     [GeneratedRegex("name=\"proof\" value=\"([0-9A-F]+)\"")]
     private static partial Regex Proof();
 
-    // The tests run from tests/Quillmaren.App.Tests/bin/Debug/net10.0; docs/ is the repository's.
-    private static string DocsPath(string name) =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", name));
 }

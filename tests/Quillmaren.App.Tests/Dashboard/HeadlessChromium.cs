@@ -59,6 +59,14 @@ internal sealed class HeadlessChromium : IAsyncDisposable
     }
 
     /// <summary>Runs <paramref name="script"/> in the page and hands back its value as JSON text.</summary>
+    /// <summary>The text that <paramref name="script"/> gives in the page ("" for none).</summary>
+    public async Task<string> TextAsync(string script) =>
+        JsonSerializer.Deserialize<string>(await EvaluateAsync(script)) ?? "";
+
+    /// <summary>Where a picture for docs/ goes: the tests run from tests/Quillmaren.App.Tests/bin/Debug/net10.0, docs/ is the repository's.</summary>
+    public static string DocsPath(string name) =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", name));
+
     public async Task<string> EvaluateAsync(string script)
     {
         var reply = await SendAsync("Runtime.evaluate", new JsonObject { ["expression"] = script, ["returnByValue"] = true });
