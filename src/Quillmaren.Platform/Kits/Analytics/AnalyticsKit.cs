@@ -241,7 +241,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     {
         try
         {
-            while (!_closing.IsCancellationRequested)
+            while (!_closing.IsCancellationRequested && _sharing)
             {
                 var batch = _queue.Oldest(_batchSize);
                 if (batch.Count == 0)
