@@ -6,8 +6,11 @@ namespace Quillmaren.Backend.Rules;
 /// <summary>One change of the remote setup: who made it, when, and the whole setup before and after.</summary>
 public sealed record SetupChange(long Id, long SavedMs, string Who, string Before, string After);
 
-/// <summary>A setup waiting for its time.</summary>
-public sealed record ScheduledSetup(long Id, long DueMs, string Who, string Setup, long? DoneMs);
+/// <summary>A setup waiting for its time, applied at <see cref="DoneMs"/>, or called off.</summary>
+public sealed record ScheduledSetup(long Id, long DueMs, string Who, string Setup, long? DoneMs, bool CalledOff)
+{
+    public string State => CalledOff ? "called off" : DoneMs is null ? "waiting" : "applied";
+}
 
 /// <summary>
 /// The remote setup in the database: the defaults (remote_values), the rules and experiments, every
@@ -24,14 +27,14 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
         "CREATE TABLE remote_rules (id INTEGER PRIMARY KEY, setup TEXT NOT NULL)",
         "INSERT INTO remote_rules (id, setup) VALUES (1, '{}')",
         $"CREATE TABLE remote_changes (id {dialect.IdentityColumn}, saved_ms BIGINT NOT NULL, who TEXT NOT NULL, before_setup TEXT NOT NULL, after_setup TEXT NOT NULL)",
-        $"CREATE TABLE remote_schedule (id {dialect.IdentityColumn}, due_ms BIGINT NOT NULL, who TEXT NOT NULL, setup TEXT NOT NULL, done_ms BIGINT)",
+        $"CREATE TABLE remote_schedule (id {dialect.IdentityColumn}, due_ms BIGINT NOT NULL, who TEXT NOT NULL, setup TEXT NOT NULL, done_ms BIGINT, called_off INTEGER NOT NULL DEFAULT 0)",
     ];
 
     /// <summary>The setup in force now, once every scheduled change that is due has been applied.</summary>
     public async Task<RemoteSetup> CurrentAsync()
     {
         var now = Now;
-        var due = await database.QueryAsync("SELECT COUNT(*) FROM remote_schedule WHERE done_ms IS NULL AND due_ms <= @p0", row => row.GetInt64(0), now).ConfigureAwait(false);
+        var due = await database.QueryAsync("SELECT COUNT(*) FROM remote_schedule WHERE done_ms IS NULL AND called_off = 0 AND due_ms <= @p0", row => row.GetInt64(0), now).ConfigureAwait(false);
         if (due[0] > 0)
         {
             await writes.WriteAsync((connection, transaction) => ApplyDueAsync(connection, transaction, now)).ConfigureAwait(false);
@@ -70,6 +73,13 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
         return true;
     });
 
+    /// <summary>Calls off a change still waiting; false when there is none such.</summary>
+    public Task<bool> CallOffAsync(long id) => writes.WriteAsync(async (connection, transaction) =>
+    {
+        await using var command = Database.Command(connection, transaction, "UPDATE remote_schedule SET called_off = 1 WHERE id = @p0 AND done_ms IS NULL AND called_off = 0", id);
+        return await command.ExecuteNonQueryAsync().ConfigureAwait(false) > 0;
+    });
+
     /// <summary>Newest first.</summary>
     public Task<List<SetupChange>> HistoryAsync(int most = 100) => database.QueryAsync(
         "SELECT id, saved_ms, who, before_setup, after_setup FROM remote_changes ORDER BY id DESC LIMIT @p0",
@@ -77,15 +87,15 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
         most);
 
     public Task<List<ScheduledSetup>> ScheduleListAsync() => database.QueryAsync(
-        "SELECT id, due_ms, who, setup, done_ms FROM remote_schedule ORDER BY due_ms DESC, id DESC LIMIT 50",
-        row => new ScheduledSetup(row.GetInt64(0), row.GetInt64(1), row.GetString(2), row.GetString(3), row.IsDBNull(4) ? null : row.GetInt64(4)));
+        "SELECT id, due_ms, who, setup, done_ms, called_off FROM remote_schedule ORDER BY due_ms DESC, id DESC LIMIT 50",
+        row => new ScheduledSetup(row.GetInt64(0), row.GetInt64(1), row.GetString(2), row.GetString(3), row.IsDBNull(4) ? null : row.GetInt64(4), row.GetInt32(5) != 0));
 
     private long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     private async Task<bool> ApplyDueAsync(DbConnection connection, DbTransaction transaction, long now)
     {
         await LockAsync(connection, transaction).ConfigureAwait(false);
-        var due = await QueryAsync(connection, transaction, "SELECT id, setup FROM remote_schedule WHERE done_ms IS NULL AND due_ms <= @p0 ORDER BY due_ms, id", row => (Id: row.GetInt64(0), Setup: row.GetString(1)), now).ConfigureAwait(false);
+        var due = await QueryAsync(connection, transaction, "SELECT id, setup FROM remote_schedule WHERE done_ms IS NULL AND called_off = 0 AND due_ms <= @p0 ORDER BY due_ms, id", row => (Id: row.GetInt64(0), Setup: row.GetString(1)), now).ConfigureAwait(false);
         foreach (var (id, text) in due)
         {
             var before = await ReadAsync(connection, transaction).ConfigureAwait(false);

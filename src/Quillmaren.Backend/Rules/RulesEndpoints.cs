@@ -64,6 +64,18 @@ internal static class RulesEndpoints
                 ? Saved($"Rolled back to change {change}.")
                 : Replies.NotFound("there is no such change in the history");
         }).DisableAntiforgery().RequireRateLimiting(writePolicy);
+        routes.MapPost(RulesPath + "/call-off", async (HttpContext context) =>
+        {
+            if (await SignedFormAsync(context, gate).ConfigureAwait(false) is not { } form)
+            {
+                return Refused();
+            }
+
+            return long.TryParse(Replies.Single(form, "scheduled"), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                && await book.CallOffAsync(id).ConfigureAwait(false)
+                ? Saved($"Scheduled change {id} called off.")
+                : Replies.NotFound("there is no such change waiting");
+        }).DisableAntiforgery().RequireRateLimiting(writePolicy);
         routes.MapGet(ExperimentsPath, async (HttpContext context) => gate.IsSignedIn(context.Request)
             ? await AdminEndpoints.PageAsync<ExperimentsPage>(context, pages, new() { ["Experiments"] = await results.ReadAsync().ConfigureAwait(false) }, StatusCodes.Status200OK).ConfigureAwait(false)
             : Results.Redirect("/admin", permanent: false));

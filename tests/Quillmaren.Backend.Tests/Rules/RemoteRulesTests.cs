@@ -115,6 +115,24 @@ public abstract partial class RemoteRulesTests(DatabaseKind database) : IAsyncLi
     }
 
     [DatabaseFact]
+    public async Task A_scheduled_change_called_off_never_comes_and_one_applied_cannot_be_called_off()
+    {
+        using (var schedule = await PostRulesAsync("""{"rules": {"showInterstitial": [{"value": "false"}]}}""", ("action", "schedule"), ("at", "2027-01-04T12:00:00Z")))
+        {
+            Assert.Equal(HttpStatusCode.OK, schedule.StatusCode);
+        }
+
+        using var callOff = await _backend.PostFormAsync("/admin/rules/call-off", ("proof", Proof), ("scheduled", "1"));
+        using var again = await _backend.PostFormAsync("/admin/rules/call-off", ("proof", Proof), ("scheduled", "1"));
+        _clock.Advance(TimeSpan.FromHours(4));
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.NotFound), (callOff.StatusCode, again.StatusCode));
+        Assert.Equal("true", (await FetchAsync("?install=a"))["showInterstitial"]);
+        Assert.Equal(0, await _backend.CountAsync("SELECT COUNT(*) FROM remote_changes"));
+        Assert.Contains("called off", await _backend.Client.GetStringAsync(new Uri("/admin/rules", UriKind.Relative)), StringComparison.Ordinal);
+    }
+
+    [DatabaseFact]
     public async Task A_batchs_experiment_places_its_player_once_and_the_results_read_per_variant()
     {
         await SaveRulesAsync("""{"experiments": {"interstitialOnLevelResult": {"variants": ["true", "false"]}}}""");
