@@ -1,4 +1,5 @@
 using Quillmaren.Backend.Aggregates;
+using Quillmaren.Backend.Rules;
 
 namespace Quillmaren.Backend.Storage;
 
@@ -19,7 +20,7 @@ internal sealed class AnalyticsStore(WriteQueue writes, TimeProvider time)
                 rows,
                 "ON CONFLICT (event_id) DO NOTHING").ConfigureAwait(false);
             await UsageFacts.RecordAsync(connection, transaction, batch, receivedMs).ConfigureAwait(false);
-            await Rules.ExperimentFacts.RecordAsync(connection, transaction, batch, receivedMs).ConfigureAwait(false);
+            await ExperimentFacts.RecordAsync(connection, transaction, batch, receivedMs).ConfigureAwait(false);
             return stored;
         });
     }

@@ -1,5 +1,5 @@
-using Quillmaren.Contracts;
 using System.Collections;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
