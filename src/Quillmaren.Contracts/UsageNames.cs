@@ -28,6 +28,7 @@ internal static class UsageNames
     public const string TruckByVideoPrefix = "CarVideo_";
     public const string AdPrefix = "Ad_";
     public const string PromoSeenPrefix = "Seen_";
+    public const string RatedPrefix = "Rated_";
 
     /// <summary>How the game's own promotion click events begin ("Clicked_Banner_" + app).</summary>
     public const string PromoClickedPrefix = "Clicked_";
@@ -60,6 +61,9 @@ internal static class UsageNames
 
     /// <summary>"Seen_Banner_skyFerry": that promotion was on the screen; <paramref name="clickPrefix"/> is its format's click prefix.</summary>
     public static string PromoSeen(string clickPrefix, string app) => PromoSeenPrefix + clickPrefix[PromoClickedPrefix.Length..] + app;
+
+    /// <summary>"Rated_4": the player confirmed a rating of four stars.</summary>
+    public static string Rated(int stars) => RatedPrefix + Number(stars);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

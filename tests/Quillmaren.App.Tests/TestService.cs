@@ -9,11 +9,14 @@ namespace Quillmaren.App.Tests;
 /// </summary>
 internal sealed class TestService : IAsyncDisposable
 {
-    private TestService(string folder, BackendHost host)
+    private TestService(string folder, BackendHost host, string adminToken)
     {
         Folder = folder;
         Host = host;
+        AdminToken = adminToken;
     }
+
+    public string AdminToken { get; }
 
     public string Folder { get; }
 
@@ -36,7 +39,7 @@ internal sealed class TestService : IAsyncDisposable
             LogTo = (_, _) => { },
             Time = time ?? TimeProvider.System,
         });
-        return new TestService(folder, host);
+        return new TestService(folder, host, adminToken);
     }
 
     /// <summary>A headless play command on <see cref="GameDir"/> with every service address pointed here and no wait between batches.</summary>
@@ -49,6 +52,17 @@ internal sealed class TestService : IAsyncDisposable
             $"--Feedback:BaseAddress={address}", $"--RemoteConfig:Source={address}/remote-config",
             $"--Analytics:IngestAddress={address}/analytics/events", "--Analytics:SendIntervalSeconds=0",
         ];
+    }
+
+    /// <summary>A one-time link that signs a browser in to the dashboard, asked for with the admin token (which the link never holds).</summary>
+    public async Task<Uri> SignInLinkAsync()
+    {
+        using var client = new HttpClient { BaseAddress = Address };
+        using var reply = await client.PostAsync(new Uri("/admin/sign-in-link", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("token", AdminToken)]));
+        Assert.Equal(System.Net.HttpStatusCode.OK, reply.StatusCode);
+        var path = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("path").GetString()!;
+        Assert.DoesNotContain(AdminToken, path, StringComparison.Ordinal);
+        return new Uri(Address, path);
     }
 
     /// <summary>The rows of <paramref name="sql"/> on the service's database, read as the service left them.</summary>

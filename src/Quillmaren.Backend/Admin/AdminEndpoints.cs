@@ -79,12 +79,20 @@ internal static class AdminEndpoints
         }
 
         var removing = Replies.Single(form, "action") == "remove";
-        _ = removing ? await remote.RemoveAsync(name).ConfigureAwait(false) : await remote.SetAsync(name, value).ConfigureAwait(false);
+        if (removing)
+        {
+            await remote.RemoveAsync(name).ConfigureAwait(false);
+        }
+        else if (await remote.SetAsync(name, value).ConfigureAwait(false) is { } unreadable)
+        {
+            return Replies.BadRequest(unreadable);
+        }
+
         var saved = removing ? $"Removed {name}." : $"Saved {name} = {value}.";
         return Results.Redirect("/admin?saved=" + Uri.EscapeDataString(saved), permanent: false);
     }
 
-    private static async Task<IResult> PageAsync<TPage>(HttpContext context, PageRenderer pages, Dictionary<string, object?> parameters, int status)
+    internal static async Task<IResult> PageAsync<TPage>(HttpContext context, PageRenderer pages, Dictionary<string, object?> parameters, int status)
         where TPage : Microsoft.AspNetCore.Components.IComponent
     {
         context.Response.Headers.ContentSecurityPolicy = ContentSecurity;

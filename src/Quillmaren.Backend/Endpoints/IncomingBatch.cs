@@ -57,8 +57,26 @@ internal static class IncomingBatch
             return null;
         }
 
+        if (!ExperimentField(root, out var experiment))
+        {
+            problem = $"\"{RemoteRuleNames.ExperimentField}\", when given, must be \"key=variant\" pairs joined by \",\" (variants {string.Join(", ", RemoteRuleNames.VariantNames)}), at most {RemoteRuleNames.MaxExperimentLength} characters";
+            return null;
+        }
+
         problem = "";
-        return new AnalyticsBatch(app, install, build ?? "", events);
+        return new AnalyticsBatch(app, install, build ?? "", events, experiment);
+    }
+
+    private static bool ExperimentField(JsonElement root, out string experiment)
+    {
+        experiment = "";
+        if (!root.TryGetProperty(RemoteRuleNames.ExperimentField, out _))
+        {
+            return true;
+        }
+
+        experiment = Text(root, RemoteRuleNames.ExperimentField, RemoteRuleNames.MaxExperimentLength) ?? "";
+        return RemoteRuleNames.SplitExperiments(experiment) is not null;
     }
 
     private static bool OptionalField(JsonElement root, string member, out string? text)

@@ -5,6 +5,7 @@ using Quillmaren.Backend.Admin;
 using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Pictures;
+using Quillmaren.Backend.Rules;
 using Quillmaren.Backend.Seed;
 using Quillmaren.Backend.Storage;
 
@@ -132,11 +133,12 @@ public sealed class BackendHost : IAsyncDisposable
         var time = options.Time;
         var writes = stores.Writes;
         var feedback = await FeedbackStore.OpenAsync(database, writes, time).ConfigureAwait(false);
-        var remote = new RemoteValueStore(database, writes);
+        var book = new RulesBook(database, writes, time);
+        var remote = new RemoteValueStore(database, book);
         FaultReplies.Use(app, app.Logger);
         app.UseRateLimiter();
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
-        RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
+        RemoteConfigEndpoints.Map(app, book, options.PublicAddress);
         var pictures = new PictureShelf();
         PromoEndpoints.Map(app, pictures, stores.Displays);
         MoreGamesEndpoints.Map(app, pictures, options.StorePage);
@@ -146,6 +148,8 @@ public sealed class BackendHost : IAsyncDisposable
         var sessions = new AdminSessions(database, writes, time, options.AdminToken);
         await sessions.ForgetStaleAsync().ConfigureAwait(false);
         var pages = new PageRenderer(app.Services, app.Services.GetRequiredService<ILoggerFactory>());
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken, sessions), new DashboardQueries(database, feedback, stores.Displays, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
+        var gate = new AdminGate(options.AdminToken, sessions);
+        AdminEndpoints.Map(app, gate, new DashboardQueries(database, feedback, stores.Displays, time), remote, new SignInCodes(writes, time), pages, WriteRateLimit.Policy);
+        RulesEndpoints.Map(app, gate, book, new ExperimentResults(new ExperimentFacts(database), book, time), pages, WriteRateLimit.Policy);
     }
 }

@@ -1,4 +1,5 @@
 using Quillmaren.Backend.Aggregates;
+using Quillmaren.Backend.Rules;
 
 namespace Quillmaren.Backend.Storage;
 
@@ -22,6 +23,7 @@ internal sealed class AnalyticsStore(WriteQueue writes, EventPartitions partitio
             {
                 var stored = await InsertAsync(scope, batch.App, receivedMs, values).ConfigureAwait(false);
                 await UsageFacts.RecordAsync(scope, batch, receivedMs).ConfigureAwait(false);
+                await ExperimentFacts.RecordAsync(scope.Connection, scope.Transaction, batch, receivedMs).ConfigureAwait(false);
                 return stored;
             }).ConfigureAwait(false);
         }

@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Globalization;
 using Quillmaren.Backend.Admin;
 using Quillmaren.Backend.Aggregates;
+using Quillmaren.Backend.Rules;
 using Quillmaren.Backend.Seed;
 
 namespace Quillmaren.Backend.Storage;
@@ -12,11 +13,12 @@ namespace Quillmaren.Backend.Storage;
 /// The first step also seeds the feedback options and the remote document; the second files the
 /// events by day (partitioned on PostgreSQL) and adds the figures' counters, computed from the rows;
 /// the third keeps the dashboard's sign-in sessions; the fourth adds the usage figures' tables, crash
-/// reports and one-time sign-in codes, and counts the kept events into the new usage counter.
+/// reports and one-time sign-in codes, and counts the kept events into the new usage counter; the
+/// fifth keeps the rules, experiments, scheduled changes and the history of the remote setup.
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 4;
+    public const int Version = 5;
 
     // The day of an event of the first schema, by the rule of EventDay.For at its widest.
     private static readonly string FirstSchemaDay = string.Create(
@@ -72,8 +74,21 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 4).ConfigureAwait(false);
         }
 
+        if (upTo >= 5 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 5)
+        {
+            foreach (var statement in VersionFive(database.Dialect))
+            {
+                await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            }
+
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 5).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
+
+    // Rules, experiments, scheduled changes and the history of the remote setup.
+    private static IEnumerable<string> VersionFive(SqlDialect dialect) => [.. RulesBook.Tables(dialect), .. ExperimentFacts.Tables];
 
     // The usage figures' tables, crash reports and one-time sign-in codes.
     private static IEnumerable<string> VersionFour() => [.. UsageFacts.Tables, .. SignInCodes.Tables];

@@ -46,9 +46,10 @@ public static class GameServices
         UiScaleSetting.Load(engine);
         var services = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(services);
+        // Usage sharing first: it tells the remote-config fetch, which starts as its manager wakes, who asks.
+        services.AddComponent<UsageSharing>();
         services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });
         services.AddComponent<AnalyticsManager>();
-        services.AddComponent<UsageSharing>();
 
         // The adapters first: the coordinator finds them beside it when it wakes.
         services.AddComponent<GoogleAdsManager>();

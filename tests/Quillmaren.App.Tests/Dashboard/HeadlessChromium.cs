@@ -58,6 +58,10 @@ internal sealed class HeadlessChromium : IAsyncDisposable
         await WaitForAsync("document.readyState === 'complete' && location.href !== 'about:blank'");
     }
 
+    /// <summary>The text that <paramref name="script"/> gives in the page ("" for none).</summary>
+    public async Task<string> TextAsync(string script) =>
+        JsonSerializer.Deserialize<string>(await EvaluateAsync(script)) ?? "";
+
     /// <summary>Runs <paramref name="script"/> in the page and hands back its value as JSON text.</summary>
     public async Task<string> EvaluateAsync(string script)
     {

@@ -47,18 +47,18 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
         await players.DeliverAsync("b", Newer, 1);
 
         await using var browser = await HeadlessChromium.StartAsync(1280, 1100);
-        await browser.OpenAsync(await SignInLinkAsync());
+        await browser.OpenAsync(await _service.SignInLinkAsync());
         await browser.WaitForAsync("document.getElementById('funnel') !== null");
 
-        Assert.Equal("from", await TextAsync(browser, "document.activeElement.id"));
-        Assert.Equal(("3", "3"), (await TextAsync(browser, "document.getElementById('players-in-range').textContent"), await TextAsync(browser, "document.getElementById('mau').textContent")));
+        Assert.Equal("from", await browser.TextAsync("document.activeElement.id"));
+        Assert.Equal(("3", "3"), (await browser.TextAsync("document.getElementById('players-in-range').textContent"), await browser.TextAsync("document.getElementById('mau').textContent")));
         Assert.Equal(["2027-01-04", "3", "3"], await CellsAsync(browser, "#active-players tr[data-day='2027-01-04']"));
         Assert.Equal(["2027-01-05", "1", "3"], await CellsAsync(browser, "#active-players tr[data-day='2027-01-05']"));
         Assert.Equal(["2027-01-11", "1", "3"], await CellsAsync(browser, "#active-players tr[data-day='2027-01-11']"));
 
-        Assert.Equal("7", await TextAsync(browser, "document.getElementById('session-count').textContent"));
-        Assert.Equal("2.3", await TextAsync(browser, "document.getElementById('sessions-per-player').textContent"));
-        Assert.Equal(ExpectedAverageLength(players), await TextAsync(browser, "document.getElementById('session-length').textContent"));
+        Assert.Equal("7", await browser.TextAsync("document.getElementById('session-count').textContent"));
+        Assert.Equal("2.3", await browser.TextAsync("document.getElementById('sessions-per-player').textContent"));
+        Assert.Equal(ExpectedAverageLength(players), await browser.TextAsync("document.getElementById('session-length').textContent"));
 
         // Of the three first seen that Monday, a came back a day later and b seven days later; day 30 has not come yet.
         Assert.Equal(["2027-01-04", "3", "33%", "33%", "–"], await SvgTextsAsync(browser, "#retention g[data-week='2027-01-04']"));
@@ -67,8 +67,8 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
         Assert.Equal(3, times.Count);
         Assert.Equal(["L1", "4", "3", "1", "75%", $"{times[1]} s"], await CellsAsync(browser, "#funnel tr[data-level='1']"));
         Assert.Equal(["L2", "1", "1", "0", "100%", $"{Seconds(players, 2)} s"], await CellsAsync(browser, "#funnel tr[data-level='2']"));
-        Assert.Equal("L1: river 1", await TextAsync(browser, "document.querySelector(\"#fail-places figure[data-level='1'] figcaption\").textContent"));
-        Assert.Equal("1", await TextAsync(browser, "String(document.querySelectorAll(\"#fail-places figure[data-level='1'] circle\").length)"));
+        Assert.Equal("L1: river 1", await browser.TextAsync("document.querySelector(\"#fail-places figure[data-level='1'] figcaption\").textContent"));
+        Assert.Equal("1", await browser.TextAsync("String(document.querySelectorAll(\"#fail-places figure[data-level='1'] circle\").length)"));
 
         Assert.Equal(["truck 2", "1", "0"], await CellsAsync(browser, "#trucks tr[data-truck='2']"));
         await AssertAdsAsync(browser, players.Sent);
@@ -87,10 +87,10 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
         await browser.EvaluateAsync($"document.getElementById('build').value = '{Newer}'; document.getElementById('apply').click()");
         await browser.WaitForAsync("location.search.includes('build=')");
         await browser.WaitForAsync("document.getElementById('session-count') !== null");
-        Assert.Equal(("1", "1"), (await TextAsync(browser, "document.getElementById('players-in-range').textContent"), await TextAsync(browser, "document.getElementById('session-count').textContent")));
+        Assert.Equal(("1", "1"), (await browser.TextAsync("document.getElementById('players-in-range').textContent"), await browser.TextAsync("document.getElementById('session-count').textContent")));
         // The funnel's counts are kept per day for every build, and the page says so.
         Assert.Equal(["L1", "4", "3", "1", "75%"], (await CellsAsync(browser, "#funnel tr[data-level='1']")).Take(5));
-        Assert.Contains("the build filter does not apply", await TextAsync(browser, "document.getElementById('funnel').textContent"), StringComparison.Ordinal);
+        Assert.Contains("the build filter does not apply", await browser.TextAsync("document.getElementById('funnel').textContent"), StringComparison.Ordinal);
     }
 
     private static string ExpectedAverageLength(UsagePlayers players)
@@ -143,19 +143,6 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
             reply.EnsureSuccessStatusCode();
         }
     }
-
-    private async Task<Uri> SignInLinkAsync()
-    {
-        using var client = new HttpClient { BaseAddress = _service.Address };
-        using var reply = await client.PostAsync(new Uri("/admin/sign-in-link", UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("token", Token)]));
-        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
-        var path = JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("path").GetString()!;
-        Assert.DoesNotContain(Token, path, StringComparison.Ordinal);
-        return new Uri(_service.Address, path);
-    }
-
-    private static async Task<string> TextAsync(HeadlessChromium browser, string script) =>
-        JsonSerializer.Deserialize<string>(await browser.EvaluateAsync(script)) ?? "";
 
     private static async Task<string[]> CellsAsync(HeadlessChromium browser, string row) =>
         JsonSerializer.Deserialize<string[]>(await browser.EvaluateAsync($"(r => r ? [...r.cells].map(c => c.textContent.trim()) : [])(document.querySelector(\"{row}\"))"))!;

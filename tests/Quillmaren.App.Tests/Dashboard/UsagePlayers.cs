@@ -79,7 +79,7 @@ internal sealed class UsagePlayers(Uri service, string folder)
             game.Step();
         });
 
-    private static void StepUntilAnswered(GameHarness game, Func<bool> done, string what)
+    public static void StepUntilAnswered(GameHarness game, Func<bool> done, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
@@ -90,7 +90,7 @@ internal sealed class UsagePlayers(Uri service, string folder)
         }
     }
 
-    private async Task PlayAsync(string install, string build, HarnessOptions options, Action<GameHarness> play)
+    public async Task PlayAsync(string install, string build, HarnessOptions options, Action<GameHarness> play)
     {
         var address = service.GetLeftPart(UriPartial.Authority);
         options.DataDir = DataDir(install);

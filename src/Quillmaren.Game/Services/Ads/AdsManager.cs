@@ -84,6 +84,8 @@ public sealed class AdsManager : Behaviour
     // Set by every step that puts an interstitial on screen, so a reward request can tell whether one stood in.
     private bool interstitialShown;
 
+    private readonly InterstitialPacing _pacing = new();
+
     // Which network showed the last rewarded video, for the maker's count of rewards per network.
     private string _rewardNetwork = AdUsage.StandIn;
 
@@ -183,7 +185,7 @@ public sealed class AdsManager : Behaviour
             isAdMobFaild = false;
             interstitialShown = true;
             Decide("interstitial, AdMob: shown");
-            AdUsage.Shown(AdUsage.AdMob, AdUsage.Interstitial);
+            InterstitialShown(AdUsage.AdMob);
             googleAdsManager.ShowInterstitial();
             addToShow = Constants.FbAd;
             return;
@@ -205,7 +207,7 @@ public sealed class AdsManager : Behaviour
             isFBFaild = false;
             interstitialShown = true;
             Decide("interstitial, Audience Network: shown");
-            AdUsage.Shown(AdUsage.AudienceNetwork, AdUsage.Interstitial);
+            InterstitialShown(AdUsage.AudienceNetwork);
             facebookAdsManager.ShowInterstitial();
             addToShow = Constants.UnityAd;
             return;
@@ -236,7 +238,7 @@ public sealed class AdsManager : Behaviour
             interstitialShown = unityAdsManager.ShowInterstitial();
             if (interstitialShown)
             {
-                AdUsage.Shown(AdUsage.VideoNetwork, AdUsage.Interstitial);
+                InterstitialShown(AdUsage.VideoNetwork);
             }
 
             addToShow = Constants.AdMob;
@@ -256,7 +258,7 @@ public sealed class AdsManager : Behaviour
             return;
         }
 
-        if (IsOn(Constants.SHOW_INTERSTITIAL) && IsOn(Constants.INTERSTITIAL_ONLAUNCH))
+        if (IsOn(Constants.SHOW_INTERSTITIAL) && IsOn(Constants.INTERSTITIAL_ONLAUNCH) && !PacingHoldsBack())
         {
             if (IsOn(Constants.INTERSTITIAL_ONLAUNCH_FB))
             {
@@ -276,13 +278,16 @@ public sealed class AdsManager : Behaviour
     {
         var master = Remote(Constants.SHOW_INTERSTITIAL);
         Log.Info("1111111111111 interstitialFireRemote" + master);
-        if (master == "true")
-        {
-            AddToShow();
-        }
-        else
+        if (master != "true")
         {
             Decide($"interstitial: off (showInterstitial \"{master}\")");
+            return;
+        }
+
+        // Held back before the rotation starts: its slot, marks and the reward stand-in stay as they were.
+        if (!PacingHoldsBack())
+        {
+            AddToShow();
         }
     }
 
@@ -667,4 +672,21 @@ public sealed class AdsManager : Behaviour
     }
 
     private void Decide(string decision) => Decisions.Add(decision);
+
+    private void InterstitialShown(string network)
+    {
+        _pacing.Shown(Engine.Current.Clock.RealTime);
+        AdUsage.Shown(network, AdUsage.Interstitial);
+    }
+
+    private bool PacingHoldsBack()
+    {
+        if (_pacing.HoldsBack(Engine.Current.Clock.RealTime, Remote) is not { } reason)
+        {
+            return false;
+        }
+
+        Decide($"interstitial: held back by pacing ({reason})");
+        return true;
+    }
 }

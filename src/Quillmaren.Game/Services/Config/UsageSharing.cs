@@ -2,6 +2,7 @@ using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Analytics;
+using Quillmaren.Platform.Kits.RemoteConfig;
 using Quillmaren.Platform.Storage;
 
 namespace Quillmaren.Game.Services.Config;
@@ -9,7 +10,9 @@ namespace Quillmaren.Game.Services.Config;
 /// <summary>
 /// The player's say over usage data and the run's session: gives the analytics kit the install id
 /// (made at the first start) and the stored switch, and sends the session's start and, when the
-/// kit closes, its end with the session's length.
+/// kit closes, its end with the session's length. It also tells the remote-config fetch who asks
+/// (the install id only while usage data is shared), and puts the experiments the service placed
+/// the player in on every batch. It wakes before the remote-config manager, whose fetch starts on waking.
 /// </summary>
 public sealed class UsageSharing : Behaviour
 {
@@ -25,6 +28,7 @@ public sealed class UsageSharing : Behaviour
     {
         Prefs.SetInt(StoredKeys.UsageDataOff, on ? 0 : 1);
         AnalyticsKit.For(Engine.Current).Sharing = on;
+        TellTheFetch(Engine.Current, on);
     }
 
     protected override void Awake()
@@ -33,9 +37,25 @@ public sealed class UsageSharing : Behaviour
         _kit = AnalyticsKit.For(_engine);
         _kit.Sharing = IsOn;
         _kit.InstallId = InstallId();
+        var remote = RemoteConfigKit.For(_engine);
+        _kit.BatchFields = () => remote.GetString(RemoteRuleNames.ExperimentField) is { Length: > 0 } experiment
+            ? [new(RemoteRuleNames.ExperimentField, experiment)]
+            : [];
+        TellTheFetch(_engine, IsOn);
         _startedAt = _engine.Clock.RealTime;
         _kit.LogEvent(UsageNames.SessionStart);
         _kit.Closing += SessionEnded;
+    }
+
+    private static void TellTheFetch(Engine engine, bool sharing)
+    {
+        List<KeyValuePair<string, string>> asker = [new(UsageNames.BuildField, engine.Options.Build), new(RemoteRuleNames.PlatformField, RemoteRuleNames.CurrentPlatform)];
+        if (sharing)
+        {
+            asker.Insert(0, new(UsageNames.InstallField, InstallId()));
+        }
+
+        RemoteConfigKit.For(engine).Query.Parameters = [.. asker.Where(pair => pair.Value.Length > 0)];
     }
 
     private static string InstallId()

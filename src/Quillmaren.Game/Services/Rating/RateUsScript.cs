@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
@@ -91,6 +92,12 @@ public sealed class RateUsScript : Behaviour
 
     public void ShowSendFeedBackBtn()
     {
+        // The stars also go out as a usage event, so experiments can read ratings per variant.
+        if (selectedStar > 0)
+        {
+            AnalyticsManager.instance?.EventTrigger(UsageNames.Rated(selectedStar));
+        }
+
         if (RemoteFlag(Constants.ENABLE_CUSTOM_RATNG) == "false")
         {
             RateMyApp();

@@ -42,6 +42,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     private bool _disposed;
     private volatile bool _sharing = true;
     private volatile string? _installId;
+    private volatile Func<IReadOnlyList<KeyValuePair<string, string>>>? _batchFields;
 
     public AnalyticsKit(AnalyticsOptions options, Logger logger, TimeProvider? time = null)
     {
@@ -86,6 +87,16 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     {
         get => _installId;
         set => _installId = value;
+    }
+
+    /// <summary>
+    /// Further text fields of every batch, asked for as each batch is sent (off the main thread), so
+    /// they say what holds at that moment: the game's experiments. None while unset.
+    /// </summary>
+    public Func<IReadOnlyList<KeyValuePair<string, string>>>? BatchFields
+    {
+        get => _batchFields;
+        set => _batchFields = value;
     }
 
     /// <summary>Events queued and not yet delivered.</summary>
@@ -244,7 +255,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
                     break;
                 }
 
-                var problem = await _sender!.SendAsync(batch, _installId, _closing.Token).ConfigureAwait(false);
+                var problem = await _sender!.SendAsync(batch, _installId, _batchFields?.Invoke() ?? [], _closing.Token).ConfigureAwait(false);
                 if (_closing.IsCancellationRequested)
                 {
                     return;

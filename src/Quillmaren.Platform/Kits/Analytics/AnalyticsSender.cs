@@ -6,7 +6,7 @@ namespace Quillmaren.Platform.Kits.Analytics;
 
 /// <summary>
 /// POSTs one batch as JSON: {"app":identifier,"install":id,"build":label,"events":[{"id","channel","name","time"}]}
-/// ("install" and "build" only when known). Any 2xx reply means the
+/// ("install" and "build" only when known), and the kit's further batch fields. Any 2xx reply means the
 /// receiver took the whole batch; anything else, or no reply in time, means it must be sent again.
 /// </summary>
 internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app, string build) : IDisposable
@@ -20,13 +20,13 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app,
     public string Name { get; } = address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 
     /// <summary>Null when the batch was taken, else what went wrong.</summary>
-    public async Task<string?> SendAsync(IReadOnlyList<AnalyticsEvent> batch, string? install, CancellationToken stop)
+    public async Task<string?> SendAsync(IReadOnlyList<AnalyticsEvent> batch, string? install, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken stop)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop);
         deadline.CancelAfter(timeout);
         try
         {
-            using var content = new ByteArrayContent(Payload(batch, install));
+            using var content = new ByteArrayContent(Payload(batch, install, fields));
             content.Headers.ContentType = JsonContent;
             using var response = await _http.PostAsync(address, content, deadline.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
@@ -47,7 +47,7 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app,
 
     public void Dispose() => _http.Dispose();
 
-    private byte[] Payload(IReadOnlyList<AnalyticsEvent> batch, string? install)
+    private byte[] Payload(IReadOnlyList<AnalyticsEvent> batch, string? install, IReadOnlyList<KeyValuePair<string, string>> fields)
     {
         using var body = new MemoryStream();
         using (var json = new Utf8JsonWriter(body))
@@ -62,6 +62,11 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app,
             if (build.Length > 0)
             {
                 json.WriteString("build", build);
+            }
+
+            foreach (var (name, value) in fields)
+            {
+                json.WriteString(name, value);
             }
 
             json.WriteStartArray("events");

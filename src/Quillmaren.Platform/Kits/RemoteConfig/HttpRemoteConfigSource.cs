@@ -4,9 +4,11 @@ using Quillmaren.Platform.Net;
 
 namespace Quillmaren.Platform.Kits.RemoteConfig;
 
-/// <summary>GETs the document from an http or https address, within the web limits (time and size).</summary>
-internal sealed class HttpRemoteConfigSource(Uri address, WebSettings limits) : IRemoteConfigSource
+/// <summary>GETs the document from an http or https address, with the asker's query added, within the web limits (time and size).</summary>
+internal sealed class HttpRemoteConfigSource(Uri address, WebSettings limits, RemoteConfigQuery? query = null) : IRemoteConfigSource
 {
+    private readonly RemoteConfigQuery _query = query ?? new RemoteConfigQuery();
+
     // Credentials or a key in the query stay out of the log.
     public string Name { get; } = address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 
@@ -17,7 +19,7 @@ internal sealed class HttpRemoteConfigSource(Uri address, WebSettings limits) : 
         using var deadline = new CancellationTokenSource(limits.Timeout);
         try
         {
-            using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await http.GetAsync(_query.AddTo(address), HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
             {

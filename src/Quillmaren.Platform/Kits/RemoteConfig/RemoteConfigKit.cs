@@ -41,8 +41,10 @@ public sealed class RemoteConfigKit
     /// <param name="source">Where fetches go; none makes every fetch fail, leaving the defaults in force.</param>
     /// <param name="logger">Where the kit writes what happened.</param>
     /// <param name="time">The clock of the cache and the throttle; the system clock when null.</param>
-    public RemoteConfigKit(string dataDir, IRemoteConfigSource? source, Logger logger, TimeProvider? time = null)
+    /// <param name="query">Who asks, as a web source tells the service; a new, empty one when null.</param>
+    public RemoteConfigKit(string dataDir, IRemoteConfigSource? source, Logger logger, TimeProvider? time = null, RemoteConfigQuery? query = null)
     {
+        Query = query ?? new RemoteConfigQuery();
         _source = source;
         _logger = logger;
         _time = time ?? TimeProvider.System;
@@ -54,12 +56,19 @@ public sealed class RemoteConfigKit
 
     public FetchInfo Info => Volatile.Read(ref _info);
 
+    /// <summary>Who asks: what a web source adds to its query at each fetch.</summary>
+    public RemoteConfigQuery Query { get; }
+
     /// <summary>The defaults as installed, in their order, integers as text.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Defaults => Volatile.Read(ref _defaults);
 
     /// <summary>The engine's kit, made from its settings ("RemoteConfig:Source") on first use.</summary>
     public static RemoteConfigKit For(Engine engine) =>
-        KitsByEngine.GetValue(engine, static e => new RemoteConfigKit(e.Options.DataDir, RemoteConfigSourceSetting.Read(e), e.Logger));
+        KitsByEngine.GetValue(engine, static e =>
+        {
+            var query = new RemoteConfigQuery();
+            return new RemoteConfigKit(e.Options.DataDir, RemoteConfigSourceSetting.Read(e, query), e.Logger, query: query);
+        });
 
     /// <summary>Gives the engine a kit that fetches from <paramref name="source"/> (a test's sandbox); call before first use.</summary>
     public static RemoteConfigKit Install(Engine engine, IRemoteConfigSource source)

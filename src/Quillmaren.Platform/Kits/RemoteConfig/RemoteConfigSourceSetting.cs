@@ -10,7 +10,7 @@ internal static class RemoteConfigSourceSetting
 {
     public const string Key = "RemoteConfig:Source";
 
-    public static IRemoteConfigSource? Read(Engine engine)
+    public static IRemoteConfigSource? Read(Engine engine, RemoteConfigQuery? query = null)
     {
         var text = engine.Options.Settings.Text(Key);
         var limits = engine.Web.Settings;
@@ -27,7 +27,7 @@ internal static class RemoteConfigSourceSetting
 
         if (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
         {
-            return new HttpRemoteConfigSource(address, limits);
+            return new HttpRemoteConfigSource(address, limits, query);
         }
 
         if (address.IsFile)

@@ -107,6 +107,25 @@ public sealed class AnalyticsKitTests : IDisposable
     }
 
     [Fact]
+    public async Task Batch_fields_are_asked_for_as_each_batch_goes_out()
+    {
+        using var server = new LoopbackServer(ServerReply.Text("{}"));
+        var kit = NewKit(server);
+        var experiment = "";
+        kit.BatchFields = () => experiment.Length == 0 ? [] : [new("experiment", experiment)];
+        kit.LogEvent("Game_Start");
+        await kit.SendPendingAsync();
+        experiment = "interstitialOnLevelResult=B";
+        kit.LogEvent("L1_Begin");
+        await kit.SendPendingAsync();
+
+        var sent = server.Requests.Select(request => System.Text.Json.JsonDocument.Parse(request.Body).RootElement).ToList();
+        Assert.Equal(2, sent.Count);
+        Assert.False(sent[0].TryGetProperty("experiment", out _));
+        Assert.Equal("interstitialOnLevelResult=B", sent[1].GetProperty("experiment").GetString());
+    }
+
+    [Fact]
     public async Task Batches_name_the_install_and_build_and_a_kit_not_sharing_keeps_and_sends_nothing_new()
     {
         using var server = new LoopbackServer(ServerReply.Text("{}"));

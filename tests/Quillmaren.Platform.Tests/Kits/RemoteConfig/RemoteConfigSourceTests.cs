@@ -195,6 +195,36 @@ public sealed class RemoteConfigSourceTests : IDisposable
         Assert.Contains(_folder.Log.Snapshot(), l => l.Contains(logged));
     }
 
+    [Theory]
+    [InlineData("/remote-config", "/remote-config?install=a%201&build=1.0.0%20%28abc%29&platform=linux")]
+    [InlineData("/remote-config?key=k", "/remote-config?key=k&install=a%201&build=1.0.0%20%28abc%29&platform=linux")]
+    public async Task A_web_fetch_carries_the_asker_in_its_query_escaped_after_any_query_of_its_own(string path, string asked)
+    {
+        using var server = new LoopbackServer(ServerReply.Text("{}", status: 200));
+        using var engine = NewEngine(server.BaseAddress + path);
+        var kit = RemoteConfigKit.For(engine);
+        kit.Query.Parameters = [new("install", "a 1"), new("build", "1.0.0 (abc)"), new("platform", "linux")];
+
+        await kit.FetchAsync(TimeSpan.Zero);
+
+        Assert.Equal(asked, Assert.Single(server.Requests).Path);
+    }
+
+    [Fact]
+    public async Task A_file_source_reads_its_file_whatever_the_asker()
+    {
+        var path = _folder.PathOf("remote.json");
+        await File.WriteAllTextAsync(path, "{\"showInterstitial\": \"false\"}");
+        using var engine = NewEngine(path);
+        var kit = RemoteConfigKit.For(engine);
+        kit.Query.Parameters = [new("install", "a")];
+
+        await kit.FetchAsync(TimeSpan.Zero);
+        kit.Activate();
+
+        Assert.Equal("false", kit.GetString("showInterstitial"));
+    }
+
     // On a worker thread, as the kit asks, so that a source stuck in a blocking call cannot hold the test.
     private static Task<RemoteConfigReply> FetchWithinBoundAsync(IRemoteConfigSource source) => Task.Run(source.FetchAsync).WaitAsync(Bound);
 
