@@ -5,11 +5,10 @@ using Raylib_cs;
 namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per unit <see cref="Shape"/>, made once. raylib builds cylinders and cones
+/// GPU meshes of each unit <see cref="Shape"/> at a few levels of detail, made once. raylib builds cylinders and cones
 /// standing on the origin; <see cref="Base"/> moves them to the centred unit size every shape has.
-/// For merging, the triangles of each shape on the CPU at a few levels of detail: the full one
-/// for what is near, fewer facets for what is far (a distant tree is a few pixels wide, and
-/// software GL pays for every triangle).
+/// The full level is for what is near, fewer facets for what is far (a distant tree is a few
+/// pixels wide, and software GL pays for every triangle); for merging, the same triangles on the CPU.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
@@ -23,29 +22,31 @@ internal sealed class ShapeMeshes : IDisposable
 
     private static readonly Matrix4x4 StandingToCentred = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+    private readonly Mesh[][] _meshes = new Mesh[DetailFrom.Length][];
     private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<Shape>().Length];
     private readonly UnitGeometry[][] _geometry = new UnitGeometry[DetailFrom.Length][];
     private bool _disposed;
 
     public ShapeMeshes()
     {
+        _meshes[0] = new Mesh[_base.Length];
         Add(Shape.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
         Add(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, Slices), StandingToCentred);
         Add(Shape.Sphere, Raylib.GenMeshSphere(0.5f, Rings, Slices), Matrix4x4.Identity);
         Add(Shape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Add(Shape.Cone, Raylib.GenMeshCone(0.5f, 1f, Slices), StandingToCentred);
-        _geometry[0] = [.. _meshes.Select(UnitGeometry.Read)];
+        _geometry[0] = [.. _meshes[0].Select(UnitGeometry.Read)];
         for (var level = 1; level < DetailFrom.Length; level++)
         {
             var (rings, slices) = FarDetail[level - 1];
-            _geometry[level] = ReadCoarse(rings, slices);
+            _meshes[level] = Coarse(rings, slices);
+            _geometry[level] = [.. _meshes[level].Select(UnitGeometry.Read)];
         }
     }
 
     public static int DetailLevels => DetailFrom.Length;
 
-    public Mesh Mesh(Shape shape) => _meshes[(int)shape];
+    public Mesh Mesh(Shape shape, int detail = 0) => _meshes[detail][(int)shape];
 
     /// <summary>From the mesh as raylib made it to the unit shape.</summary>
     public Matrix4x4 Base(Shape shape) => _base[(int)shape];
@@ -73,33 +74,36 @@ internal sealed class ShapeMeshes : IDisposable
         }
 
         _disposed = true;
-        foreach (var mesh in _meshes)
+        for (var level = 0; level < _meshes.Length; level++)
         {
-            Raylib.UnloadMesh(mesh);
+            for (var shape = 0; shape < _base.Length; shape++)
+            {
+                // Boxes and planes are shared by every level; the nearest level owns them.
+                if (level == 0 || !HasNoFacetsToSpare((Shape)shape))
+                {
+                    Raylib.UnloadMesh(_meshes[level][shape]);
+                }
+            }
         }
     }
 
+    private static bool HasNoFacetsToSpare(Shape shape) => shape is Shape.Box or Shape.Plane;
+
     private void Add(Shape shape, Mesh mesh, Matrix4x4 toUnit)
     {
-        _meshes[(int)shape] = mesh;
+        _meshes[0][(int)shape] = mesh;
         _base[(int)shape] = toUnit;
     }
 
     /// <summary>Every shape with fewer facets; boxes and planes have none to spare.</summary>
-    private UnitGeometry[] ReadCoarse(int rings, int slices)
+    private Mesh[] Coarse(int rings, int slices)
     {
-        Mesh[] coarse = [Raylib.GenMeshCylinder(0.5f, 1f, slices), Raylib.GenMeshSphere(0.5f, rings, slices), Raylib.GenMeshCone(0.5f, 1f, slices)];
-        var geometry = new UnitGeometry[_meshes.Length];
-        geometry[(int)Shape.Box] = _geometry[0][(int)Shape.Box];
-        geometry[(int)Shape.Plane] = _geometry[0][(int)Shape.Plane];
-        geometry[(int)Shape.Cylinder] = UnitGeometry.Read(coarse[0]);
-        geometry[(int)Shape.Sphere] = UnitGeometry.Read(coarse[1]);
-        geometry[(int)Shape.Cone] = UnitGeometry.Read(coarse[2]);
-        foreach (var mesh in coarse)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
-
-        return geometry;
+        var coarse = new Mesh[_base.Length];
+        coarse[(int)Shape.Box] = _meshes[0][(int)Shape.Box];
+        coarse[(int)Shape.Plane] = _meshes[0][(int)Shape.Plane];
+        coarse[(int)Shape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, slices);
+        coarse[(int)Shape.Sphere] = Raylib.GenMeshSphere(0.5f, rings, slices);
+        coarse[(int)Shape.Cone] = Raylib.GenMeshCone(0.5f, 1f, slices);
+        return coarse;
     }
 }
