@@ -35,6 +35,9 @@ public static class StoredKeys
     /// <summary>1 once the corner map's legend has been shown; it shows in the first level only.</summary>
     public const string MinimapLegendSeen = "MinimapLegendSeen";
 
+    /// <summary>The picture quality preset: "Auto", "Low", "Medium" or "High"; anything else (never written) is Auto.</summary>
+    public const string Quality = "Quality";
+
     /// <summary>App keys of promoted apps the player clicked.</summary>
     public const string ClickedApps = "clickedApps";
 

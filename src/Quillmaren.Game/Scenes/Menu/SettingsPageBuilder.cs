@@ -10,7 +10,8 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// <summary>
 /// "setingspage": a row per sound with its switch, a pair of buttons in one place of which one
 /// shows: green "ON" while the sound plays (pressing it mutes), slate "OFF" while muted. Both
-/// sounds start playing, as the menu's music and clicks do on every load.
+/// sounds start playing, as the menu's music and clicks do on every load. Below them the picture
+/// quality (see <see cref="QualityRowBuilder"/>).
 /// </summary>
 internal static class SettingsPageBuilder
 {
@@ -18,7 +19,7 @@ internal static class SettingsPageBuilder
 
     public static setting_script Build(Transform canvas, GameObject menuPage, AudioSource music, AudioSource click)
     {
-        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 430f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
+        var frame = PageFrame.Create("setingspage", canvas, new Vector2(640f, 540f), new PageLook { Title = "SETTINGS", Ribbon = PagePalette.Blue, Position = new Vector2(0f, 20f) });
         var card = frame.Card;
         var page = frame.Page.AddComponent(new setting_script { Menupage = menuPage, BgM = music, btnsnd = click });
 
@@ -28,6 +29,7 @@ internal static class SettingsPageBuilder
         Row(card, "SoundRow", "BUTTON SOUND", 196f);
         var soundOff = Switch(card, "Soundoff_btn", "ON", PagePalette.Go, 196f, page.SoundOff);
         var soundOn = Switch(card, "SoundOn_btn", "OFF", PagePalette.Leave, 196f, page.SoundOn);
+        QualityRowBuilder.Build(card, 306f);
         musicOn.SetActive(false);
         soundOn.SetActive(false);
         page.MusicOff_btn = musicOff;
@@ -35,13 +37,13 @@ internal static class SettingsPageBuilder
         page.Soundoff_btn = soundOff;
         page.SoundOn_btn = soundOn;
 
-        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 310f), new Vector2(300f, 82f));
+        var home = PageWidgets.Button("Home", card, "BACK", PagePalette.Leave, PageWidgets.TopCentre, new Vector2(0f, 420f), new Vector2(300f, 82f));
         home.OnClick += page.Home;
         frame.Page.AddComponent(new BackKeyButton { Back = home });
         return page;
     }
 
-    private static void Row(Transform card, string name, string label, float y)
+    internal static void Row(Transform card, string name, string label, float y)
     {
         var row = PageWidgets.Top(name, card, new Vector2(0f, y), new Vector2(560f, 92f));
         PageWidgets.Image(row, PagePalette.Chip, 18f);
