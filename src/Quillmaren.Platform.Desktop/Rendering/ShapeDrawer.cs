@@ -21,7 +21,6 @@ internal sealed class ShapeDrawer : IDisposable
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
     private const int ShadowSlot = 10;
 
-    private const int CasterDetail = 1;
 
     private const string DepthVertexSource = """
         #version 330
@@ -121,8 +120,7 @@ internal sealed class ShapeDrawer : IDisposable
             var world = caster.WorldMatrix;
             if (ShapeCulling.Near(world, viewPosition, ShadowReach))
             {
-                // A shadow shows no facets: the coarser mesh casts the same one.
-                DrawMesh(_meshes.Mesh(caster.Shape, CasterDetail), _depthMaterial, ToRaylib(caster.Shape, world));
+                DrawMesh(_meshes.Mesh(caster.Shape, ShapeMeshes.CasterDetail), _depthMaterial, ToRaylib(caster.Shape, world));
             }
         }
     }
@@ -132,7 +130,7 @@ internal sealed class ShapeDrawer : IDisposable
     {
         if (ShapeCulling.Near(merged.Centre, merged.Radius, viewPosition, ShadowReach))
         {
-            DrawParts(merged.PartsSeenFrom(viewPosition), _depthMaterial);
+            DrawParts(merged.CasterParts, _depthMaterial);
         }
     }
 
@@ -174,7 +172,7 @@ internal sealed class ShapeDrawer : IDisposable
             if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
             {
                 var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
-                Draw(shape.Shape, world, shape.Color, ShapeMeshes.DetailAt(distance));
+                Draw(shape.Shape, world, shape.Color, ShapeMeshes.DetailFor(world, ShapeMeshes.DetailAt(distance)));
             }
         }
     }

@@ -12,13 +12,17 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Slices = 28;
-    private const int Rings = 16;
+    private const int Slices = 22;
+    private const int Rings = 12;
 
     /// <summary>From how far away each level of detail is used, nearest first; level 0 is the shapes' own.</summary>
-    private static readonly float[] DetailFrom = [0f, 60f, 180f];
+    private static readonly float[] DetailFrom = [0f, 40f, 110f, 200f];
 
-    private static readonly (int Rings, int Slices)[] FarDetail = [(10, 16), (6, 9)];
+    /// <summary>Radii, in metres, from which a shape keeps more facets than its distance alone would give.</summary>
+    private const float BigShape = 12f;
+    private const float LargeShape = 4f;
+
+    private static readonly (int Rings, int Slices)[] FarDetail = [(10, 16), (6, 9), (4, 6)];
 
     private static readonly Matrix4x4 StandingToCentred = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
@@ -46,6 +50,9 @@ internal sealed class ShapeMeshes : IDisposable
 
     public static int DetailLevels => DetailFrom.Length;
 
+    /// <summary>The level shadows are cast with: a shadow shows no facets.</summary>
+    public static int CasterDetail => 2;
+
     public Mesh Mesh(Shape shape, int detail = 0) => _meshes[detail][(int)shape];
 
     /// <summary>From the mesh as raylib made it to the unit shape.</summary>
@@ -53,6 +60,17 @@ internal sealed class ShapeMeshes : IDisposable
 
     /// <summary>The mesh's triangles on the CPU at a level of detail, for merging; <see cref="Base"/> applies to them too.</summary>
     public UnitGeometry Geometry(Shape shape, int detail) => _geometry[detail][(int)shape];
+
+    /// <summary>
+    /// <paramref name="detail"/>, or a finer level for a big shape (a hill, a lake), whose outline
+    /// stays large on screen however far away it is.
+    /// </summary>
+    public static int DetailFor(in Matrix4x4 unitToWorld, int detail)
+    {
+        var size = ShapeCulling.Radius(unitToWorld);
+        var finest = size >= BigShape ? 1 : size >= LargeShape ? 2 : DetailFrom.Length - 1;
+        return Math.Min(detail, finest);
+    }
 
     /// <summary>The level of detail for something <paramref name="distance"/> metres from the eye.</summary>
     public static int DetailAt(float distance)
