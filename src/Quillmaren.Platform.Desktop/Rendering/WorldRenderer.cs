@@ -48,6 +48,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     /// <summary>What the last frame drew: draw calls and triangles, the sun's view included.</summary>
     public FrameStats LastFrame { get; private set; }
 
+    /// <summary>The last frame's world resolution as a share of the window's, each way.</summary>
+    public float WorldScale { get; private set; }
+
     /// <summary>What the last frame drew; overlays may read its camera.</summary>
     public RenderList List => _list;
 
@@ -142,6 +145,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
             var level = _quality.Level;
             _target.Begin(width, height, MathF.Min(level.Scale, _maxScale));
+            WorldScale = _target.Scale;
             DrawSky(camera, _target.Width, _target.Height);
             DrawWorld(_drawer, _sceneryMeshes, camera, level.Shadows);
             _target.End();
