@@ -76,8 +76,14 @@ internal static class WindowFrameCheck
 
             var options = new DesktopOptions
             {
-                Width = Width, Height = Height, VSync = false, Audio = false, FixedDt = 1f / 60f,
-                AdaptQuality = preset == QualityPreset.Auto, MaxFrames = warmup + Frames + 2, Overlays = [new MinimapOverlay()],
+                Width = Width,
+                Height = Height,
+                VSync = false,
+                Audio = false,
+                FixedDt = 1f / 60f,
+                AdaptQuality = preset == QualityPreset.Auto,
+                MaxFrames = warmup + Frames + 2,
+                Overlays = [new MinimapOverlay()],
             };
             if (!DesktopHost.Run(engine, options).WindowOpened)
             {
