@@ -1,79 +1,48 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Quillmaren.Backend.Hosting;
 
 namespace Quillmaren.Bench;
 
 /// <summary>
-/// Loads the maker's service on loopback with wrk (the distribution's package): 64 connections on
-/// feedback-options, feedback-save-results and ingestion (batches of 20 new events), and prints
-/// requests per second and the 99th percentile latency of each. SQLite unless a PostgreSQL
-/// connection string is given in QUILLMAREN_BENCH_POSTGRES.
+/// The maker's service under load, in one run per database: each endpoint's requests per second
+/// and p50/p99 with wrk (64 connections) against a bare ASP.NET Core app in the same process;
+/// ingestion at batches of 1, 20 and 200 events against the database's own floor; the dashboard at
+/// 10k and 1M rows; the service's peak memory under the ingest load. SQLite, then PostgreSQL when
+/// QUILLMAREN_BENCH_POSTGRES holds a connection string. Pin this process with taskset and give
+/// wrk other cores in QUILLMAREN_BENCH_LOAD_CPUS (e.g. "2,3").
 /// </summary>
-internal static partial class BackendLoadCheck
+internal static class BackendLoadCheck
 {
-    private const int Connections = 64;
-    private const int Threads = 4;
     private const int Seconds = 10;
+    private const string AdminToken = "bench-admin-token-not-secret";
 
-    private static readonly (string Name, string Path, string Script)[] Loads =
+    private static readonly (string Name, string Path, string Script)[] Endpoints =
     [
         ("feedback-options", "/lanternswebservices_0306/feedback-options", Form("gamename=quillmaren")),
         ("feedback-save-results", "/lanternswebservices_0306/feedback-save-results", Form("gor_gfo_id=1,3&gor_rating=4")),
-        ("analytics ingestion (20 events)", "/analytics/events", IngestScript),
     ];
 
-    private const string IngestScript = """
-        wrk.method = "POST"
-        wrk.headers["Content-Type"] = "application/json"
-        local threads = 0
-        function setup(thread)
-          threads = threads + 1
-          thread:set("prefix", "bench-" .. os.time() .. "-" .. threads)
-        end
-        local counter = 0
-        function request()
-          local events = {}
-          for i = 1, 20 do
-            counter = counter + 1
-            events[i] = string.format('{"id":"%s-%d","channel":"game","name":"L%d_Begin","time":"2026-12-24T20:00:00Z"}', prefix, counter, counter % 15 + 1)
-          end
-          return wrk.format(nil, nil, nil, '{"app":"com.lanterns.quillmaren","events":[' .. table.concat(events, ",") .. ']}')
-        end
-        """;
+    private static readonly int[] BatchSizes = [1, 20, 200];
 
-    public static void Run()
+    public static void Run() => RunAsync().GetAwaiter().GetResult();
+
+    private static async Task RunAsync()
     {
-        if (FindWrk() is not { } wrk)
+        if (WrkLoad.Find() is not { } wrk)
         {
             Console.Error.WriteLine("wrk is not installed (apt-get install wrk)");
             return;
         }
 
-        var postgres = Environment.GetEnvironmentVariable("QUILLMAREN_BENCH_POSTGRES") ?? "";
+        var loadCpus = Environment.GetEnvironmentVariable("QUILLMAREN_BENCH_LOAD_CPUS");
+        Console.WriteLine($"Service in this process ({Environment.ProcessorCount} cores visible to it), wrk on cores {loadCpus ?? "(not pinned)"}, {WrkLoad.Connections} connections, {WrkLoad.Threads} wrk threads, {Seconds} s each. The machine is shared: load average before {LoadAverage()}.");
         var folder = Directory.CreateTempSubdirectory("quillmaren-bench-backend-");
         try
         {
-            var host = BackendHost.StartAsync(new BackendOptions
+            await DatabaseAsync(wrk, loadCpus, folder.FullName, "");
+            if (Environment.GetEnvironmentVariable("QUILLMAREN_BENCH_POSTGRES") is { Length: > 0 } postgres)
             {
-                Address = "http://127.0.0.1:0",
-                DataDir = folder.FullName,
-                Database = postgres,
-                WritesPerMinute = 0,
-                LogTo = (_, _) => { },
-            }).GetAwaiter().GetResult();
-            using var stop = new HostStopper(host);
-            Console.WriteLine($"{host.DatabaseDescription}, {Connections} connections, {Threads} wrk threads, {Seconds} s each, {Environment.ProcessorCount} cores shared by service and load, load average before: {LoadAverage()}");
-            Console.WriteLine($"{"load",-34} {"requests/s",12} {"p99 ms",8} {"errors",8}");
-            foreach (var (name, path, script) in Loads)
-            {
-                var scriptFile = Path.Combine(folder.FullName, "load.lua");
-                File.WriteAllText(scriptFile, script);
-                var address = new Uri(host.Address, path).ToString();
-                RunWrk(wrk, scriptFile, address, 3); // warm up the JIT and the pools
-                var (rate, p99, errors) = Read(RunWrk(wrk, scriptFile, address, Seconds));
-                Console.WriteLine($"{name,-34} {rate,12:N0} {p99,8:0.00} {errors,8}");
+                await DatabaseAsync(wrk, loadCpus, folder.FullName, postgres);
             }
         }
         finally
@@ -82,54 +51,99 @@ internal static partial class BackendLoadCheck
         }
     }
 
+    private static async Task<double> BareAsync(string wrk, string? loadCpus, string folder)
+    {
+        await using var bare = await BareApp.StartAsync();
+        var figures = Load(wrk, loadCpus, folder, Form("gamename=quillmaren"), bare.Address);
+        Console.WriteLine($"{"load",-36} {"requests/s",11} {"× bare",7} {"events/s",10} {"p50 ms",8} {"p99 ms",8} {"non-2xx",8} {"timeouts",8}");
+        Print("bare app (constant JSON)", figures, figures.RequestsPerSecond, 0);
+        return figures.RequestsPerSecond;
+    }
+
+    // The anchor is measured again for each database, just before it: the machine's load drifts.
+    private static async Task DatabaseAsync(string wrk, string? loadCpus, string folder, string database)
+    {
+        var dataDir = Path.Combine(folder, database.Length == 0 ? "sqlite" : "postgres");
+        await using var host = await BackendHost.StartAsync(new BackendOptions
+        {
+            Address = "http://127.0.0.1:0",
+            DataDir = dataDir,
+            Database = database,
+            WritesPerMinute = 0,
+            AdminToken = AdminToken,
+            LogTo = (_, _) => { },
+        });
+        Console.WriteLine();
+        Console.WriteLine(host.DatabaseDescription);
+        // The dashboard first, while the rows are only those it is measured at.
+        var (small, smallRebuild) = await DashboardTiming.MeasureAsync(host, AdminToken, 0, 10_000);
+        var (large, largeRebuild) = await DashboardTiming.MeasureAsync(host, AdminToken, 10_000, 1_000_000);
+        var bare = await BareAsync(wrk, loadCpus, folder);
+        foreach (var (name, path, script) in Endpoints)
+        {
+            Print(name, Load(wrk, loadCpus, folder, script, new Uri(host.Address, path)), bare, 0);
+        }
+
+        var floors = await IngestFloor.MeasureAsync(host.Database);
+        var floor = floors.Max(way => way.RowsPerSecond);
+        PeakMemory.Reset();
+        var baseline = PeakMemory.Megabytes();
+        foreach (var size in BatchSizes)
+        {
+            var figures = Load(wrk, loadCpus, folder, IngestScript(size), new Uri(host.Address, "/analytics/events"));
+            Print($"ingest, {size} event(s) a batch", figures, bare, size);
+            Console.WriteLine($"{"",-36} {"",11} {"",7} {figures.RequestsPerSecond * size / floor,9:0.00}× the floor (the fastest way below)");
+        }
+
+        Console.WriteLine($"peak memory of this process under the ingest loads: {PeakMemory.Megabytes():N0} MB (at their start: {baseline:N0} MB)");
+        foreach (var (way, rate) in floors)
+        {
+            Console.WriteLine($"floor, one client, {way}: {rate:N0} rows/s");
+        }
+
+        Console.WriteLine($"GET /admin (median of 20): {small:0.0} ms at 10k feedback results + 10k events, {large:0.0} ms at 1M + 1M ({large / small:0.00}×); making their counters from the rows (rebuild-figures) took {smallRebuild:N0} ms and {largeRebuild:N0} ms");
+    }
+
+    private static WrkFigures Load(string wrk, string? loadCpus, string folder, string script, Uri address)
+    {
+        var scriptFile = Path.Combine(folder, "load.lua");
+        File.WriteAllText(scriptFile, script);
+        WrkLoad.Run(wrk, loadCpus, scriptFile, address, 3); // warm up the JIT and the pools
+        return WrkLoad.Run(wrk, loadCpus, scriptFile, address, Seconds);
+    }
+
+    private static void Print(string name, WrkFigures figures, double bare, int eventsPerRequest) =>
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{name,-36} {figures.RequestsPerSecond,11:N0} {figures.RequestsPerSecond / bare,7:0.00} {(eventsPerRequest == 0 ? "" : (figures.RequestsPerSecond * eventsPerRequest).ToString("N0", CultureInfo.InvariantCulture)),10} {figures.P50Ms,8:0.00} {figures.P99Ms,8:0.00} {figures.NotOk,8} {figures.TimedOut,8}"));
+
     private static string Form(string body) => $$"""
         wrk.method = "POST"
         wrk.body = "{{body}}"
         wrk.headers["Content-Type"] = "application/x-www-form-urlencoded"
         """;
 
+    // Every event new: a prefix per run and thread, a counter per request.
+    private static string IngestScript(int size) => $$"""
+        wrk.method = "POST"
+        wrk.headers["Content-Type"] = "application/json"
+        local threads = 0
+        function setup(thread)
+          threads = threads + 1
+          thread:set("prefix", "bench-" .. os.time() .. "-" .. math.random(1000000) .. "-" .. threads)
+        end
+        local counter = 0
+        function request()
+          local events = {}
+          for i = 1, {{size}} do
+            counter = counter + 1
+            events[i] = string.format('{"id":"%s-%d","channel":"game","name":"L%d_Begin","time":"%s"}', prefix, counter, counter % 15 + 1, os.date("!%Y-%m-%dT%H:%M:%SZ"))
+          end
+          return wrk.format(nil, nil, nil, '{"app":"com.lanterns.quillmaren","events":[' .. table.concat(events, ",") .. ']}')
+        end
+        """;
+
     // Figures from a busy machine are not figures of the service: the header says how busy it was.
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
-
-    private static string? FindWrk() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, "wrk")).FirstOrDefault(File.Exists);
-
-    private static string RunWrk(string wrk, string script, string address, int seconds)
-    {
-        var start = new ProcessStartInfo(wrk) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { $"-t{Threads}", $"-c{Connections}", $"-d{seconds}s", "--latency", "-s", script, address })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static (double Rate, double P99Ms, long Errors) Read(string output)
-    {
-        var rate = double.Parse(RateLine().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
-        var p99 = P99Line().Match(output);
-        var value = double.Parse(p99.Groups[1].Value, CultureInfo.InvariantCulture);
-        var ms = p99.Groups[2].Value switch { "us" => value / 1000, "s" => value * 1000, _ => value };
-        var errors = ErrorLine().Match(output) is { Success: true } found ? long.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
-        return (rate, ms, errors);
-    }
-
-    [GeneratedRegex(@"Requests/sec:\s+([\d.]+)")]
-    private static partial Regex RateLine();
-
-    [GeneratedRegex(@"99%\s+([\d.]+)(us|ms|s)")]
-    private static partial Regex P99Line();
-
-    [GeneratedRegex(@"Non-2xx or 3xx responses:\s+(\d+)")]
-    private static partial Regex ErrorLine();
-
-    private sealed class HostStopper(BackendHost host) : IDisposable
-    {
-        public void Dispose() => host.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
 }

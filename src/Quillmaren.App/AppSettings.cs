@@ -9,7 +9,7 @@ namespace Quillmaren.App;
 /// <summary>
 /// The app's settings: appsettings.json beside the executable, then QUILLMAREN_* environment
 /// variables (QUILLMAREN_Web__TimeoutSeconds), then "--Section:Key=value" on the command line.
-/// A value that does not read is reported and its default kept.
+/// A value that does not read is reported and its default kept; a settings file that does not read stops the program.
 /// </summary>
 internal sealed class AppSettings
 {
@@ -26,7 +26,11 @@ internal sealed class AppSettings
     /// <summary>Settings that could not be read, to be logged once the log is open.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
-    /// <summary>Reads the settings; a settings file that is not JSON is reported and left out, so the defaults and overrides still hold.</summary>
+    /// <summary>
+    /// Reads the settings. A settings file that cannot be read or is not a JSON object is a
+    /// <see cref="UsageException"/> saying what is wrong in one line: the program then stops with code 2
+    /// before it starts anything, rather than playing with settings other than its maker's.
+    /// </summary>
     public static AppSettings Load(IReadOnlyList<string> overrides) => Load(overrides, AppContext.BaseDirectory);
 
     /// <summary>As <see cref="Load(IReadOnlyList{string})"/>, with the settings file in <paramref name="folder"/>.</summary>
@@ -34,25 +38,18 @@ internal sealed class AppSettings
     {
         try
         {
-            return new AppSettings(Build(overrides, folder, withFile: true));
+            return new AppSettings(new ConfigurationBuilder().SetBasePath(folder)
+                .AddJsonFile(SettingsFile, optional: true)
+                .AddEnvironmentVariables("QUILLMAREN_")
+                .AddCommandLine(overrides.ToArray())
+                .Build());
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or FormatException or IOException or UnauthorizedAccessException)
         {
-            var settings = new AppSettings(Build(overrides, folder, withFile: false));
-            settings._problems.Add($"{SettingsFile} beside the program is not valid JSON ({e.InnerException?.Message ?? e.Message}); its values are left out and the defaults used");
-            return settings;
+            // The innermost message is the one that says where (line and position) the file goes wrong.
+            var reason = e.GetBaseException().Message.ReplaceLineEndings(" ");
+            throw new UsageException($"{Path.Combine(folder, SettingsFile)} cannot be used: {reason}");
         }
-    }
-
-    private static IConfiguration Build(IReadOnlyList<string> overrides, string folder, bool withFile)
-    {
-        var builder = new ConfigurationBuilder().SetBasePath(folder);
-        if (withFile)
-        {
-            builder.AddJsonFile(SettingsFile, optional: true);
-        }
-
-        return builder.AddEnvironmentVariables("QUILLMAREN_").AddCommandLine(overrides.ToArray()).Build();
     }
 
     /// <summary>The data folder: the command line, else the setting, else the user's data folder.</summary>

@@ -18,7 +18,11 @@ internal sealed class CrashReporter : IDisposable
     private readonly BuildInfo _build;
     private readonly RecentLogLines _recent;
     private readonly TimeProvider _time;
+    // How long a later crash waits for the first one's report: the process ends when its handler returns.
+    private static readonly TimeSpan FirstReportWait = TimeSpan.FromMinutes(2);
+
     private readonly Action<string> _tellPlayer;
+    private readonly ManualResetEventSlim _firstReported = new();
     private int _reported;
 
     public CrashReporter(string dataDir, BuildInfo build, RecentLogLines recent, TimeProvider time, Action<string> tellPlayer)
@@ -31,6 +35,7 @@ internal sealed class CrashReporter : IDisposable
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
 
+    // The event stays: a late crash on another thread may still be waiting on it.
     public void Dispose() => AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
 
     /// <summary>
@@ -57,14 +62,31 @@ internal sealed class CrashReporter : IDisposable
         }
     }
 
-    /// <summary>Writes the crash file for <paramref name="exception"/> and tells the player; the first crash of a run only. The file's path, or null when none could be written.</summary>
+    /// <summary>
+    /// Writes the crash file for <paramref name="exception"/> and tells the player; the first crash of a
+    /// run only: a crash on another thread meanwhile waits until that is done, so that it cannot end the
+    /// process half-way. The file's path, or null when none could be written (or it was not the first).
+    /// </summary>
     public string? Report(Exception exception, string thread)
     {
         if (Interlocked.Exchange(ref _reported, 1) != 0)
         {
+            _firstReported.Wait(FirstReportWait);
             return null;
         }
 
+        try
+        {
+            return WriteAndTell(exception, thread);
+        }
+        finally
+        {
+            _firstReported.Set();
+        }
+    }
+
+    private string? WriteAndTell(Exception exception, string thread)
+    {
         var now = _time.GetUtcNow();
         var text = CrashText(exception, thread, now);
         var path = WriteIn(_dataDir, now, text) ?? WriteIn(Path.Combine(Path.GetTempPath(), "quillmaren"), now, text);

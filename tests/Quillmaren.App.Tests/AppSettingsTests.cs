@@ -5,19 +5,38 @@ public sealed class AppSettingsTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("quillmaren-settings-").FullName;
 
     [Theory]
-    [InlineData("{ \"Window\": { \"Width\": 1600, ")]
-    [InlineData("not json at all")]
-    [InlineData("\u0000\u0001")]
-    public void A_settings_file_that_is_not_json_is_reported_and_left_out_while_the_overrides_still_hold(string text)
+    [InlineData("{ \"Window\": { \"Width\": 1600, ", "LineNumber: 0")]
+    [InlineData("not json at all", "is an invalid JSON literal")]
+    [InlineData("\u0000\u0001", "is an invalid start of a value")]
+    [InlineData("[1, 2]", "Top-level JSON element must be an object")]
+    [InlineData("{ \"Window\": 1, \"Window\": 2 }", "A duplicate key 'Window' was found")]
+    public void A_settings_file_that_is_not_a_json_object_stops_the_program_saying_what_is_wrong_in_one_line(string text, string saying)
     {
         File.WriteAllText(Path.Combine(_folder, "appsettings.json"), text);
 
-        var settings = AppSettings.Load(["--Window:Height=600"], _folder);
+        var refusal = Assert.Throws<UsageException>(() => AppSettings.Load(["--Window:Height=600"], _folder));
 
-        var problem = Assert.Single(settings.Problems);
-        Assert.StartsWith("appsettings.json beside the program is not valid JSON", problem, StringComparison.Ordinal);
-        var window = settings.WindowOptions();
-        Assert.Equal((1280, 600), (window.Width, window.Height));
+        Assert.StartsWith($"{Path.Combine(_folder, "appsettings.json")} cannot be used: ", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(saying, refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+    }
+
+    [Fact]
+    public void The_game_with_a_broken_settings_file_exits_with_code_2_before_it_starts_anything()
+    {
+        var program = Path.Combine(_folder, "program");
+        CopyFolder(AppContext.BaseDirectory, program);
+        File.WriteAllText(Path.Combine(program, "appsettings.json"), "{ \"Window\": ");
+        var dataDir = Path.Combine(_folder, "data");
+        var start = AppProcess.StartInfo(["--headless", "--frames", "2", "--data-dir", dataDir]);
+        start.ArgumentList[0] = Path.Combine(program, "quillmaren.dll");
+
+        var (code, output, errors) = AppProcess.Run(start);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith($"{Path.Combine(program, "appsettings.json")} cannot be used: ", Assert.Single(errors.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(dataDir));
     }
 
     [Fact]
@@ -33,4 +52,18 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
 }

@@ -75,6 +75,29 @@ public sealed class CrashReporterTests : IDisposable
     }
 
     [Fact]
+    public async Task A_crash_on_another_thread_waits_until_the_first_one_s_report_is_written_and_told()
+    {
+        using var telling = new ManualResetEventSlim();
+        using var toldOnce = new ManualResetEventSlim();
+        using var reporter = new CrashReporter(DataDir, Build, new RecentLogLines(), _time, _ =>
+        {
+            telling.Set();
+            toldOnce.Wait();
+        });
+        var first = Task.Run(() => reporter.Report(Thrown(new InvalidOperationException("one")), "worker 1"));
+        telling.Wait();
+
+        var second = Task.Run(() => reporter.Report(Thrown(new InvalidOperationException("two")), "worker 2"));
+
+        var returnedEarly = await Task.WhenAny(second, Task.Delay(TimeSpan.FromMilliseconds(200))) == second;
+        Assert.False(returnedEarly, "the second crash returned (and so would end the process) while the first was still being told");
+        toldOnce.Set();
+        Assert.Null(await second);
+        Assert.NotNull(await first);
+        Assert.Single(Directory.GetFiles(DataDir, "crash-*"));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_written_gets_its_crash_file_in_the_temporary_folder()
     {
         var fileInTheWay = Path.Combine(_root, "file");
@@ -101,13 +124,16 @@ public sealed class CrashReporterTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_worker_thread_that_throws_in_the_running_game_leaves_a_crash_file_says_where_and_the_next_start_says_it_crashed()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Worker_threads_that_throw_in_the_running_game_leave_one_crash_file_say_where_and_the_next_start_says_it_crashed(int threads)
     {
         var hook = new Dictionary<string, string>
         {
             ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,
             [StartupHook.LogVariable] = Path.Combine(DataDir, "quillmaren.log"),
+            [StartupHook.ThreadsVariable] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
 
         var crashed = AppProcess.RunWith(hook, "--headless", "--fixed-dt", "0.001", "--seconds", "30", "--data-dir", DataDir);

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// Loaded into the game's process by the crash tests (DOTNET_STARTUP_HOOKS) to crash it for real:
-/// a worker thread throws once the game's log (named by <see cref="LogVariable"/>) says the first
+/// worker threads throw together once the game's log (named by <see cref="LogVariable"/>) says the first
 /// scene is open, so the game is surely running. The runtime looks the class up by this name,
 /// outside any namespace.
 /// </summary>
@@ -13,19 +13,28 @@ internal static class StartupHook
     public const string ThreadName = "crash test worker";
     public const string Message = "the crash test's worker thread gave up";
 
+    /// <summary>How many worker threads throw together (1 unless set).</summary>
+    public const string ThreadsVariable = "QUILLMAREN_CRASH_TEST_THREADS";
+
     public static void Initialize()
     {
         var log = Environment.GetEnvironmentVariable(LogVariable) ?? "";
-        new Thread(() =>
+        var threads = int.TryParse(Environment.GetEnvironmentVariable(ThreadsVariable), out var count) ? count : 1;
+        var together = new Barrier(threads);
+        for (var i = 0; i < threads; i++)
         {
-            for (var waited = 0; waited < 600 && !Opened(log); waited++)
+            new Thread(() =>
             {
-                Thread.Sleep(50);
-            }
+                for (var waited = 0; waited < 600 && !Opened(log); waited++)
+                {
+                    Thread.Sleep(50);
+                }
 
-            throw new InvalidOperationException(Message);
-        })
-        { Name = ThreadName, IsBackground = true }.Start();
+                together.SignalAndWait();
+                throw new InvalidOperationException(Message);
+            })
+            { Name = ThreadName, IsBackground = true }.Start();
+        }
     }
 
     private static bool Opened(string log)

@@ -1,6 +1,9 @@
+using System.Data.Common;
 using System.Net;
 using System.Text.Json;
+using Microsoft.Extensions.Logging.Abstractions;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Backend.Storage;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;
@@ -129,7 +132,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
 
         Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
         Assert.Equal(6, await _backend.CountAsync("SELECT COUNT(*) FROM feedback_options"));
-        Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(Storage.Schema.Version, await _backend.CountAsync("SELECT COUNT(*) FROM schema_version"));
     }
 
     [DatabaseFact]
@@ -149,7 +152,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
             var counts = await instances[0].Database.QueryAsync(
                 "SELECT (SELECT COUNT(*) FROM feedback_options), (SELECT COUNT(*) FROM schema_version), (SELECT COUNT(*) FROM feedback_results)",
                 row => (row.GetInt64(0), row.GetInt64(1), row.GetInt64(2)));
-            Assert.Equal((6L, 1L, 3L), counts[0]);
+            Assert.Equal((6L, (long)Storage.Schema.Version, 3L), counts[0]);
         }
         finally
         {
@@ -186,6 +189,24 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
 
         Assert.InRange(answered, 20, 300);
         Assert.True(await _backend.CountAsync("SELECT COUNT(*) FROM feedback_results") >= answered);
+    }
+
+    [DatabaseFact]
+    public async Task A_write_that_fails_inside_a_shared_transaction_fails_only_its_own_client()
+    {
+        await using var writes = new WriteQueue(_backend.Host.Database, NullLogger.Instance);
+
+        // Queued together, so the writers commit them in shared transactions; the fifth breaks the primary key.
+        var clients = Enumerable.Range(0, 40).Select(i => writes.WriteAsync(async scope =>
+        {
+            await using var insert = Database.Command(scope.Connection, scope.Transaction, "INSERT INTO remote_values (name, value) VALUES (@p0, @p1)", i == 4 ? "showInterstitial" : $"batched{i}", $"{i}");
+            return await insert.ExecuteNonQueryAsync();
+        })).ToList();
+
+        await Assert.ThrowsAnyAsync<DbException>(() => clients[4]);
+        Assert.All(await Task.WhenAll(clients.Where((_, i) => i != 4)), inserted => Assert.Equal(1, inserted));
+        Assert.Equal(39, await _backend.CountAsync("SELECT COUNT(*) FROM remote_values WHERE name LIKE 'batched%'"));
+        Assert.Equal(1, await _backend.CountAsync("SELECT COUNT(*) FROM remote_values WHERE name = 'showInterstitial' AND value = 'true'"));
     }
 
     private static string Batch(params (string Id, string Name)[] events) =>

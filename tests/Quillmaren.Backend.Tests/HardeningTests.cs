@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Data.Sqlite;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;
@@ -27,6 +28,48 @@ public sealed class HardeningTests
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], statuses);
         Assert.Equal(HttpStatusCode.OK, read.StatusCode);
         Assert.Equal(3, await backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
+    }
+
+    [Fact]
+    public async Task Writes_past_what_may_wait_are_told_to_come_back_and_those_taken_are_all_stored()
+    {
+        await using var backend = await RunningBackend.StartAsync(DatabaseKind.Sqlite, options => options with { WritesWaiting = 1 });
+        var file = new SqliteConnectionStringBuilder { DataSource = Path.Combine(backend.Options.DataDir, "backend.db") }.ToString();
+        await using var holder = new SqliteConnection(file);
+        await holder.OpenAsync();
+        await using (var hold = holder.CreateCommand())
+        {
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            await hold.ExecuteNonQueryAsync(); // the writer waits on the file, so the queue fills
+        }
+
+        // The writer holds what it gathered before the file stopped it; after that one more may wait, and the next is refused.
+        var saves = new List<Task<HttpResponseMessage>>();
+        HttpResponseMessage? refused = null;
+        while (refused is null && saves.Count < 100)
+        {
+            var save = backend.PostFormAsync("/lanternswebservices_0306/feedback-save-results", ("gor_gfo_id", "2"), ("gor_rating", "1"));
+            saves.Add(save);
+            if (await Task.WhenAny(save, Task.Delay(50)) == save)
+            {
+                refused = await save;
+            }
+        }
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused?.StatusCode);
+        Assert.Equal(TimeSpan.FromSeconds(2), refused!.Headers.RetryAfter?.Delta);
+        await using (var release = holder.CreateCommand())
+        {
+            release.CommandText = "ROLLBACK";
+            await release.ExecuteNonQueryAsync();
+        }
+
+        var replies = await Task.WhenAll(saves);
+        var taken = replies.Count(reply => reply.StatusCode == HttpStatusCode.OK);
+
+        Assert.All(replies, reply => Assert.Contains(reply.StatusCode, new[] { HttpStatusCode.OK, HttpStatusCode.ServiceUnavailable }));
+        Assert.InRange(taken, 1, saves.Count - 1);
+        Assert.Equal(taken, await backend.CountAsync("SELECT COUNT(*) FROM feedback_results"));
     }
 
     [Fact]

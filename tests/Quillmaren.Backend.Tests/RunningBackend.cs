@@ -20,6 +20,9 @@ public sealed class RunningBackend : IAsyncDisposable
 
     public Uri Address => _host.Address;
 
+    /// <summary>The settings it was started with.</summary>
+    public BackendOptions Options => _options;
+
     internal BackendHost Host => _host;
 
     public static async Task<RunningBackend> StartAsync(DatabaseKind kind, Func<BackendOptions, BackendOptions>? adjust = null)
@@ -53,12 +56,13 @@ public sealed class RunningBackend : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops the service (everything it took is committed) and starts it again on the same data.</summary>
-    public async Task RestartAsync()
+    /// <summary>Stops the service (everything it took is committed) and starts it again on the same data, its settings changed by <paramref name="adjust"/>.</summary>
+    public async Task RestartAsync(Func<BackendOptions, BackendOptions>? adjust = null)
     {
         Client.Dispose();
         await _host.DisposeAsync();
-        _host = await BackendHost.StartAsync(_options with { Address = "http://127.0.0.1:0" });
+        var options = _options with { Address = "http://127.0.0.1:0" };
+        _host = await BackendHost.StartAsync(adjust?.Invoke(options) ?? options);
         Client = ClientFor(_host.Address);
     }
 

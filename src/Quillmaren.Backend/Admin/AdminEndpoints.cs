@@ -20,14 +20,14 @@ internal static class AdminEndpoints
                 return Page(context, DashboardPage.Off(), StatusCodes.Status404NotFound);
             }
 
-            if (!gate.IsSignedIn(context.Request))
+            if (await gate.SessionOfAsync(context.Request).ConfigureAwait(false) is not { } session)
             {
                 return Page(context, DashboardPage.SignIn(failed: false), StatusCodes.Status200OK);
             }
 
             var notice = context.Request.Query["saved"].ToString() is { Length: > 0 } saved ? saved : null;
             var figures = await queries.ReadAsync(remote).ConfigureAwait(false);
-            return Page(context, DashboardPage.Figures(figures, gate.FormProof, notice), StatusCodes.Status200OK);
+            return Page(context, DashboardPage.Figures(figures, gate.FormProof(session), notice), StatusCodes.Status200OK);
         });
         routes.MapPost("/admin/login", async (HttpContext context) =>
         {
@@ -37,15 +37,15 @@ internal static class AdminEndpoints
                 return Page(context, gate.IsOn ? DashboardPage.SignIn(failed: true) : DashboardPage.Off(), gate.IsOn ? StatusCodes.Status401Unauthorized : StatusCodes.Status404NotFound);
             }
 
-            gate.SignIn(context.Response);
+            await gate.SignInAsync(context.Response).ConfigureAwait(false);
             return Results.Redirect("/admin", permanent: false);
         }).DisableAntiforgery().RequireRateLimiting(writePolicy);
         routes.MapPost("/admin/logout", async (HttpContext context) =>
         {
             var (form, _) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
-            if (form is not null && gate.IsGenuineForm(form))
+            if (form is not null && await gate.SessionOfFormAsync(context.Request, form).ConfigureAwait(false) is { } session)
             {
-                AdminGate.SignOut(context.Response);
+                await gate.SignOutAsync(session, context.Response).ConfigureAwait(false);
             }
 
             return Results.Redirect("/admin", permanent: false);
@@ -57,9 +57,14 @@ internal static class AdminEndpoints
     private static async Task<IResult> EditAsync(HttpContext context, AdminGate gate, RemoteValueStore remote)
     {
         var (form, problem) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
-        if (!gate.IsSignedIn(context.Request) || form is null || !gate.IsGenuineForm(form))
+        if (form is null)
         {
-            return Results.Json(new { error = form is null ? problem : "sign in to the dashboard first" }, statusCode: StatusCodes.Status403Forbidden);
+            return Replies.BadRequest(problem);
+        }
+
+        if (await gate.SessionOfFormAsync(context.Request, form).ConfigureAwait(false) is null)
+        {
+            return Results.Json(new { error = "sign in to the dashboard first" }, statusCode: StatusCodes.Status403Forbidden);
         }
 
         var name = Replies.Single(form, "name")?.Trim();

@@ -1,45 +1,51 @@
+using System.Globalization;
+using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Seed;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Admin;
 
-/// <summary>Reads the dashboard's figures: a few grouped counts, folded into the page's tables.</summary>
-internal sealed class DashboardQueries(Database database, FeedbackStore feedback)
+/// <summary>Reads the dashboard's figures from the counters kept as data arrives, folded into the page's tables.</summary>
+internal sealed class DashboardQueries(Database database, FeedbackStore feedback, PromoDisplayStore displays)
 {
     public async Task<DashboardFigures> ReadAsync(RemoteValueStore remote)
     {
-        var ratings = new long[6];
-        foreach (var (rating, count) in await database.QueryAsync("SELECT rating, COUNT(*) FROM feedback_results GROUP BY rating", row => (row.GetInt32(0), row.GetInt64(1))).ConfigureAwait(false))
+        var totals = await FigureTotals.ReadAsync(database).ConfigureAwait(false);
+        var ratings = new long[Endpoints.FeedbackEndpoints.MaxRating + 1];
+        foreach (var (rating, count) in Numbered(totals.Of(Ratings.Name)))
         {
-            if (rating >= 0 && rating < ratings.Length)
+            if (rating < ratings.Length)
             {
                 ratings[rating] = count;
             }
         }
 
-        var reasonCounts = (await database.QueryAsync("SELECT option_id, COUNT(*) FROM feedback_result_options GROUP BY option_id", row => (row.GetInt32(0), row.GetInt64(1))).ConfigureAwait(false))
-            .ToDictionary(pair => pair.Item1, pair => pair.Item2);
+        var reasonCounts = Numbered(totals.Of(Reasons.Name)).ToDictionary(pair => pair.Number, pair => pair.Count);
         var reasons = feedback.AllOptions.OrderBy(option => option.Id)
             .Select(option => ($"{option.Name} ({option.Game})", reasonCounts.GetValueOrDefault(option.Id)))
             .ToList();
-        var events = await database.QueryAsync("SELECT name, COUNT(*) FROM analytics_events GROUP BY name", row => (row.GetString(0), row.GetInt64(1))).ConfigureAwait(false);
-        var displays = await database.QueryAsync("SELECT app_key, SUM(displays) FROM promo_displays GROUP BY app_key", row => (row.GetString(0), Convert.ToInt64(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture))).ConfigureAwait(false);
+        var shown = await displays.ByAppAsync().ConfigureAwait(false);
         return new DashboardFigures(
             ratings,
             reasons,
-            Funnel(events),
-            Purchases(events),
-            Promotions(events, displays),
+            Funnel(totals.Of(LevelFunnel.Name)),
+            [.. Numbered(totals.Of(TruckPurchases.Name)).OrderBy(pair => pair.Number)],
+            Promotions(totals.Of(PromotionClicks.Name), shown),
             await remote.AllAsync().ConfigureAwait(false),
-            events.Sum(pair => pair.Item2));
+            totals.Of(EventTotal.Name).Values.Sum());
     }
 
-    private static List<LevelFunnelRow> Funnel(List<(string Name, long Count)> events)
+    private static IEnumerable<(int Number, long Count)> Numbered(IReadOnlyDictionary<string, long> subjects) =>
+        subjects.Select(pair => (Ok: int.TryParse(pair.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var number), number, pair.Value))
+            .Where(pair => pair.Ok)
+            .Select(pair => (pair.number, pair.Value));
+
+    private static List<LevelFunnelRow> Funnel(IReadOnlyDictionary<string, long> subjects)
     {
         var levels = new SortedDictionary<int, long[]>();
-        foreach (var (name, count) in events)
+        foreach (var (subject, count) in subjects)
         {
-            if (EventNames.Level(name) is not { } level)
+            if (LevelFunnel.Read(subject) is not { } level)
             {
                 continue;
             }
@@ -51,23 +57,8 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
         return levels.Select(pair => new LevelFunnelRow(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2])).ToList();
     }
 
-    private static List<(int, long)> Purchases(List<(string Name, long Count)> events) =>
-        events.Select(pair => (Truck: EventNames.Truck(pair.Name), pair.Count))
-            .Where(pair => pair.Truck is not null)
-            .GroupBy(pair => pair.Truck!.Value)
-            .OrderBy(group => group.Key)
-            .Select(group => (group.Key, group.Sum(pair => pair.Count)))
-            .ToList();
-
-    private static List<PromoRow> Promotions(List<(string Name, long Count)> events, List<(string App, long Displays)> displays)
-    {
-        var clicks = events.Select(pair => (App: EventNames.ClickedApp(pair.Name), pair.Count))
-            .Where(pair => pair.App is not null)
-            .GroupBy(pair => pair.App!, StringComparer.Ordinal)
-            .ToDictionary(group => group.Key, group => group.Sum(pair => pair.Count), StringComparer.Ordinal);
-        var shown = displays.ToDictionary(pair => pair.App, pair => pair.Displays, StringComparer.Ordinal);
-        return PromotedApp.All.Select(app => app.Key).Union(clicks.Keys).Union(shown.Keys)
+    private static List<PromoRow> Promotions(IReadOnlyDictionary<string, long> clicks, Dictionary<string, long> shown) =>
+        PromotedApp.All.Select(app => app.Key).Union(clicks.Keys).Union(shown.Keys)
             .Select(app => new PromoRow(app, shown.GetValueOrDefault(app), clicks.GetValueOrDefault(app)))
             .ToList();
-    }
 }

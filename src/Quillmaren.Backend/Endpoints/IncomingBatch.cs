@@ -9,11 +9,23 @@ internal static class IncomingBatch
 {
     public static (string App, List<IncomingEvent> Events)? Read(JsonElement root, out string problem)
     {
-        if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("app", out var appNode) || appNode.ValueKind != JsonValueKind.String
-            || appNode.GetString() is not { Length: > 0 and <= IngestEndpoints.MaxAppLength } app)
+        try
         {
-            problem = $"\"app\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters";
+            return ReadChecked(root, out problem);
+        }
+        catch (InvalidOperationException)
+        {
+            // Comparing a member name that holds a lone surrogate escape with the names we look for.
+            problem = "the batch holds a member name that is not valid text (a lone surrogate)";
+            return null;
+        }
+    }
+
+    private static (string App, List<IncomingEvent> Events)? ReadChecked(JsonElement root, out string problem)
+    {
+        if (root.ValueKind != JsonValueKind.Object || Text(root, "app", IngestEndpoints.MaxAppLength) is not { } app)
+        {
+            problem = $"\"app\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters of text without NUL characters or lone surrogates";
             return null;
         }
 
@@ -30,7 +42,7 @@ internal static class IncomingBatch
         {
             if (ReadEvent(node) is not { } analyticsEvent)
             {
-                problem = $"event {index} needs \"id\" (1 to {IngestEndpoints.MaxIdLength} characters), \"channel\" (game or engine), \"name\" (1 to {IngestEndpoints.MaxNameLength} characters) and \"time\" (ISO 8601)";
+                problem = $"event {index} needs \"id\" (1 to {IngestEndpoints.MaxIdLength} characters), \"channel\" (game or engine), \"name\" (1 to {IngestEndpoints.MaxNameLength} characters) and \"time\" (ISO 8601), as text without NUL characters or lone surrogates";
                 return null;
             }
 
@@ -71,7 +83,8 @@ internal static class IncomingBatch
 
         try
         {
-            return value.GetString() is { Length: > 0 } text && text.Length <= maxLength ? text : null;
+            // PostgreSQL's text cannot hold NUL; refusing it on every database keeps them alike.
+            return value.GetString() is { Length: > 0 } text && text.Length <= maxLength && !text.Contains('\0', StringComparison.Ordinal) ? text : null;
         }
         catch (InvalidOperationException)
         {

@@ -1,8 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Extensions.Logging;
-using Quillmaren.Backend.Hosting;
 using Quillmaren.Backend.Pictures;
 using Quillmaren.Backend.Storage;
 
@@ -11,7 +9,7 @@ namespace Quillmaren.Backend.Endpoints;
 /// <summary>The promotion pictures; each one handed out counts as a display of that app in that format.</summary>
 internal static class PromoEndpoints
 {
-    public static void Map(IEndpointRouteBuilder routes, PictureShelf pictures, PromoDisplayStore displays, ILogger log) =>
+    public static void Map(IEndpointRouteBuilder routes, PictureShelf pictures, PromoDisplayStore displays) =>
         routes.MapGet("/promo/{app}/{format}.png", (string app, string format) =>
         {
             if (pictures.Find(app, format) is not { } png)
@@ -19,12 +17,7 @@ internal static class PromoEndpoints
                 return Replies.NotFound("there is no such promotion picture");
             }
 
-            // The count is the dashboard's; the picture does not wait for it.
-            _ = displays.CountAsync(app, format).ContinueWith(
-                counted => BackendLog.DisplayNotCounted(log, counted.Exception!.GetBaseException().Message),
-                CancellationToken.None,
-                TaskContinuationOptions.OnlyOnFaulted,
-                TaskScheduler.Default);
+            displays.Count(app, format);
             return Results.Bytes(png, "image/png");
         });
 }

@@ -21,11 +21,22 @@ internal static class Replies
         {
             return (await request.ReadFormAsync().ConfigureAwait(false), "");
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (IsMalformedForm(e, request))
         {
             return (null, $"the form cannot be read: {e.Message}");
         }
     }
+
+    // A cut-short multipart body surfaces as an IOException and a charset we cannot decode as
+    // NotSupportedException or ArgumentException: all the client's doing. A body over its limit
+    // (BadHttpRequestException) is left to the 413 of the fault replies.
+    private static bool IsMalformedForm(Exception e, HttpRequest request) => e switch
+    {
+        BadHttpRequestException => false,
+        InvalidDataException or NotSupportedException or ArgumentException => true,
+        IOException => !request.HttpContext.RequestAborted.IsCancellationRequested,
+        _ => false,
+    };
 
     /// <summary>The one value of a form field, or null when it is missing or given more than once.</summary>
     public static string? Single(IFormCollection form, string field) =>

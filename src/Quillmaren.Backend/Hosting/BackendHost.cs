@@ -10,8 +10,9 @@ using Quillmaren.Backend.Storage;
 namespace Quillmaren.Backend.Hosting;
 
 /// <summary>
-/// One running service: its database brought up to date and seeded, its endpoints, and the one
-/// writer. Stopping lets the requests under way finish, then commits every write they handed over.
+/// One running service: its database brought up to date and seeded, its endpoints, and its
+/// stores (the writers, the display counts, the event days). Stopping lets the requests under way
+/// finish, then commits every write they handed over.
 /// </summary>
 public sealed class BackendHost : IAsyncDisposable
 {
@@ -19,14 +20,14 @@ public sealed class BackendHost : IAsyncDisposable
     private const long MaxFormBytes = 16 * 1024;
 
     private readonly WebApplication _app;
-    private readonly WriteQueue _writes;
+    private readonly Stores _stores;
     private bool _stopped;
 
-    private BackendHost(WebApplication app, Database database, WriteQueue writes, Uri address)
+    private BackendHost(WebApplication app, Database database, Stores stores, Uri address)
     {
         _app = app;
         Database = database;
-        _writes = writes;
+        _stores = stores;
         Address = address;
     }
 
@@ -38,27 +39,30 @@ public sealed class BackendHost : IAsyncDisposable
 
     internal Database Database { get; }
 
+    /// <summary>The event days kept up by this instance (a round can be run at once).</summary>
+    internal EventRetention Retention => _stores.Retention;
+
     public static async Task<BackendHost> StartAsync(BackendOptions options)
     {
         var app = Build(options);
         var log = app.Logger;
         var database = new Database(SqlDialect.For(options.Database, options.DataDir));
-        WriteQueue? writes = null;
+        Stores? stores = null;
         try
         {
             await Schema.MigrateAsync(database, new SeedData(options.StorePage)).ConfigureAwait(false);
-            writes = new WriteQueue(database, log);
-            await MapAsync(app, options, database, writes).ConfigureAwait(false);
+            stores = new Stores(database, options, log);
+            await MapAsync(app, options, database, stores).ConfigureAwait(false);
             await app.StartAsync().ConfigureAwait(false);
             var address = new Uri(app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First());
             BackendLog.Serving(log, address, database.Dialect.Description);
-            return new BackendHost(app, database, writes, address);
+            return new BackendHost(app, database, stores, address);
         }
         catch
         {
-            if (writes is not null)
+            if (stores is not null)
             {
-                await writes.DisposeAsync().ConfigureAwait(false);
+                await stores.DisposeAsync().ConfigureAwait(false);
             }
 
             await database.DisposeAsync().ConfigureAwait(false);
@@ -79,7 +83,7 @@ public sealed class BackendHost : IAsyncDisposable
 
         _stopped = true;
         await _app.StopAsync().ConfigureAwait(false);
-        await _writes.DisposeAsync().ConfigureAwait(false);
+        await _stores.DisposeAsync().ConfigureAwait(false);
         await Database.DisposeAsync().ConfigureAwait(false);
     }
 
@@ -122,18 +126,21 @@ public sealed class BackendHost : IAsyncDisposable
         return builder.Build();
     }
 
-    private static async Task MapAsync(WebApplication app, BackendOptions options, Database database, WriteQueue writes)
+    private static async Task MapAsync(WebApplication app, BackendOptions options, Database database, Stores stores)
     {
-        var time = TimeProvider.System;
+        var time = options.Time;
+        var writes = stores.Writes;
         var feedback = await FeedbackStore.OpenAsync(database, writes, time).ConfigureAwait(false);
         var remote = new RemoteValueStore(database, writes);
         FaultReplies.Use(app, app.Logger);
         app.UseRateLimiter();
         FeedbackEndpoints.Map(app, feedback, WriteRateLimit.Policy);
         RemoteConfigEndpoints.Map(app, remote, options.PublicAddress);
-        PromoEndpoints.Map(app, new PictureShelf(), new PromoDisplayStore(writes), app.Logger);
-        IngestEndpoints.Map(app, new AnalyticsStore(writes, time), WriteRateLimit.Policy);
+        PromoEndpoints.Map(app, new PictureShelf(), stores.Displays);
+        IngestEndpoints.Map(app, new AnalyticsStore(writes, stores.Partitions, time, options.KeepEventsDays), WriteRateLimit.Policy);
         HealthEndpoints.Map(app, database);
-        AdminEndpoints.Map(app, new AdminGate(options.AdminToken), new DashboardQueries(database, feedback), remote, WriteRateLimit.Policy);
+        var sessions = new AdminSessions(database, writes, time, options.AdminToken);
+        await sessions.ForgetStaleAsync().ConfigureAwait(false);
+        AdminEndpoints.Map(app, new AdminGate(options.AdminToken, sessions), new DashboardQueries(database, feedback, stores.Displays), remote, WriteRateLimit.Policy);
     }
 }

@@ -31,6 +31,15 @@ public sealed record BackendOptions
     /// <summary>Write requests one client may make per minute; 0 turns the limit off.</summary>
     public int WritesPerMinute { get; init; } = 600;
 
+    /// <summary>Whole days of events kept past today (older days are dropped); 0 keeps every event.</summary>
+    public int KeepEventsDays { get; init; }
+
+    /// <summary>How many writes may wait for the database before requests are told to come back (503).</summary>
+    internal int WritesWaiting { get; init; } = Storage.WriteQueue.MostWaiting;
+
+    /// <summary>The clock that stamps what is stored and says which day it is (a test's own in tests).</summary>
+    internal TimeProvider Time { get; init; } = TimeProvider.System;
+
     /// <summary>Inside the game: no console lifetime (the game owns Ctrl+C), and logs go where the game says.</summary>
     public Action<LogLevel, string>? LogTo { get; init; }
 
@@ -47,7 +56,8 @@ public sealed record BackendOptions
             AdminToken = section["AdminToken"]?.Trim() ?? "",
             StorePage = StorePageSetting(section, problems),
             PublicAddress = (section["PublicAddress"] ?? "").Trim().TrimEnd('/'),
-            WritesPerMinute = WritesSetting(section, problems),
+            WritesPerMinute = WholeNumber(section, "WritesPerMinute", 600, problems),
+            KeepEventsDays = WholeNumber(section, "KeepEventsDays", 0, problems),
         };
     }
 
@@ -66,20 +76,20 @@ public sealed record BackendOptions
         return DefaultStorePage;
     }
 
-    private static int WritesSetting(IConfigurationSection section, ICollection<string> problems)
+    private static int WholeNumber(IConfigurationSection section, string key, int fallback, ICollection<string> problems)
     {
-        var text = section["WritesPerMinute"];
+        var text = section[key];
         if (string.IsNullOrWhiteSpace(text))
         {
-            return 600;
+            return fallback;
         }
 
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var writes) && writes >= 0)
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number >= 0)
         {
-            return writes;
+            return number;
         }
 
-        problems.Add($"Setting {Section}:WritesPerMinute=\"{text}\" is not a whole number from 0 up; using 600");
-        return 600;
+        problems.Add($"Setting {Section}:{key}=\"{text}\" is not a whole number from 0 up; using {fallback}");
+        return fallback;
     }
 }

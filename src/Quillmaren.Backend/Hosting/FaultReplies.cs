@@ -2,6 +2,7 @@ using System.Data.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Hosting;
 
@@ -22,6 +23,11 @@ internal static class FaultReplies
         {
             await ReplyAsync(context, e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "the request body is too large" : "the request could not be read").ConfigureAwait(false);
         }
+        catch (WritesFullException) when (!context.Response.HasStarted)
+        {
+            // Back-pressure, not a fault: the client keeps its data and comes back, the service's memory stays bounded.
+            await ReplyAsync(context, StatusCodes.Status503ServiceUnavailable, "the service is busy; send again shortly", WritesFullException.ComeBackIn).ConfigureAwait(false);
+        }
         catch (Exception e) when (e is DbException or TimeoutException or InvalidOperationException && !context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
             BackendLog.NotAnswered(log, context.Request.Path.Value, e.Message);
@@ -29,10 +35,15 @@ internal static class FaultReplies
         }
     });
 
-    private static Task ReplyAsync(HttpContext context, int status, string problem)
+    private static Task ReplyAsync(HttpContext context, int status, string problem, TimeSpan? retryAfter = null)
     {
         context.Response.Clear();
         context.Response.StatusCode = status;
+        if (retryAfter is { } wait)
+        {
+            context.Response.Headers.RetryAfter = ((int)wait.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         return context.Response.WriteAsJsonAsync(new { error = problem });
     }
 }

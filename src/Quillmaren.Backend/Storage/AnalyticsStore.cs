@@ -1,18 +1,47 @@
 namespace Quillmaren.Backend.Storage;
 
-/// <summary>Analytics events, one row per event id: a resent batch finds its ids stored and adds nothing.</summary>
-internal sealed class AnalyticsStore(WriteQueue writes, TimeProvider time)
+/// <summary>
+/// Analytics events, one row per event id and day: a resent batch finds its ids stored and adds
+/// nothing. A batch is one statement whatever its size, and only the rows it really added count
+/// towards the dashboard's figures.
+/// </summary>
+internal sealed class AnalyticsStore(WriteQueue writes, EventPartitions partitions, TimeProvider time, int keepDays)
 {
     /// <summary>Stores the batch; ends with how many events were new, once committed.</summary>
-    public Task<int> StoreAsync(string app, IReadOnlyList<IncomingEvent> events)
+    public async Task<int> StoreAsync(string app, IReadOnlyList<IncomingEvent> events)
     {
         var receivedMs = time.GetUtcNow().ToUnixTimeMilliseconds();
-        var rows = events.Select(e => new object[] { e.Id, app, e.Channel, e.Name, e.Time.ToUnixTimeMilliseconds(), receivedMs }).ToList();
-        return writes.WriteAsync((connection, transaction) => RowsInsert.RunAsync(
-            connection,
-            transaction,
-            "INSERT INTO analytics_events (event_id, app, channel, name, event_ms, received_ms)",
-            rows,
-            "ON CONFLICT (event_id) DO NOTHING"));
+        var rows = events.Select(e => Row(e, receivedMs)).ToList();
+        await partitions.EnsureAsync(rows.Select(row => row.Day)).ConfigureAwait(false);
+        var values = partitions.Dialect.EventValues(rows);
+        try
+        {
+            return await writes.WriteAsync(scope => InsertAsync(scope, app, receivedMs, values)).ConfigureAwait(false);
+        }
+        catch (System.Data.Common.DbException)
+        {
+            partitions.Forget(); // a day dropped by another instance is made again on the next try
+            throw;
+        }
+    }
+
+    private async Task<int> InsertAsync(WriteScope scope, string app, long receivedMs, object[] values)
+    {
+        await using var command = Database.Command(scope.Connection, scope.Transaction, partitions.Dialect.InsertEvents, [app, receivedMs, .. values]);
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        var stored = 0;
+        while (await reader.ReadAsync().ConfigureAwait(false))
+        {
+            scope.Counts.AddEvent(app, reader.GetInt32(0), reader.GetString(1));
+            stored++;
+        }
+
+        return stored;
+    }
+
+    private EventRow Row(IncomingEvent e, long receivedMs)
+    {
+        var eventMs = e.Time.ToUnixTimeMilliseconds();
+        return new EventRow(e.Id, EventDay.For(eventMs, receivedMs, keepDays), e.Channel, e.Name, eventMs);
     }
 }

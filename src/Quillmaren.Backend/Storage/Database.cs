@@ -31,6 +31,29 @@ internal sealed class Database(SqlDialect dialect) : IAsyncDisposable
         return command;
     }
 
+    public static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params object[] values)
+    {
+        await using var command = Command(connection, transaction, sql, values);
+        return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>The first column of the first row, or null when there is none or it is NULL.</summary>
+    public static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params object[] values)
+    {
+        await using var command = Command(connection, transaction, sql, values);
+        return await command.ExecuteScalarAsync().ConfigureAwait(false) is { } value and not DBNull ? value : null;
+    }
+
+    public static async Task EachRowAsync(DbConnection connection, DbTransaction? transaction, string sql, Action<DbDataReader> read, params object[] values)
+    {
+        await using var command = Command(connection, transaction, sql, values);
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        while (await reader.ReadAsync().ConfigureAwait(false))
+        {
+            read(reader);
+        }
+    }
+
     /// <summary>Runs a query and hands each row to <paramref name="read"/>.</summary>
     public async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, params object[] values)
     {

@@ -4,7 +4,7 @@ namespace Quillmaren.Backend.Storage;
 
 /// <summary>
 /// The feedback options, read once at start (they change only with a new seed), and the saved
-/// results: one row per send, and one row per ticked reason for the dashboard's counts.
+/// results: one row per send, one row per ticked reason, and the dashboard's counters of both.
 /// </summary>
 internal sealed class FeedbackStore
 {
@@ -42,15 +42,16 @@ internal sealed class FeedbackStore
     {
         var savedMs = _time.GetUtcNow().ToUnixTimeMilliseconds();
         var idText = string.Join(',', optionIds);
-        return _writes.WriteAsync(async (connection, transaction) =>
+        return _writes.WriteAsync(async scope =>
         {
             long id;
-            await using (var insert = Database.Command(connection, transaction, "INSERT INTO feedback_results (game, rating, option_ids, saved_ms) VALUES (@p0, @p1, @p2, @p3) RETURNING id", game, rating, idText, savedMs))
+            await using (var insert = Database.Command(scope.Connection, scope.Transaction, "INSERT INTO feedback_results (game, rating, option_ids, saved_ms) VALUES (@p0, @p1, @p2, @p3) RETURNING id", game, rating, idText, savedMs))
             {
                 id = Convert.ToInt64(await insert.ExecuteScalarAsync().ConfigureAwait(false), System.Globalization.CultureInfo.InvariantCulture);
             }
 
-            await RowsInsert.RunAsync(connection, transaction, "INSERT INTO feedback_result_options (result_id, option_id)", optionIds.Select(optionId => new object[] { id, optionId }).ToList()).ConfigureAwait(false);
+            await RowsInsert.RunAsync(scope.Connection, scope.Transaction, "INSERT INTO feedback_result_options (result_id, option_id)", optionIds.Select(optionId => new object[] { id, optionId }).ToList()).ConfigureAwait(false);
+            scope.Counts.AddFeedback(game, EventDay.Of(savedMs), rating, optionIds);
 
             return id;
         });

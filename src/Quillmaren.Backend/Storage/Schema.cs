@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.Globalization;
+using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Seed;
 
 namespace Quillmaren.Backend.Storage;
@@ -6,13 +8,21 @@ namespace Quillmaren.Backend.Storage;
 /// <summary>
 /// Brings the database to the service's schema at start: the steps not yet taken run in order, in
 /// one transaction with their version row, so a start that dies half-way leaves the last whole version.
-/// The first step also seeds the feedback options and the remote document.
+/// The first step also seeds the feedback options and the remote document; the second files the
+/// events by day (partitioned on PostgreSQL) and adds the figures' counters, computed from the rows;
+/// the third keeps the dashboard's sign-in sessions.
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 1;
+    public const int Version = 3;
 
-    public static async Task MigrateAsync(Database database, SeedData seed)
+    // The day of an event of the first schema, by the rule of EventDay.For at its widest.
+    private static readonly string FirstSchemaDay = string.Create(
+        CultureInfo.InvariantCulture,
+        $"CASE WHEN event_ms / {EventDay.MillisecondsPerDay} BETWEEN received_ms / {EventDay.MillisecondsPerDay} - {EventDay.LongestLateDays} AND received_ms / {EventDay.MillisecondsPerDay} + 1 THEN event_ms / {EventDay.MillisecondsPerDay} ELSE received_ms / {EventDay.MillisecondsPerDay} END");
+
+    /// <summary>Takes the steps up to <paramref name="upTo"/> (a test stops short of the newest to stand for an older database).</summary>
+    public static async Task MigrateAsync(Database database, SeedData seed, int upTo = Version)
     {
         await using var connection = await database.OpenAsync().ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
@@ -35,6 +45,19 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 1).ConfigureAwait(false);
         }
 
+        if (upTo >= 2 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 2)
+        {
+            await VersionTwoAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 2).ConfigureAwait(false);
+        }
+
+        if (upTo >= 3 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 3)
+        {
+            // The dashboard's sign-ins: the hash of each session's id, the mark of the token it was opened with, its end.
+            await ExecuteAsync(connection, transaction, "CREATE TABLE admin_sessions (id_hash TEXT PRIMARY KEY, token_mark TEXT NOT NULL, expires_ms BIGINT NOT NULL)").ConfigureAwait(false);
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 3).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
 
@@ -49,6 +72,22 @@ internal static class Schema
         "CREATE INDEX analytics_events_name ON analytics_events (name)",
         "CREATE TABLE promo_displays (app_key TEXT NOT NULL, format TEXT NOT NULL, displays BIGINT NOT NULL, PRIMARY KEY (app_key, format))",
     ];
+
+    private static async Task VersionTwoAsync(SqlDialect dialect, DbConnection connection, DbTransaction transaction)
+    {
+        foreach (var statement in dialect.RetireFirstEventsTable.Concat(dialect.EventsTable))
+        {
+            await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+        }
+
+        var days = new List<int>();
+        await Database.EachRowAsync(connection, transaction, $"SELECT DISTINCT {FirstSchemaDay} FROM analytics_events_v1", row => days.Add(Convert.ToInt32(row.GetValue(0), CultureInfo.InvariantCulture))).ConfigureAwait(false);
+        await dialect.EnsureDaysAsync(connection, transaction, days).ConfigureAwait(false);
+        await ExecuteAsync(connection, transaction, $"INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) SELECT event_id, {FirstSchemaDay}, app, channel, name, event_ms, received_ms FROM analytics_events_v1").ConfigureAwait(false);
+        await ExecuteAsync(connection, transaction, "DROP TABLE analytics_events_v1").ConfigureAwait(false);
+        await ExecuteAsync(connection, transaction, "CREATE TABLE figure_counts (figure TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, subject TEXT NOT NULL, count BIGINT NOT NULL, PRIMARY KEY (figure, day, app, subject))").ConfigureAwait(false);
+        await FigureRebuild.RunAsync(dialect, connection, transaction).ConfigureAwait(false);
+    }
 
     private static async Task SeedAsync(DbConnection connection, DbTransaction transaction, SeedData seed)
     {
@@ -67,15 +106,9 @@ internal static class Schema
         }
     }
 
-    private static async Task<int> CurrentAsync(DbConnection connection, DbTransaction transaction)
-    {
-        await using var command = Database.Command(connection, transaction, "SELECT MAX(version) FROM schema_version");
-        return await command.ExecuteScalarAsync().ConfigureAwait(false) is { } value and not DBNull ? Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
-    }
+    private static async Task<int> CurrentAsync(DbConnection connection, DbTransaction transaction) =>
+        await Database.ScalarAsync(connection, transaction, "SELECT MAX(version) FROM schema_version").ConfigureAwait(false) is { } value ? Convert.ToInt32(value, CultureInfo.InvariantCulture) : 0;
 
-    private static async Task ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params object[] values)
-    {
-        await using var command = Database.Command(connection, transaction, sql, values);
-        await command.ExecuteNonQueryAsync().ConfigureAwait(false);
-    }
+    private static Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params object[] values) =>
+        Database.ExecuteAsync(connection, transaction, sql, values);
 }

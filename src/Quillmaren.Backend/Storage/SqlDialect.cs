@@ -1,15 +1,23 @@
 using System.Data.Common;
-using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace Quillmaren.Backend.Storage;
 
 /// <summary>
-/// What differs between the two databases: how to connect, the one column type that is spelt
-/// differently, and what a connection needs before use. Every statement is otherwise the same SQL.
+/// What differs between the two databases: how to connect, the column types spelt differently, how
+/// a batch of events reaches the table in one statement, and how the event table is kept by day.
+/// Every other statement is the same SQL.
 /// </summary>
 internal abstract class SqlDialect
 {
+    /// <summary>The event table's columns and key, the same on both.</summary>
+    public const string EventColumns = "(event_id TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, channel TEXT NOT NULL, name TEXT NOT NULL, event_ms BIGINT NOT NULL, received_ms BIGINT NOT NULL, PRIMARY KEY (event_id, day))";
+
+    protected const string InsertEventsHead = "INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) ";
+
+    /// <summary>Brings new rows only; a row whose (event_id, day) is stored, or came earlier in the batch, is left out.</summary>
+    protected const string InsertEventsTail = " ON CONFLICT DO NOTHING RETURNING day, name";
+
     /// <summary>How the log names the database: never the connection string, which may hold a password.</summary>
     public abstract string Description { get; }
 
@@ -22,7 +30,28 @@ internal abstract class SqlDialect
     /// <summary>How many transactions may write at once.</summary>
     public abstract int Writers { get; }
 
+    /// <summary>What keeps every writer out while the figures are rebuilt, if the transaction alone does not.</summary>
+    public abstract string? FiguresLock { get; }
+
+    /// <summary>The statements that make the event table, keyed by (event_id, day).</summary>
+    public abstract IReadOnlyList<string> EventsTable { get; }
+
+    /// <summary>The statements that move the first schema's event table aside (to analytics_events_v1) for its rows to be copied.</summary>
+    public abstract IReadOnlyList<string> RetireFirstEventsTable { get; }
+
+    /// <summary>One statement storing a whole batch: app @p0, received time @p1, the events in the values of <see cref="EventValues"/>.</summary>
+    public abstract string InsertEvents { get; }
+
     public abstract DbDataSource OpenDataSource();
+
+    /// <summary>The values after @p0 and @p1 of <see cref="InsertEvents"/>: the batch's rows in a fixed number of parameters.</summary>
+    public abstract object[] EventValues(IReadOnlyList<EventRow> rows);
+
+    /// <summary>Makes sure rows of these days can be stored (a partition each, where the events are partitioned).</summary>
+    public abstract Task EnsureDaysAsync(DbConnection connection, DbTransaction transaction, IEnumerable<int> days);
+
+    /// <summary>Drops every event filed before <paramref name="firstKept"/>; ends with how many days (or rows) went.</summary>
+    public abstract Task<long> DropDaysBeforeAsync(DbConnection connection, DbTransaction transaction, int firstKept);
 
     /// <summary>The dialect for the "Backend:Database" setting: empty means SQLite in the data folder.</summary>
     public static SqlDialect For(string database, string dataDir)
@@ -42,50 +71,5 @@ internal abstract class SqlDialect
             // The message names the key at fault, never its value.
             throw new InvalidOperationException($"Backend:Database is not a PostgreSQL connection string: {e.Message}", e);
         }
-    }
-
-    private sealed class SqliteDialect(string path) : SqlDialect
-    {
-        public override string Description => $"SQLite {path}";
-
-        public override string IdentityColumn => "INTEGER PRIMARY KEY";
-
-        // A write transaction locks the whole file from its start.
-        public override string? MigrationLock => null;
-
-        public override int Writers => 1;
-
-        public override DbDataSource OpenDataSource()
-        {
-            var connectionString = new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                DefaultTimeout = 30,
-            }.ToString();
-            using (var connection = new SqliteConnection(connectionString))
-            {
-                connection.Open();
-                using var command = connection.CreateCommand();
-                // Readers go on while the one writer commits; every commit reaches the disk before its answer.
-                command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;";
-                command.ExecuteNonQuery();
-            }
-
-            return SqliteFactory.Instance.CreateDataSource(connectionString);
-        }
-    }
-
-    private sealed class PostgresDialect(NpgsqlConnectionStringBuilder connection) : SqlDialect
-    {
-        public override string Description => $"PostgreSQL {connection.Host}:{connection.Port}/{connection.Database}";
-
-        public override string IdentityColumn => "BIGINT GENERATED BY DEFAULT AS IDENTITY PRIMARY KEY";
-
-        public override string? MigrationLock => "SELECT pg_advisory_xact_lock(74100306)";
-
-        public override int Writers => 4;
-
-        public override DbDataSource OpenDataSource() => NpgsqlDataSource.Create(connection);
     }
 }

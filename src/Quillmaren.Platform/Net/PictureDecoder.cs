@@ -13,7 +13,8 @@ internal static class PictureDecoder
     /// <summary>The texture, or null with the reason in <paramref name="problem"/>.</summary>
     public static Texture2D? Decode(byte[] data, int maxSide, out string problem)
     {
-        if (!data.AsSpan().StartsWith(PngSignature) && !data.AsSpan().StartsWith(JpegSignature))
+        var isPng = data.AsSpan().StartsWith(PngSignature);
+        if (!isPng && !data.AsSpan().StartsWith(JpegSignature))
         {
             problem = "not a PNG or JPEG picture";
             return null;
@@ -21,10 +22,9 @@ internal static class PictureDecoder
 
         try
         {
-            // Read the size from the header first, so a small file claiming a huge picture is never expanded.
-            using var header = new MemoryStream(data, writable: false);
-            var info = ImageInfo.FromStream(header);
-            if (info is not { } size)
+            // Read the size from the header first, so a small file claiming a huge picture is never expanded,
+            // then check that a PNG's pixel data inflates to no more than that size needs.
+            if ((isPng ? PngPixelData.Size(data) : JpegSize(data)) is not { } size)
             {
                 problem = "unreadable header";
                 return null;
@@ -36,14 +36,27 @@ internal static class PictureDecoder
                 return null;
             }
 
+            if (isPng && PngPixelData.Problem(data) is { } pixelProblem)
+            {
+                problem = pixelProblem;
+                return null;
+            }
+
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             problem = "";
             return new Texture2D(image.Width, image.Height, image.Data);
         }
         catch (Exception e)
         {
-            problem = e.Message;
+            // The decoder's reasons may come padded with NUL characters.
+            problem = e.Message.Trim('\0', ' ') is { Length: > 0 } reason ? reason : "unreadable picture data";
             return null;
         }
+    }
+
+    private static (int Width, int Height)? JpegSize(byte[] data)
+    {
+        using var header = new MemoryStream(data, writable: false);
+        return ImageInfo.FromStream(header) is { } info ? (info.Width, info.Height) : null;
     }
 }

@@ -13,6 +13,9 @@ public sealed class WebClient : IDisposable
 {
     private const string UserAgent = "Quillmaren/1.0";
 
+    /// <summary>How long a pooled connection lives, so that a changed address behind a host name is seen.</summary>
+    public static readonly TimeSpan ConnectionLifetime = TimeSpan.FromMinutes(2);
+
     private readonly HttpClient _http;
     private readonly Logger _logger;
 
@@ -21,11 +24,11 @@ public sealed class WebClient : IDisposable
         _logger = logger;
         Settings = WithUsableTimeout(settings);
         // Our own deadline covers the whole request, connecting included, so the pool's timeout is switched off.
-        _http = new HttpClient(new SocketsHttpHandler { UseCookies = false })
+        // Redirects are followed here, by the rules of RedirectPolicy.
+        _http = new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = false, PooledConnectionLifetime = ConnectionLifetime })
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };
-        _http.DefaultRequestHeaders.UserAgent.ParseAdd(UserAgent);
     }
 
     public WebSettings Settings { get; }
@@ -48,18 +51,18 @@ public sealed class WebClient : IDisposable
     /// <summary>Runs one request to its end; never throws.</summary>
     internal async Task<WebOutcome> FetchAsync(Uri address, KeyValuePair<string, string>[]? fields, bool decodePicture, CancellationToken aborted)
     {
-        var url = address.OriginalString;
+        var redirects = new RedirectPolicy(address, fields);
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(aborted);
         deadline.CancelAfter(Settings.Timeout);
         try
         {
-            using var message = new HttpRequestMessage(fields is null ? HttpMethod.Get : HttpMethod.Post, address);
-            if (fields is not null)
+            using var response = await SendFollowingAsync(redirects, withUserAgent: decodePicture, deadline.Token).ConfigureAwait(false);
+            var url = redirects.Describe();
+            if (response is null)
             {
-                message.Content = new FormUrlEncodedContent(fields);
+                return Fail(url, redirects.Refusal!);
             }
 
-            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
             var limit = decodePicture ? Settings.MaxPictureBytes : Settings.MaxReplyBytes;
             var body = await ReplyReader.ReadAsync(response.Content, limit, deadline.Token).ConfigureAwait(false);
@@ -71,6 +74,11 @@ public sealed class WebClient : IDisposable
             if (!response.IsSuccessStatusCode || !decodePicture)
             {
                 var error = code >= 400 ? $"HTTP/{response.Version} {code} {response.ReasonPhrase}".TrimEnd() : null;
+                if (error is not null && redirects.Hops > 0)
+                {
+                    _logger.Write(LogLevel.Warning, $"Web request to {url} failed: {error}");
+                }
+
                 return new WebOutcome(code, ToText(body), error, false, null);
             }
 
@@ -85,11 +93,37 @@ public sealed class WebClient : IDisposable
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            return Fail(url, $"Request timed out after {Seconds(Settings.Timeout)}");
+            return Fail(redirects.Describe(), $"Request timed out after {Seconds(Settings.Timeout)}");
         }
         catch (Exception e)
         {
-            return Fail(url, e.Message);
+            return Fail(redirects.Describe(), e.Message);
+        }
+    }
+
+    /// <summary>The reply at the end of the redirects, or null when <paramref name="redirects"/> refused one.</summary>
+    private async Task<HttpResponseMessage?> SendFollowingAsync(RedirectPolicy redirects, bool withUserAgent, CancellationToken token)
+    {
+        while (true)
+        {
+            using var message = redirects.NextMessage();
+            if (withUserAgent)
+            {
+                // The feedback posts carry no header of the game's own; picture downloads say who asks.
+                message.Headers.UserAgent.ParseAdd(UserAgent);
+            }
+
+            var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (!redirects.Follows(response))
+            {
+                return response;
+            }
+
+            response.Dispose();
+            if (redirects.Refusal is not null)
+            {
+                return null;
+            }
         }
     }
 

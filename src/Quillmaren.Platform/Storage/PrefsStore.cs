@@ -8,8 +8,8 @@ namespace Quillmaren.Platform.Storage;
 /// into game code: a damaged file is moved aside, an unreachable one leaves the store in memory only,
 /// and a failed write is logged while the value stays readable for the rest of the run. A file that can
 /// be read but not written (read-only, or locked by another process) is served read-only and left as it
-/// is: writes hold in memory for the run, and the first of them says so in one log line (not one line
-/// each, as a refused file refuses them all).
+/// is: writes hold in memory for the run, and one log line says so when the file is opened (a run that
+/// writes nothing still says it, and a refused file does not say it once per write).
 /// Main thread only.
 /// </summary>
 public sealed class PrefsStore : IDisposable
@@ -20,14 +20,10 @@ public sealed class PrefsStore : IDisposable
     private readonly PrefsDatabase? _database;
     private readonly Logger _logger;
 
-    // The line the first write to a read-only file logs; null once logged, and for the other stores.
-    private string? _refusal;
-
-    private PrefsStore(PrefsDatabase? database, IEnumerable<PrefEntry> entries, Logger logger, string? refusal = null)
+    private PrefsStore(PrefsDatabase? database, IEnumerable<PrefEntry> entries, Logger logger)
     {
         _database = database;
         _logger = logger;
-        _refusal = refusal;
         foreach (var entry in entries)
         {
             _entries[entry.Key] = entry;
@@ -93,7 +89,6 @@ public sealed class PrefsStore : IDisposable
         _entries.Clear();
         if (_database is null)
         {
-            ReportRefusal();
             return;
         }
 
@@ -149,9 +144,9 @@ public sealed class PrefsStore : IDisposable
         try
         {
             var entries = PrefsDatabase.ReadOnly(path, ReadOnlyFile.IsCause(writeProblem));
-            var refusal = $"Stored preferences in {path} can be read but not written ({writeProblem.Message}); "
-                + "the game plays with the stored values, and changes hold only until it closes";
-            return new PrefsStore(null, entries, logger, refusal);
+            logger.Write(LogLevel.Error, $"Stored preferences in {path} can be read but not written ({writeProblem.Message}); "
+                + "the game plays with the stored values, and changes hold only until it closes");
+            return new PrefsStore(null, entries, logger);
         }
         catch (Exception e) when (PrefsDatabase.IsDamage(e))
         {
@@ -180,7 +175,6 @@ public sealed class PrefsStore : IDisposable
         _entries[entry.Key] = entry;
         if (_database is null)
         {
-            ReportRefusal();
             return;
         }
 
@@ -191,15 +185,6 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e)
         {
             _logger.Write(LogLevel.Error, $"Could not save stored preference \"{entry.Key}\": {e.Message}; it holds until the game closes");
-        }
-    }
-
-    private void ReportRefusal()
-    {
-        if (_refusal is not null)
-        {
-            _logger.Write(LogLevel.Error, _refusal);
-            _refusal = null;
         }
     }
 }

@@ -66,6 +66,63 @@ public sealed class MainThreadHandoffTests
         Assert.All(raised, line => Assert.NotEqual(mainThread, line.Thread));
     }
 
+    [Fact]
+    public void Every_kit_event_an_adapter_listens_to_is_handed_to_the_main_thread_not_handled_where_it_is_raised()
+    {
+        using var game = AdsHarness.Boot();
+        game.Stock(AdNetwork.AdMob, AdFormat.Rewarded);
+        game.Stock(AdNetwork.AudienceNetwork, AdFormat.Rewarded);
+        var ads = AdsManager.adsManager!;
+        object[] kitAdverts = [.. KitAdvertsOf(ads.googleAdsManager), .. KitAdvertsOf(ads.facebookAdsManager)];
+        var queue = game.Engine.MainThread;
+        var handlers = 0;
+
+        foreach (var (advert, name, handler) in kitAdverts.SelectMany(Listeners))
+        {
+            var queuedBefore = queue.PendingCount;
+            Exception? failure = null;
+            var worker = new System.Threading.Thread(() =>
+            {
+                try
+                {
+                    handler.DynamicInvoke(advert, ArgumentsFor(handler));
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+            });
+            worker.Start();
+            worker.Join();
+
+            Assert.Null(failure);
+
+            // A handler run on the raising thread, or sent to the thread pool, queues nothing.
+            Assert.True(queue.PendingCount > queuedBefore, $"{advert.GetType().Name}.{name} was not handed to the main thread");
+            handlers++;
+        }
+
+        // The interstitials, banners and rewarded adverts of both networks, some made twice.
+        Assert.True(handlers >= 31, $"only {handlers} handlers were found, of the 31 kit events the adapters listen to");
+    }
+
+    private static IEnumerable<object> KitAdvertsOf(object adapter) =>
+        adapter.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)
+            .Where(field => field.FieldType.Namespace?.StartsWith("Quillmaren.Platform.Kits.Ads", StringComparison.Ordinal) == true)
+            .Select(field => field.GetValue(adapter))
+            .OfType<object>()
+            .Distinct();
+
+    // The delegates behind each event of a kit advert (the compiler keeps them in a field of the event's name).
+    private static IEnumerable<(object Advert, string Event, Delegate Handler)> Listeners(object advert) =>
+        advert.GetType().GetEvents().SelectMany(kitEvent =>
+            advert.GetType().GetField(kitEvent.Name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetValue(advert) is Delegate subscribed
+                ? subscribed.GetInvocationList().Select(handler => (advert, kitEvent.Name, handler))
+                : []);
+
+    private static object ArgumentsFor(Delegate handler) =>
+        System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(handler.Method.GetParameters()[^1].ParameterType);
+
     public enum Ending
     {
         WatchedToEnd,

@@ -109,6 +109,7 @@ internal sealed class LoopbackServer : IDisposable
             .Append($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n")
             .Append($"Content-Type: {reply.ContentType}\r\n")
             .Append("Connection: close\r\n")
+            .Append(reply.Location is null ? "" : $"Location: {reply.Location}\r\n")
             .Append(reply.Chunked ? "Transfer-Encoding: chunked\r\n" : $"Content-Length: {reply.Body.Length}\r\n")
             .Append("\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), token);

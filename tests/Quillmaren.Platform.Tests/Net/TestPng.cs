@@ -28,6 +28,22 @@ internal static class TestPng
         return [.. SignatureAndHeader(width, height), .. Chunk("IDAT", compressed.ToArray()), .. Chunk("IEND", [])];
     }
 
+    /// <summary>A file whose header says <paramref name="width"/>x<paramref name="height"/> and whose pixel data inflates to <paramref name="inflatedBytes"/> zero bytes, however many the size needs.</summary>
+    public static byte[] WithZeroPixelData(int width, int height, long inflatedBytes)
+    {
+        var compressed = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var zeros = new byte[1024 * 1024];
+            for (var left = inflatedBytes; left > 0; left -= zeros.Length)
+            {
+                zlib.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
+            }
+        }
+
+        return [.. SignatureAndHeader(width, height), .. Chunk("IDAT", compressed.ToArray()), .. Chunk("IEND", [])];
+    }
+
     /// <summary>A well-formed file that claims a size but holds no pixels.</summary>
     public static byte[] Empty(int width, int height) => [.. SignatureAndHeader(width, height), .. Chunk("IEND", [])];
 

@@ -16,9 +16,13 @@ public sealed class WebRequestTests : IDisposable
     public static TheoryData<string, byte[], int, int, string> BadPictures => new()
     {
         { "text", "hello"u8.ToArray(), 4096, 1024, "Picture could not be decoded: not a PNG or JPEG picture" },
-        { "truncated PNG", TestPng.Encode(3, 2, Pixels3x2())[..40], 4096, 1024, "Picture could not be decoded: " },
+        { "truncated PNG", TestPng.Encode(3, 2, Pixels3x2())[..^20], 4096, 1024, "Picture could not be decoded: the file is cut short before its end" },
+        { "truncated header", TestPng.Encode(3, 2, Pixels3x2())[..20], 4096, 1024, "Picture could not be decoded: unreadable header" },
+        { "pixel data for fewer rows", TestPng.WithZeroPixelData(16, 16, 15 * 65), 4096, 1024 * 1024, "Picture could not be decoded: its pixel data is cut short (975 of 1040 bytes)" },
+        { "decompression bomb", TestPng.WithZeroPixelData(16, 16, 64L * 1024 * 1024), 4096, 1024 * 1024, "Picture could not be decoded: its pixel data inflates past the 1040 bytes a 16x16 picture needs" },
         { "JPEG start then junk", [0xFF, 0xD8, 0xFF, .. new byte[64]], 4096, 1024, "Picture could not be decoded: " },
         { "header claims a huge picture", TestPng.Empty(5000, 5000), 4096, 1024, "Picture could not be decoded: 5000x5000 is larger than 4096x4096" },
+        { "header claims a picture past what the decoder takes", TestPng.Empty(30000, 30000), 4096, 1024, "Picture could not be decoded: 30000x30000 is larger than 4096x4096" },
         { "wider than the side cap", TestPng.Encode(3, 2, Pixels3x2()), 2, 1024, "Picture could not be decoded: 3x2 is larger than 2x2" },
         { "more bytes than the picture cap", TestPng.Encode(3, 2, Pixels3x2()), 4096, 16, "Reply is larger than 16 bytes" },
     };
@@ -66,7 +70,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("/feedback", received.Path);
         Assert.Equal("gamename=quillmaren&k%26y=v%3D1&stars=4", Encoding.ASCII.GetString(received.Body));
         Assert.Equal("application/x-www-form-urlencoded", received.Headers["Content-Type"]);
-        Assert.Equal("Quillmaren/1.0", received.Headers["User-Agent"]);
+        Assert.False(received.Headers.ContainsKey("User-Agent"));
         Assert.False(received.Headers.ContainsKey("Cookie"));
     }
 
@@ -177,6 +181,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(pixels, texture.Pixels);
         Assert.Equal("", request.Text);
         Assert.Equal("GET", Assert.Single(server.Requests).Method);
+        Assert.Equal("Quillmaren/1.0", server.Requests[0].Headers["User-Agent"]);
     }
 
     [Theory]
@@ -190,7 +195,22 @@ public sealed class WebRequestTests : IDisposable
 
         AssertNetworkError(request, expectedCode: 200);
         Assert.True(request.Error!.StartsWith(expectedError, StringComparison.Ordinal), $"{what}: {request.Error}");
+        Assert.False(request.Error.EndsWith(": ", StringComparison.Ordinal) || request.Error.Contains('\0', StringComparison.Ordinal), $"{what}: \"{request.Error}\" gives no readable reason");
+        Assert.Contains(_log.Snapshot(), line => line.EndsWith(request.Error, StringComparison.Ordinal));
         Assert.Null(request.Texture);
+    }
+
+    [Fact]
+    public void A_decompression_bomb_is_refused_without_inflating_it()
+    {
+        var bomb = TestPng.WithZeroPixelData(16, 16, 256L * 1024 * 1024);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var texture = PictureDecoder.Decode(bomb, 4096, out var problem);
+
+        Assert.Null(texture);
+        Assert.Contains("inflates past", problem, StringComparison.Ordinal);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2 * bomb.Length + (1024 * 1024));
     }
 
     [Theory]
@@ -294,6 +314,63 @@ public sealed class WebRequestTests : IDisposable
 
         AssertNetworkError(request, expectedCode: 0);
         Assert.Empty(server.Requests);
+    }
+
+    [Theory]
+    [InlineData(302, "GET", "")]
+    [InlineData(303, "GET", "")]
+    [InlineData(307, "POST", "stars=4")]
+    [InlineData(308, "POST", "stars=4")]
+    public void A_redirect_is_followed_as_browsers_do(int status, string method, string body)
+    {
+        var server = Own(new LoopbackServer(request => request.Path == "/moved" ? ServerReply.Redirect(status, "/here") : ServerReply.Text("arrived")));
+        var form = new WebForm();
+        form.AddField("stars", 4);
+
+        var request = Finish(Client().Post(server.BaseAddress + "/moved", form));
+
+        Assert.Equal("arrived", request.Text);
+        Assert.Equal(["/moved", "/here"], server.Requests.Select(r => r.Path));
+        Assert.Equal(method, server.Requests[1].Method);
+        Assert.Equal(body, Encoding.ASCII.GetString(server.Requests[1].Body));
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/promo.png", "Redirected to ftp://127.0.0.1/promo.png, which is not an http or https address")]
+    [InlineData("file:///etc/passwd", "Redirected to file:///etc/passwd, which is not an http or https address")]
+    [InlineData("/again", "Gave up after 5 redirects")]
+    public void A_redirect_elsewhere_than_http_or_past_a_few_hops_is_a_network_error(string location, string error)
+    {
+        var server = Serve(ServerReply.Redirect(302, location));
+
+        var request = Finish(Client().GetTexture(server.BaseAddress + "/promo.png"));
+
+        AssertNetworkError(request, expectedCode: 0);
+        Assert.StartsWith(error, request.Error);
+        Assert.InRange(server.Requests.Count, 1, RedirectPolicy.MostHops + 1);
+        Assert.Contains(_log.Snapshot(), line => line.Contains("(redirected to", StringComparison.Ordinal) == (location == "/again") && line.EndsWith(request.Error!, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_redirect_from_https_down_to_http_is_refused()
+    {
+        var policy = new RedirectPolicy(new Uri("https://cdn.example/promo.png"), fields: null);
+        using var reply = new HttpResponseMessage(System.Net.HttpStatusCode.Found) { Headers = { Location = new Uri("http://cdn.example/promo.png") } };
+
+        Assert.True(policy.Follows(reply));
+        Assert.Equal("Redirected from https down to http (http://cdn.example/promo.png)", policy.Refusal);
+        Assert.Equal(0, policy.Hops);
+    }
+
+    [Fact]
+    public void A_request_that_fails_after_a_redirect_logs_where_it_was_led()
+    {
+        var server = Own(new LoopbackServer(request => request.Path == "/moved" ? ServerReply.Redirect(301, "/gone") : ServerReply.Text("no", 404, "Not Found")));
+
+        var request = Finish(Client().Post(server.BaseAddress + "/moved", new WebForm()));
+
+        Assert.True(request.IsHttpError);
+        Assert.Contains(_log.Snapshot(), line => line.Contains($"{server.BaseAddress}/moved (redirected to {server.BaseAddress}/gone) failed: HTTP/1.1 404 Not Found", StringComparison.Ordinal));
     }
 
     private static byte[] Pixels3x2() =>

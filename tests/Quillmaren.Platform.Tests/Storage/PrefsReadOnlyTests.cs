@@ -25,7 +25,7 @@ public sealed class PrefsReadOnlyTests : IDisposable
         {
             AssertProgress(store);
             Assert.False(store.IsPersistent);
-            Assert.Empty(_folder.Log.Snapshot());
+            Assert.Single(_folder.Log.Snapshot());
             WriteSome(store);
         });
 
@@ -64,10 +64,12 @@ public sealed class PrefsReadOnlyTests : IDisposable
     }
 
     [PermissionTheory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
     [UnsupportedOSPlatform("windows")]
-    public void A_read_only_file_or_folder_serves_its_stored_values_and_works_again_once_writable(bool wholeFolder)
+    public void A_read_only_file_or_folder_serves_its_stored_values_says_so_once_and_works_again_once_writable(bool wholeFolder, bool writing)
     {
         SaveProgress();
         var before = File.ReadAllBytes(_folder.PrefsPath);
@@ -80,7 +82,10 @@ public sealed class PrefsReadOnlyTests : IDisposable
             {
                 AssertProgress(store);
                 Assert.False(store.IsPersistent);
-                WriteSome(store);
+                if (writing)
+                {
+                    WriteSome(store);
+                }
             });
         }
         finally
@@ -108,7 +113,7 @@ public sealed class PrefsReadOnlyTests : IDisposable
         Assert.Equal("Pro", store.GetString("Topic"));
     }
 
-    // Writes of every kind: each holds for the run, and only the first says the file refused it.
+    // Writes of every kind: each holds for the run, and none adds a line to the one that the opening logged.
     private static void WriteSome(PrefsStore store)
     {
         store.SetInt("totalcash", 800);

@@ -8,7 +8,7 @@ namespace Quillmaren.Platform.Kits.Analytics;
 /// folder before <see cref="LogEvent(string)"/> returns; batches go to the ingestion address, if one is
 /// set, off the main thread, and leave the queue only once the receiver has taken them. So a killed or
 /// offline game loses nothing, and a resend repeats ids, never events. A failed delivery waits longer
-/// each time before the next. One per engine; it takes a turn each frame to see whether a batch is due.
+/// each time before the next (spread at random, so games that failed together come back apart). One per engine; it takes a turn each frame to see whether a batch is due.
 /// </summary>
 public sealed class AnalyticsKit : IFrameSystem, IDisposable
 {
@@ -31,6 +31,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     private readonly TimeProvider _time;
     private readonly int _batchSize;
     private readonly TimeSpan _sendInterval;
+    private readonly Func<double> _retrySpread;
     private readonly CancellationTokenSource _closing = new();
     private readonly Func<Task> _drain;
     private readonly Lock _sendGate = new();
@@ -46,6 +47,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _time = time ?? TimeProvider.System;
         _batchSize = Math.Max(1, options.BatchSize);
         _sendInterval = options.SendInterval;
+        _retrySpread = options.RetrySpread;
         _drain = DrainAsync;
         _queue = AnalyticsQueue.Open(Path.Combine(options.DataDir, QueueFileName), Math.Max(1, options.MaxQueuedEvents), logger);
         _eventLog = new AnalyticsEventLog(Path.Combine(options.DataDir, EventLogFileName), logger);
@@ -179,8 +181,12 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         _closing.Dispose();
     }
 
-    private static TimeSpan RetryWait(int failuresInARow) =>
-        TimeSpan.FromTicks(Math.Min(LongestRetry.Ticks, FirstRetry.Ticks << Math.Min(failuresInARow - 1, 16)));
+    // Doubling from the first wait to the longest; each wait lies between half and all of that, at random.
+    private TimeSpan RetryWait(int failuresInARow)
+    {
+        var backOff = Math.Min(LongestRetry.Ticks, FirstRetry.Ticks << Math.Min(failuresInARow - 1, 16));
+        return TimeSpan.FromTicks((long)(backOff * (0.5 + (0.5 * Math.Clamp(_retrySpread(), 0, 1)))));
+    }
 
     private async Task DrainAsync()
     {

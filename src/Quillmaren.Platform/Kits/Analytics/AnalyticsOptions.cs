@@ -30,6 +30,9 @@ public sealed record AnalyticsOptions
     /// <summary>How long one delivery may take.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>A fraction from 0 to 1 for each retry wait, so clients that failed together do not all come back together.</summary>
+    internal Func<double> RetrySpread { get; init; } = Random.Shared.NextDouble;
+
     /// <summary>The options an engine's settings ask for; an unusable setting is logged and its default kept.</summary>
     public static AnalyticsOptions From(Engine engine)
     {

@@ -13,7 +13,7 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app)
     private static readonly MediaTypeHeaderValue JsonContent = new("application/json") { CharSet = "utf-8" };
 
     // Our own deadline covers the whole request, connecting included.
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = Net.WebClient.ConnectionLifetime }) { Timeout = Timeout.InfiniteTimeSpan };
 
     // Credentials or a key in the query stay out of the log.
     public string Name { get; } = address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);

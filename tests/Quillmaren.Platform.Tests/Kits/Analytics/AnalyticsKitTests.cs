@@ -150,11 +150,14 @@ public sealed class AnalyticsKitTests : IDisposable
         Assert.Equal([["a", "b", "c"], ["d"]], IngestedBatch.All(server).Select(b => b.Names));
     }
 
-    [Fact]
-    public async Task After_failed_deliveries_the_frame_turn_waits_longer_each_time()
+    [Theory]
+    [InlineData(1.0, new[] { 0, 5, 15, 35 })]
+    [InlineData(0.0, new[] { 0, 3, 8, 18, 38 })]
+    [InlineData(0.5, new[] { 0, 4, 12, 27 })]
+    public async Task After_failed_deliveries_the_frame_turn_waits_longer_each_time_spread_between_half_and_all_of_it(double spread, int[] expectedSeconds)
     {
         using var server = new LoopbackServer(ServerReply.Text("down", 503, "Unavailable"));
-        var kit = NewKit(server, batchSize: 1);
+        var kit = NewKit(server, batchSize: 1, retrySpread: spread);
         var engine = NewEngine();
         kit.LogEvent("Game_Start");
         var attemptsAt = new List<int>();
@@ -170,7 +173,7 @@ public sealed class AnalyticsKitTests : IDisposable
             _folder.Time.Advance(TimeSpan.FromSeconds(1));
         }
 
-        Assert.Equal([0, 5, 15, 35], attemptsAt);
+        Assert.Equal(expectedSeconds, attemptsAt);
         Assert.Equal(1, kit.PendingCount);
     }
 
@@ -348,10 +351,10 @@ public sealed class AnalyticsKitTests : IDisposable
         Assert.True(done(), "timed out waiting");
     }
 
-    private AnalyticsKit NewKit(LoopbackServer server, int batchSize = 20, TimeSpan? timeout = null) =>
-        NewKit(new Uri(server.BaseAddress + "/ingest"), batchSize, timeout);
+    private AnalyticsKit NewKit(LoopbackServer server, int batchSize = 20, TimeSpan? timeout = null, double retrySpread = 1) =>
+        NewKit(new Uri(server.BaseAddress + "/ingest"), batchSize, timeout, retrySpread);
 
-    private AnalyticsKit NewKit(Uri? address, int batchSize = 20, TimeSpan? timeout = null)
+    private AnalyticsKit NewKit(Uri? address, int batchSize = 20, TimeSpan? timeout = null, double retrySpread = 1)
     {
         var options = new AnalyticsOptions
         {
@@ -359,6 +362,7 @@ public sealed class AnalyticsKitTests : IDisposable
             IngestAddress = address,
             BatchSize = batchSize,
             Timeout = timeout ?? TimeSpan.FromSeconds(5),
+            RetrySpread = () => retrySpread,
         };
         var kit = new AnalyticsKit(options, _folder.Logger, _folder.Time);
         _owned.Add(kit);
