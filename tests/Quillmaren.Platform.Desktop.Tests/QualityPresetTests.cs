@@ -17,16 +17,7 @@ public sealed class QualityPresetTests
             var (picture, stats) = Shoot(preset);
 
             // Fewer pixels soften the edges; away from them the colours are the same.
-            var differing = 0;
-            for (var y = 0; y < high.Height; y++)
-            {
-                for (var x = 0; x < high.Width; x++)
-                {
-                    var (r1, g1, b1) = high.Pixel(x, y);
-                    var (r2, g2, b2) = picture.Pixel(x, y);
-                    differing += Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2))) > 24 ? 1 : 0;
-                }
-            }
+            var differing = PictureDifference.Count(high, picture, tolerance: 24);
 
             Assert.True(differing < high.Width * high.Height / 50, $"{preset}: {differing} pixels differ from High");
             Assert.Equal(highStats, stats);
