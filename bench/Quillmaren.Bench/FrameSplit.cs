@@ -17,6 +17,9 @@ internal sealed class FrameSplit
     private readonly double[] _renderer;
     private readonly double[] _present;
     private readonly FrameAllocations _allocations = new();
+    private WorldRenderer? _world;
+    private long _drawCalls;
+    private long _triangles;
     private long _frameStart;
     private long _allocatedAtStart;
     private long _renderStart;
@@ -43,6 +46,16 @@ internal sealed class FrameSplit
 
     public double PresentMs => Median(_present);
 
+    /// <summary>The frame 99 in 100 stay under.</summary>
+    public double FrameP99Ms => Percentile(_frame, 0.99);
+
+    /// <summary>Where Auto stood at the end of the run (set by the caller).</summary>
+    public int AutoStep { get; set; }
+
+    public double DrawCallsPerFrame => _measured == 0 ? 0 : (double)_drawCalls / _measured;
+
+    public double TrianglesPerFrame => _measured == 0 ? 0 : (double)_triangles / _measured;
+
     /// <summary>The main thread's bytes per measured frame, renderer included.</summary>
     public FrameAllocations Allocations => _allocations;
 
@@ -52,16 +65,18 @@ internal sealed class FrameSplit
         var split = new FrameSplit(warmupFrames, frames);
         engine.AddSystem(FramePhase.Input, new FrameMark(split.FrameStarts));
         engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderStarts));
-        WorldRenderer.Install(engine);
+        split._world = WorldRenderer.Install(engine);
         engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderEnds));
         return split;
     }
 
-    public static double Median(double[] values)
+    public static double Median(double[] values) => Percentile(values, 0.5);
+
+    public static double Percentile(double[] values, double share)
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
-        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
     }
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
@@ -87,5 +102,13 @@ internal sealed class FrameSplit
 
     private void RenderStarts() => _renderStart = Stopwatch.GetTimestamp();
 
-    private void RenderEnds() => _renderEnd = Stopwatch.GetTimestamp();
+    private void RenderEnds()
+    {
+        _renderEnd = Stopwatch.GetTimestamp();
+        if (_seen > _warmupFrames && _measured < _frame.Length)
+        {
+            _drawCalls += _world!.LastFrame.DrawCalls;
+            _triangles += _world.LastFrame.Triangles;
+        }
+    }
 }

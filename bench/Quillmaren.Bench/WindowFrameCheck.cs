@@ -5,15 +5,18 @@ using Quillmaren.Game.Samples;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Platform.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Quillmaren.Bench;
 
 /// <summary>
-/// Frame times in the window (vsync off, medians), each as a ratio to a bare raylib loop of the
-/// same window that clears a target of the same supersampling and shrinks it on screen, both
-/// measured in this one run; with the split of a game frame into engine, renderer and present.
-/// Needs a display.
+/// Frame times in the window (vsync off, medians) at each fixed quality preset, each as a ratio
+/// to a bare raylib loop of the same window that clears a target of the preset's resolution and
+/// lays it on screen, both measured in this one run; with the split of a game frame into engine,
+/// renderer and present, and the draw calls and triangles of a frame. Then the Auto preset's
+/// frame-time percentiles once it has had time to settle. Needs a display.
 /// </summary>
 internal static class WindowFrameCheck
 {
@@ -22,25 +25,40 @@ internal static class WindowFrameCheck
     private const int Warmup = 120;
     private const int Frames = 600;
 
+    /// <summary>Auto changes at most every few seconds: this many frames let it find its level before measuring.</summary>
+    private const int AutoWarmup = 900;
+
     private static readonly (string Scene, int Level)[] Scenes = [("DemoTrack", 0), ("Level1", 1), ("Level15", 15)];
+
+    private static readonly QualityPreset[] Fixed = [QualityPreset.Low, QualityPreset.Medium, QualityPreset.High];
 
     /// <summary>Measures the scenes named in <paramref name="only"/>, or all three when it is empty.</summary>
     public static void Run(IReadOnlyCollection<string> only)
     {
-        Console.WriteLine("Window frames, 1280x720, vsync off, medians of 600 frames (the shipped default is supersample 2):");
-        Console.WriteLine("  scene      ss   game ms   bare ms   ratio   engine ms   renderer ms   end+present ms   bytes/frame");
-        foreach (var supersample in new[] { 1, 2 })
+        var scenes = Scenes.Where(s => only.Count == 0 || only.Contains(s.Scene)).ToArray();
+        Console.WriteLine($"Window frames, {Width}x{Height}, vsync off, medians of {Frames} frames, by quality preset (world scale of the window's size):");
+        Console.WriteLine("  scene      preset  scale  game ms   bare ms   ratio   engine ms   renderer ms   end+present ms   draws   triangles   bytes/frame");
+        foreach (var preset in Fixed)
         {
-            var bare = BareFrameMilliseconds(supersample);
-            foreach (var (scene, level) in Scenes.Where(s => only.Count == 0 || only.Contains(s.Scene)))
+            var scale = PictureLevel.Of(preset).Scale;
+            var bare = BareFrameMilliseconds(scale);
+            foreach (var (scene, level) in scenes)
             {
-                var split = GameFrames(scene, level, supersample);
-                Console.WriteLine($"  {scene,-10} {supersample,2} {split.FrameMs,9:F2} {bare,9:F2} {split.FrameMs / bare,6:F1}x {split.EngineMs,11:F2} {split.RendererMs,13:F2} {split.PresentMs,16:F2} {split.Allocations.BytesPerFrame,13:F1}");
+                var split = GameFrames(scene, level, preset, Warmup);
+                Console.WriteLine($"  {scene,-10} {preset,-7} {scale,5:0.###} {split.FrameMs,8:F2} {bare,9:F2} {split.FrameMs / bare,6:F1}x {split.EngineMs,11:F2} {split.RendererMs,13:F2} {split.PresentMs,16:F2} {split.DrawCallsPerFrame,7:F0} {split.TrianglesPerFrame,11:F0} {split.Allocations.BytesPerFrame,13:F1}");
             }
+        }
+
+        Console.WriteLine($"  Auto, after {AutoWarmup} frames to settle (goal: median at most 16.7 ms, 99th percentile at most 25 ms):");
+        foreach (var (scene, level) in scenes)
+        {
+            var split = GameFrames(scene, level, QualityPreset.Auto, AutoWarmup);
+            var settled = PictureLevel.Steps[split.AutoStep];
+            Console.WriteLine($"  {scene,-10} Auto    p50 {split.FrameMs,6:F2} ms   p99 {split.FrameP99Ms,6:F2} ms   at scale {settled.Scale:0.###}, {settled.Shadows} shadows, {split.DrawCallsPerFrame:F0} draws, {split.TrianglesPerFrame:F0} triangles");
         }
     }
 
-    private static FrameSplit GameFrames(string scene, int level, int supersample)
+    private static FrameSplit GameFrames(string scene, int level, QualityPreset preset, int warmup)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -48,7 +66,8 @@ internal static class WindowFrameCheck
             GameStatics.Reset();
             GameStatics.Preset(Math.Max(level, GameScenes.MinLevel), 1);
             using var engine = new Engine(new EngineOptions { DataDir = dataDir }, SampleScenes.AddTo(GameScenes.CreateRegistry()));
-            var split = FrameSplit.Attach(engine, Warmup, Frames);
+            var split = FrameSplit.Attach(engine, warmup, Frames);
+            PictureQuality.For(engine).Preset = preset;
             engine.Start(scene);
             if (level > 0)
             {
@@ -62,8 +81,8 @@ internal static class WindowFrameCheck
                 VSync = false,
                 Audio = false,
                 FixedDt = 1f / 60f,
-                Supersample = supersample,
-                MaxFrames = Warmup + Frames + 2,
+                AdaptQuality = preset == QualityPreset.Auto,
+                MaxFrames = warmup + Frames + 2,
                 Overlays = [new MinimapOverlay()],
             };
             if (!DesktopHost.Run(engine, options).WindowOpened)
@@ -71,6 +90,7 @@ internal static class WindowFrameCheck
                 throw new InvalidOperationException("No window could be opened; run the window check under a display (xvfb-run)");
             }
 
+            split.AutoStep = PictureQuality.For(engine).Auto.Step;
             return split;
         }
         finally
@@ -79,16 +99,17 @@ internal static class WindowFrameCheck
         }
     }
 
-    private static double BareFrameMilliseconds(int supersample)
+    private static double BareFrameMilliseconds(float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "bare loop");
-        var target = Raylib.LoadRenderTexture(Width * supersample, Height * supersample);
+        var (targetWidth, targetHeight) = ((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale));
+        var target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         try
         {
             var times = new double[Frames];
-            var source = new Rectangle(0f, 0f, Width * supersample, -Height * supersample);
+            var source = new Rectangle(0f, 0f, targetWidth, -targetHeight);
             var window = new Rectangle(0f, 0f, Width, Height);
             var last = Stopwatch.GetTimestamp();
             for (var frame = 0; frame < Warmup + Frames; frame++)

@@ -85,6 +85,7 @@ internal sealed class AppSettings
         VSync = Flag("Window:VSync", true),
         Supersample = (int)Number("Window:Supersample", 2, min: 1, max: 2),
         Audio = Flag("Audio:Enabled", true),
+        AdaptQuality = true,
         Icons = [.. AppIcon.WindowSizes.Select(AppIcon.Draw)],
     };
 

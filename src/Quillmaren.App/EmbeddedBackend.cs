@@ -1,6 +1,7 @@
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Game.Frontend;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using Quillmaren.Backend.Hosting;
 using Quillmaren.Platform.Core;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
@@ -12,7 +13,8 @@ namespace Quillmaren.App;
 /// addresses set: the game then gets its remote values, promotion pictures and feedback options
 /// from it, and sends it its analytics. It takes the port it had last time (see
 /// <see cref="ServicePortFile"/>), or a free one when that is taken. A service that cannot start
-/// costs only a warning: the game plays with its defaults. "Backend:Embedded=false" keeps it off.
+/// costs only a warning: the game plays with its defaults. "Backend:Embedded=false" keeps it off;
+/// a headless run starts it only when "Backend:Embedded=true" is given.
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
 {
@@ -28,12 +30,22 @@ internal sealed class EmbeddedBackend : IDisposable
     {
     }
 
-    /// <summary>Starts the service when it is wanted and points the settings at it; the lines for the game's log wait for <see cref="AttachLog"/>.</summary>
-    public static EmbeddedBackend Start(AppSettings settings, string dataDir)
+    /// <summary>
+    /// Starts the service when it is wanted and points the settings at it; the lines for the game's
+    /// log wait for <see cref="AttachLog"/>. A <paramref name="headless"/> run (a test, a bench, a
+    /// server) starts it only when "Backend:Embedded" is set to true: it would cost the run's start
+    /// and memory for a service nobody looks at.
+    /// </summary>
+    public static EmbeddedBackend Start(AppSettings settings, string dataDir, bool headless)
     {
         var backend = new EmbeddedBackend();
-        if (!settings.Flag(EmbeddedKey, true))
+        if (!settings.Flag(EmbeddedKey, !headless))
         {
+            if (headless && string.IsNullOrWhiteSpace(settings.Configuration[EmbeddedKey]))
+            {
+                backend.Write(LogLevel.Info, $"A headless run starts no service of its own unless --{EmbeddedKey}=true is given");
+            }
+
             return backend;
         }
 
@@ -43,36 +55,7 @@ internal sealed class EmbeddedBackend : IDisposable
             return backend;
         }
 
-        var problems = new List<string>();
-        var options = BackendOptions.From(settings.Configuration, Path.Combine(dataDir, "backend"), problems);
-        options = options with
-        {
-            LogTo = backend.FromService,
-            AdminToken = options.AdminToken.Length > 0 ? options.AdminToken : AdminTokenFile.Read(options.DataDir),
-        };
-        foreach (var problem in problems)
-        {
-            backend.Write(LogLevel.Warning, problem);
-        }
-
-        var portFile = new ServicePortFile(options.DataDir, problem => backend.Write(LogLevel.Warning, problem));
-        try
-        {
-            backend._host = backend.StartOn(portFile.Read(), options);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException || IsSocketFailure(e))
-        {
-            backend.Write(LogLevel.Warning, $"The game's own service could not start ({e.Message}); the game plays with its default remote values, without promotions or feedback options");
-            return backend;
-        }
-
-        portFile.Keep(backend._host.Address.Port);
-        var address = backend._host.Address.GetLeftPart(UriPartial.Authority);
-        settings.Set("Feedback:BaseAddress", address);
-        settings.Set("RemoteConfig:Source", address + "/remote-config");
-        settings.Set("Analytics:IngestAddress", address + "/analytics/events");
-        settings.Set(MenuScript.MoreGamesPageSetting, address + MoreGamesEndpoints.Path);
-        backend.Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {backend._host.DatabaseDescription}");
+        backend.StartService(settings, dataDir);
         return backend;
     }
 
@@ -91,6 +74,42 @@ internal sealed class EmbeddedBackend : IDisposable
 
     /// <summary>Stops the service once the game is done with it: every write it took is committed first.</summary>
     public void Dispose() => _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    // Kept out of Start so that a run without the service never loads the web stack to compile it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StartService(AppSettings settings, string dataDir)
+    {
+        var problems = new List<string>();
+        var options = BackendOptions.From(settings.Configuration, Path.Combine(dataDir, "backend"), problems);
+        options = options with
+        {
+            LogTo = FromService,
+            AdminToken = options.AdminToken.Length > 0 ? options.AdminToken : AdminTokenFile.Read(options.DataDir),
+        };
+        foreach (var problem in problems)
+        {
+            Write(LogLevel.Warning, problem);
+        }
+
+        var portFile = new ServicePortFile(options.DataDir, problem => Write(LogLevel.Warning, problem));
+        try
+        {
+            _host = StartOn(portFile.Read(), options);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException || IsSocketFailure(e))
+        {
+            Write(LogLevel.Warning, $"The game's own service could not start ({e.Message}); the game plays with its default remote values, without promotions or feedback options");
+            return;
+        }
+
+        portFile.Keep(_host.Address.Port);
+        var address = _host.Address.GetLeftPart(UriPartial.Authority);
+        settings.Set("Feedback:BaseAddress", address);
+        settings.Set("RemoteConfig:Source", address + "/remote-config");
+        settings.Set("Analytics:IngestAddress", address + "/analytics/events");
+        settings.Set(MenuScript.MoreGamesPageSetting, address + MoreGamesEndpoints.Path);
+        Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {_host.DatabaseDescription}");
+    }
 
     private static BackendHost Listen(BackendOptions options, int port) =>
         BackendHost.StartAsync(options with { Address = $"http://127.0.0.1:{port}" }).GetAwaiter().GetResult();

@@ -44,10 +44,11 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var crashes = new CrashReporter(dataDir, build, recentLines, TimeProvider.System, message => CrashNotice.Tell(message, windowed: !options.Headless));
         GameStatics.Reset();
         GameStatics.Preset(options.Level, options.Truck);
-        using var backend = EmbeddedBackend.Start(settings, dataDir);
+        using var backend = EmbeddedBackend.Start(settings, dataDir, options.Headless);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
         backend.AttachLog(engine.Logger);
         using var crashUpload = CrashUpload.Start(dataDir, settings.Configuration[AnalyticsOptions.IngestAddressKey], engine.Prefs.GetInt(StoredKeys.UsageDataOff) == 0, engine.Web.Settings.Timeout, engine.Logger);
+        StoredQuality.Apply(engine);
         if (lastCrash is not null)
         {
             engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");

@@ -10,6 +10,9 @@ public sealed class EmbeddedBackendTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>Headless, the service starts only when asked.</summary>
+    private const string Wanted = "--Backend:Embedded=true";
+
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-embedded-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -24,7 +27,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     public void With_no_addresses_the_game_fetches_its_remote_values_from_its_own_service()
     {
         string log;
-        using (var game = RunningApp.Start("--headless", "--data-dir", _dataDir))
+        using (var game = RunningApp.Start("--headless", Wanted, "--data-dir", _dataDir))
         {
             // The fetch ends on its own time, not the frames'.
             Assert.True(game.WaitForErrorLine(line => line.Contains("Fetch completed successfully!", StringComparison.Ordinal), Patience), game.Errors);
@@ -38,11 +41,21 @@ public sealed class EmbeddedBackendTests : IDisposable
 
     [Theory]
     [InlineData("--Backend:Embedded=false")]
-    [InlineData("--RemoteConfig:Source=file:///nonexistent/remote.json")]
-    public void A_setting_keeps_the_service_off(string setting)
+    [InlineData(Wanted, "--RemoteConfig:Source=file:///nonexistent/remote.json")]
+    public void A_setting_keeps_the_service_off(params string[] settings)
     {
-        var log = Play(setting);
+        var log = Play(settings);
 
+        Assert.DoesNotContain("The game's own service runs", log, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_dataDir, "backend")));
+    }
+
+    [Fact]
+    public void A_headless_run_starts_no_service_unless_asked_and_says_how_to_ask()
+    {
+        var log = Play();
+
+        Assert.Contains("A headless run starts no service of its own unless --Backend:Embedded=true is given", log, StringComparison.Ordinal);
         Assert.DoesNotContain("The game's own service runs", log, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(_dataDir, "backend")));
     }
@@ -52,7 +65,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     [InlineData("--Backend:Database=Bogus Key=1")]
     public void A_service_that_cannot_start_leaves_the_game_playing_with_its_defaults(string setting)
     {
-        var log = Play(setting);
+        var log = Play(Wanted, setting);
 
         Assert.Contains("The game's own service could not start", log, StringComparison.Ordinal);
         Assert.Contains("RemoteConfig:Source is not set", log, StringComparison.Ordinal);
@@ -61,7 +74,7 @@ public sealed class EmbeddedBackendTests : IDisposable
     [Fact]
     public void The_next_run_s_service_has_the_same_port_so_the_promotions_kept_from_the_last_run_load_before_the_new_fetch()
     {
-        using (var first = RunningApp.Start("--headless", "--data-dir", _dataDir))
+        using (var first = RunningApp.Start("--headless", Wanted, "--data-dir", _dataDir))
         {
             Assert.True(first.WaitForErrorLine(line => line.StartsWith("Remote config activated", StringComparison.Ordinal), Patience), first.Errors);
         }
@@ -70,7 +83,7 @@ public sealed class EmbeddedBackendTests : IDisposable
         Assert.Contains($"http://127.0.0.1:{port}/promo/", File.ReadAllText(Path.Combine(_dataDir, "remote-config.json")), StringComparison.Ordinal);
 
         // The showroom asks for its thumbnail and bottom banner in its first frame, from the values kept from the first run.
-        using var second = RunningApp.Start("--headless", "--data-dir", _dataDir, "--scene", "CarSelectionew");
+        using var second = RunningApp.Start("--headless", Wanted, "--data-dir", _dataDir, "--scene", "CarSelectionew");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (StoredText("shownThumbnailIcons") is null || StoredText("shownBottomBanners") is null)
         {
@@ -118,7 +131,7 @@ public sealed class EmbeddedBackendTests : IDisposable
         var sink = new MemoryLogSink();
         var logger = new Logger();
         logger.AddSink(sink);
-        using (var backend = EmbeddedBackend.Start(settings, _dataDir))
+        using (var backend = EmbeddedBackend.Start(settings, _dataDir, headless: false))
         {
             backend.AttachLog(logger);
         }

@@ -15,16 +15,7 @@ public sealed class MergedSceneryTests
 
         Assert.Equal(0, singleMerged);
         Assert.Equal(4, mergedCount);
-        var differing = 0;
-        for (var y = 0; y < single.Height; y++)
-        {
-            for (var x = 0; x < single.Width; x++)
-            {
-                var (r1, g1, b1) = single.Pixel(x, y);
-                var (r2, g2, b2) = merged.Pixel(x, y);
-                differing += Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2))) > 8 ? 1 : 0;
-            }
-        }
+        var differing = PictureDifference.Count(single, merged, tolerance: 8);
 
         // Corners moved to the world on the CPU round a little differently from the GPU's: a few edge pixels at most.
         Assert.True(differing < 200, $"{differing} pixels differ");

@@ -42,6 +42,9 @@ public static class StoredKeys
     /// <summary>Usage data switch: 0 shares (analytics events and crash reports), anything else shares nothing.</summary>
     public const string UsageDataOff = "UsageDataOff";
 
+    /// <summary>The picture quality preset: "Auto", "Low", "Medium" or "High"; anything else (never written) is Auto.</summary>
+    public const string Quality = "Quality";
+
     /// <summary>App keys of promoted apps the player clicked.</summary>
     public const string ClickedApps = "clickedApps";
 

@@ -3,6 +3,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Audio;
 using Quillmaren.Platform.Desktop.Input;
 using Quillmaren.Platform.Desktop.Rendering;
+using Quillmaren.Platform.Rendering;
 using Raylib_cs;
 
 namespace Quillmaren.Platform.Desktop.Hosting;
@@ -69,6 +70,11 @@ public static class DesktopHost
         try
         {
             renderer.Open(options.Supersample);
+            if (options.AdaptQuality)
+            {
+                PictureQuality.For(engine).Watch(options.VSync);
+            }
+
             foreach (var overlay in options.Overlays)
             {
                 renderer.AddOverlay(overlay);

@@ -30,8 +30,14 @@ public sealed record DesktopOptions
     /// <summary>Asked every frame; true ends the run (a stop signal, or the level's result).</summary>
     public Func<bool>? Interrupted { get; init; }
 
-    /// <summary>How many times the window's size the world is drawn at each way: 2 smooths edges, 1 is lighter on a weak GPU.</summary>
+    /// <summary>
+    /// The most times the window's size the world is drawn at each way, whatever the quality
+    /// preset asks: 2 lets High smooth edges, 1 keeps every preset at the window's size or below.
+    /// </summary>
     public int Supersample { get; init; } = 2;
+
+    /// <summary>True lets the Auto quality preset measure frames and move the picture; false keeps Auto at its start (reproducible pictures).</summary>
+    public bool AdaptQuality { get; init; }
 
     /// <summary>False keeps the sound device closed (tests, servers).</summary>
     public bool Audio { get; init; } = true;

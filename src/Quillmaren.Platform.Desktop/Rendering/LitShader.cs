@@ -6,12 +6,14 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the world: flat colours (the material's times the corner's: a single shape
-/// has white corners, a merged mesh white material) lit by the sun (Lambert, held back where the shadow
-/// map says the sun is blocked) and a sky-tinted fill, faded into the horizon with distance. The
-/// ground adds a faint chequer so speed can be read off it.
+/// has white corners, a merged mesh white material) lit by the sun (Lambert at the corners, held
+/// back where the shadow map says the sun is blocked) and a sky-tinted fill, faded into the
+/// horizon with distance. The ground adds a faint chequer so speed can be read off it.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Light, the shadow map's coordinates and the haze are worked out per corner; a pixel only
+    // looks into the shadow map and mixes. Software GL pays for every operation of every pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,14 +22,28 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform mat4 lightViewProjection;
         out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 cornerColor;
+        out vec3 litColor;
+        out vec3 sunColor;
+        out vec3 shadowCoord;
         void main()
         {
-            cornerColor = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 albedo = colDiffuse.rgb * vertexColor.rgb;
+            // Faces turned to the sky get a little more fill than faces turned to the ground.
+            vec3 fill = ambientColor * mix(0.7, 1.1, 0.5 + 0.5 * normal.y);
+            sunColor = albedo * lightColor * facing;
+            litColor = albedo * fill + sunColor;
+            vec4 clip = lightViewProjection * vec4(worldPosition, 1.0);
+            shadowCoord = clip.xyz / clip.w * 0.5 + 0.5;
+            shadowCoord.z -= 0.0004 + 0.0016 * (1.0 - facing);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -35,68 +51,59 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 cornerColor;
+        in vec3 litColor;
+        in vec3 sunColor;
+        in vec3 shadowCoord;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float chequer;
-        uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
+        uniform float shadowFilter;
+        uniform vec2 shadowTexel;
         out vec4 finalColor;
 
-        float blockedAt(vec2 where, float depth)
+        float blockedAt(vec2 offset)
         {
-            return depth > texture(shadowMap, where).r ? 1.0 : 0.0;
+            return shadowCoord.z > texture(shadowMap, shadowCoord.xy + offset * shadowTexel).r ? 1.0 : 0.0;
         }
 
-        // 0 in full sun, 1 in full shadow; a 3x3 average softens the edges.
-        float shade(float facing)
+        // 0 in full sun, 1 in full shadow.
+        float shade()
         {
-            vec4 clip = lightViewProjection * vec4(worldPosition, 1.0);
-            vec3 map = clip.xyz / clip.w * 0.5 + 0.5;
-            vec2 fromMiddle = abs(map.xy - 0.5) * 2.0;
+            vec2 fromMiddle = abs(shadowCoord.xy - 0.5) * 2.0;
             float edge = max(fromMiddle.x, fromMiddle.y);
-            if (shadowStrength <= 0.0 || edge >= 1.0 || map.z >= 1.0)
+            if (shadowStrength <= 0.0 || edge >= 1.0 || shadowCoord.z >= 1.0)
             {
                 return 0.0;
             }
-            float depth = map.z - (0.0004 + 0.0016 * (1.0 - facing));
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            // The four corners first: where they agree (most of the picture, well inside light or
-            // shadow) the other five would too, and software GL pays for every look-up.
-            float corners = blockedAt(map.xy + vec2(-1.0, -1.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, -1.0) * texel, depth)
-                + blockedAt(map.xy + vec2(-1.0, 1.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, 1.0) * texel, depth);
-            float blocked = corners * 2.25;
-            if (corners > 0.0 && corners < 4.0)
+            float blocked = blockedAt(vec2(0.0));
+            if (shadowFilter > 0.0)
             {
-                blocked = corners + blockedAt(map.xy, depth)
-                    + blockedAt(map.xy + vec2(-1.0, 0.0) * texel, depth) + blockedAt(map.xy + vec2(1.0, 0.0) * texel, depth)
-                    + blockedAt(map.xy + vec2(0.0, -1.0) * texel, depth) + blockedAt(map.xy + vec2(0.0, 1.0) * texel, depth);
+                // The four corners of a 3x3 square: where they agree (most of the picture, well
+                // inside light or shadow) the other five would too.
+                float corners = blockedAt(vec2(-1.0, -1.0)) + blockedAt(vec2(1.0, -1.0)) + blockedAt(vec2(-1.0, 1.0)) + blockedAt(vec2(1.0, 1.0));
+                blocked = (corners + blocked) / 5.0;
+                if (shadowFilter > 1.0 && corners > 0.0 && corners < 4.0)
+                {
+                    blocked = (blocked * 5.0 + blockedAt(vec2(-1.0, 0.0)) + blockedAt(vec2(1.0, 0.0))
+                        + blockedAt(vec2(0.0, -1.0)) + blockedAt(vec2(0.0, 1.0))) / 9.0;
+                }
             }
             // Shadows fade out towards the rim of the map instead of stopping at a line.
-            return blocked / 9.0 * shadowStrength * (1.0 - smoothstep(0.8, 1.0, edge));
+            return blocked * shadowStrength * (1.0 - smoothstep(0.8, 1.0, edge));
         }
 
         void main()
         {
-            vec3 normal = normalize(worldNormal);
-            float facing = dot(normal, -lightDirection);
-            float sun = max(facing, 0.0) * (1.0 - shade(max(facing, 0.0)));
-            // Faces turned to the sky get a little more fill than faces turned to the ground.
-            vec3 fill = ambientColor * mix(0.7, 1.1, 0.5 + 0.5 * normal.y);
-            vec3 albedo = colDiffuse.rgb * cornerColor.rgb;
+            vec3 lit = litColor - sunColor * shade();
             if (chequer > 0.0)
             {
                 vec2 cell = floor(worldPosition.xz / 8.0);
-                albedo *= 1.0 - chequer * mod(cell.x + cell.y, 2.0);
+                lit *= 1.0 - chequer * mod(cell.x + cell.y, 2.0);
             }
-            vec3 lit = albedo * (fill + lightColor * sun);
             float haze = clamp((distance(worldPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, haze * haze * (3.0 - 2.0 * haze)), colDiffuse.a);
         }
@@ -112,6 +119,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightViewProjection;
     private readonly int _shadowMap;
     private readonly int _shadowStrength;
+    private readonly int _shadowFilter;
+    private readonly int _shadowTexel;
     private bool _disposed;
 
     public LitShader()
@@ -128,6 +137,8 @@ internal sealed class LitShader : IDisposable
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        _shadowFilter = Raylib.GetShaderLocation(Shader, "shadowFilter");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
     }
 
     public Shader Shader { get; }
@@ -146,11 +157,13 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Where to read the sun's depth, bound to texture <paramref name="slot"/>; a strength of 0 turns shadows off.</summary>
-    public void SetShadow(Matrix4x4 lightViewProjection, int slot, float strength)
+    public void SetShadow(Matrix4x4 lightViewProjection, int slot, float strength, ShadowFilter filter)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
         Raylib.SetShaderValue(Shader, _shadowMap, slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowFilter, (float)filter, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(1f / ShadowMap.Resolution), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>How much darker every other ground tile is; 0 for everything but the ground.</summary>

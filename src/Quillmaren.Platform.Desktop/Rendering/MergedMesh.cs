@@ -54,6 +54,9 @@ internal sealed class MergedMesh : IDisposable
     public IReadOnlyList<Mesh> PartsSeenFrom(Vector3 eye) =>
         _parts[ShapeMeshes.DetailAt(MathF.Max(0f, Vector3.Distance(eye, Centre) - Radius))];
 
+    /// <summary>The meshes to draw into the sun's view.</summary>
+    public IReadOnlyList<Mesh> CasterParts => _parts[ShapeMeshes.CasterDetail];
+
     public void Dispose() => Unload();
 
     /// <summary>Members from <paramref name="first"/> that fit one mesh: where they end and what they need.</summary>
@@ -64,7 +67,7 @@ internal sealed class MergedMesh : IDisposable
         var end = first;
         while (end < members.Count)
         {
-            var unit = meshes.Geometry(members[end].Shape, detail);
+            var unit = meshes.Geometry(members[end].Shape, ShapeMeshes.DetailFor(members[end].WorldMatrix, detail));
             if (corners + unit.Positions.Length > MaxCorners && end > first)
             {
                 break;
@@ -95,7 +98,7 @@ internal sealed class MergedMesh : IDisposable
         for (var i = range.First; i < range.End; i++)
         {
             var shape = members[i];
-            var unit = meshes.Geometry(shape.Shape, detail);
+            var unit = meshes.Geometry(shape.Shape, ShapeMeshes.DetailFor(shape.WorldMatrix, detail));
             var world = meshes.Base(shape.Shape) * shape.WorldMatrix;
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             var colour = shape.Color.ToRaylib();

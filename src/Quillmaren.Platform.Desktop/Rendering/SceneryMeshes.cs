@@ -15,6 +15,8 @@ internal sealed class SceneryMeshes : IDisposable
     private const int CornersPerFrame = 250_000;
 
     private readonly List<MergedMesh> _merged = [];
+    private readonly List<int> _order = [];
+    private readonly List<float> _distance = [];
 
     /// <summary>Brings the squares' meshes up to date, as far as this frame's share allows.</summary>
     public void Refresh(SceneryBatches batches, ShapeMeshes meshes)
@@ -25,6 +27,13 @@ internal sealed class SceneryMeshes : IDisposable
             _merged.Add(new MergedMesh());
         }
 
+        var version = areas.Count;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            version = unchecked((version * 31) + areas[i].Version);
+        }
+
+        StillVersion = version;
         var budget = CornersPerFrame;
         for (var i = 0; i < areas.Count && budget > 0; i++)
         {
@@ -38,9 +47,12 @@ internal sealed class SceneryMeshes : IDisposable
         }
     }
 
-    public void DrawCasters(ShapeDrawer drawer, SceneryBatches batches, Vector3 viewPosition)
+    /// <summary>Changes whenever a square's members do, which is when the still shadows must be drawn again.</summary>
+    public int StillVersion { get; private set; }
+
+    /// <summary>The squares' shapes as the sun sees them; the loose ones are the caller's.</summary>
+    public void DrawStillCasters(ShapeDrawer drawer, SceneryBatches batches, Vector3 viewPosition)
     {
-        drawer.DrawCasters(batches.Loose, viewPosition);
         var areas = batches.Areas;
         for (var i = 0; i < areas.Count; i++)
         {
@@ -55,12 +67,14 @@ internal sealed class SceneryMeshes : IDisposable
         }
     }
 
-    /// <summary>The squares' shapes; the loose ones are the caller's.</summary>
+    /// <summary>The squares' shapes, nearest square first so what they hide costs no shading; the loose ones are the caller's.</summary>
     public void Draw(ShapeDrawer drawer, SceneryBatches batches, in Sight sight)
     {
         var areas = batches.Areas;
-        for (var i = 0; i < areas.Count; i++)
+        SortByDistance(areas, sight.Eye);
+        for (var k = 0; k < _order.Count; k++)
         {
+            var i = _order[k];
             if (IsCurrent(areas, i))
             {
                 drawer.DrawMerged(_merged[i], sight);
@@ -80,6 +94,35 @@ internal sealed class SceneryMeshes : IDisposable
         }
 
         _merged.Clear();
+    }
+
+    /// <summary>Fills <see cref="_order"/> with the squares' indices by distance from <paramref name="eye"/>; a few dozen, mostly in last frame's order.</summary>
+    private void SortByDistance(IReadOnlyList<SceneryArea> areas, Vector3 eye)
+    {
+        while (_order.Count < areas.Count)
+        {
+            _order.Add(_order.Count);
+            _distance.Add(0f);
+        }
+
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var centre = new Vector3((areas[i].X + 0.5f) * SceneryBatches.AreaSize, eye.Y, (areas[i].Z + 0.5f) * SceneryBatches.AreaSize);
+            _distance[i] = Vector3.DistanceSquared(centre, eye);
+        }
+
+        for (var k = 1; k < _order.Count; k++)
+        {
+            var index = _order[k];
+            var j = k - 1;
+            while (j >= 0 && _distance[_order[j]] > _distance[index])
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+
+            _order[j + 1] = index;
+        }
     }
 
     private bool IsCurrent(IReadOnlyList<SceneryArea> areas, int index) =>

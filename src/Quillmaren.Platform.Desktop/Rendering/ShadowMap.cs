@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmaren.Platform.Core;
 using Raylib_cs;
 
@@ -7,42 +8,48 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
 /// The sun's view of a square of the world around where the camera looks, as depth, so the lit
-/// shader can tell which points the sun cannot reach. The square moves in whole texels, so the
-/// edges of shadows stand still while the camera glides.
+/// shader can tell which points the sun cannot reach. The sun never moves, so what still scenery
+/// casts is drawn into a map of its own only when the square moves on (the camera has gone
+/// <see cref="Margin"/> metres) or the scenery changed, and copied each frame before the moving
+/// things are drawn over it: a frame pays for the few shapes that move, not for every tree.
+/// The square moves in whole texels, so the edges of shadows stand still while the camera glides.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Resolution = 2048;
 
-    /// <summary>Width of the square the map covers, in metres.</summary>
-    public const float Extent = 80f;
+    /// <summary>Width of the square the map covers, in metres: the part the camera looks at, and the margin each way.</summary>
+    public const float Extent = 80f + (2 * Margin);
 
     /// <summary>How far the middle of the square lies ahead of the camera, along the ground.</summary>
     public const float AheadOfCamera = 26f;
 
+    /// <summary>How far the camera's point of interest may wander from the square's middle before the still part is drawn again.</summary>
+    private const float Margin = 10f;
+
     /// <summary>How far back along the sunlight the sun's camera stands; its depth range is twice this.</summary>
     private const float SunDistance = 90f;
 
+    private const int DepthBufferBit = 0x100;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+
+    private readonly RenderTexture2D _still;
     private readonly RenderTexture2D _target;
+    private Camera3D _sun;
+    private Vector3 _lightDirection;
+    private bool _stillDrawn;
     private bool _disposed;
 
     public ShadowMap(Logger logger)
     {
-        var framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer);
+        _still = DepthOnly(out var stillValid);
+        _target = DepthOnly(out var targetValid);
+        IsValid = stillValid && targetValid;
         if (!IsValid)
         {
             logger.Write(LogLevel.Warning, "The shadow map could not be made; the world is drawn without shadows");
         }
-
-        _target = new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Texture2D { Width = Resolution, Height = Resolution, Mipmaps = 1 },
-            Depth = new Texture2D { Id = depth, Width = Resolution, Height = Resolution, Mipmaps = 1 },
-        };
     }
 
     public bool IsValid { get; }
@@ -52,24 +59,46 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>From the world to the sun's clip space, for the lit shader.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Starts drawing casters from the sun; the camera sits at <paramref name="viewPosition"/> looking along <paramref name="viewForward"/>.</summary>
-    public void Begin(Vector3 lightDirection, Vector3 viewPosition, Vector3 viewForward)
+    /// <summary>
+    /// Places the square for a camera at <paramref name="viewPosition"/> looking along
+    /// <paramref name="viewForward"/>; true when the still casters must be drawn again, between
+    /// <see cref="BeginStill"/> and <see cref="End"/>. <paramref name="stillChanged"/> says the scenery did.
+    /// </summary>
+    public bool Place(Vector3 lightDirection, Vector3 viewPosition, Vector3 viewForward, bool stillChanged)
     {
         var flat = new Vector3(viewForward.X, 0f, viewForward.Z);
         var focus = viewPosition + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * AheadOfCamera : Vector3.Zero);
+        var wandered = Vector2.DistanceSquared(Flat(focus), Flat(_sun.Target)) > Margin * Margin;
+        if (_stillDrawn && !stillChanged && !wandered && lightDirection == _lightDirection)
+        {
+            return false;
+        }
+
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(lightDirection, up));
         var sunUp = Vector3.Cross(right, lightDirection);
         focus = Snap(focus, right) + Snap(focus, sunUp) + (lightDirection * Vector3.Dot(focus, lightDirection));
+        _sun = new Camera3D(focus - (lightDirection * SunDistance), focus, sunUp, Extent, CameraProjection.Orthographic);
+        _lightDirection = lightDirection;
+        _stillDrawn = false;
+        return true;
+    }
 
-        var sun = new Camera3D(focus - (lightDirection * SunDistance), focus, sunUp, Extent, CameraProjection.Orthographic);
-        Raylib.BeginTextureMode(_target);
+    /// <summary>Starts drawing the still casters afresh.</summary>
+    public void BeginStill()
+    {
+        Begin(_still);
         Rlgl.ClearScreenBuffers();
-        Rlgl.SetClipPlanes(1.0, SunDistance * 2.0);
-        Raylib.BeginMode3D(sun);
+        _stillDrawn = true;
+    }
 
-        // rlgl hands back its own column-vector matrices, which compose projection first.
-        LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+    /// <summary>Starts the frame's map: the still casters' depth, with the moving ones to be drawn over it.</summary>
+    public void BeginMoving()
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, Resolution, Resolution, 0, 0, Resolution, Resolution, DepthBufferBit);
+        Begin(_target);
     }
 
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Ends what this object's Begin started")]
@@ -85,15 +114,46 @@ internal sealed class ShadowMap : IDisposable
         {
             _disposed = true;
 
-            // Takes the depth texture attached to it along.
+            // Each takes the depth texture attached to it along.
+            Rlgl.UnloadFramebuffer(_still.Id);
             Rlgl.UnloadFramebuffer(_target.Id);
         }
     }
+
+    // The binding of this call lost its arguments; raylib's own library has them.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private static RenderTexture2D DepthOnly(out bool valid)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        valid = framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer);
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Width = Resolution, Height = Resolution, Mipmaps = 1 },
+            Depth = new Texture2D { Id = depth, Width = Resolution, Height = Resolution, Mipmaps = 1 },
+        };
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>The part of <paramref name="point"/> along <paramref name="axis"/>, rounded to whole texels.</summary>
     private static Vector3 Snap(Vector3 point, Vector3 axis)
     {
         const float texel = Extent / Resolution;
         return axis * (MathF.Round(Vector3.Dot(point, axis) / texel) * texel);
+    }
+
+    private void Begin(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.SetClipPlanes(1.0, SunDistance * 2.0);
+        Raylib.BeginMode3D(_sun);
+
+        // rlgl hands back its own column-vector matrices, which compose projection first.
+        LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
     }
 }

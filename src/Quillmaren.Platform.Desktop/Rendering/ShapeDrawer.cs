@@ -21,6 +21,7 @@ internal sealed class ShapeDrawer : IDisposable
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
     private const int ShadowSlot = 10;
 
+
     private const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -41,6 +42,8 @@ internal sealed class ShapeDrawer : IDisposable
     private Material _material;
     private Material _depthMaterial;
     private bool _shadowsDrawn;
+    private int _stillVersion = -1;
+    private FrameStats _stats;
     private bool _disposed;
 
     public ShapeDrawer(Logger logger)
@@ -62,22 +65,48 @@ internal sealed class ShapeDrawer : IDisposable
         }
     }
 
+    /// <summary>What was drawn since <see cref="TakeStats"/> was last called.</summary>
+    public FrameStats TakeStats()
+    {
+        var stats = _stats;
+        _stats = default;
+        return stats;
+    }
+
     /// <summary>The unit meshes, also as triangles on the CPU for merging.</summary>
     public ShapeMeshes Meshes => _meshes;
 
-    /// <summary>Starts drawing what casts shadows as the sun sees it; call before anything else of the frame. False when there are no shadows.</summary>
-    public bool BeginShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward)
+    /// <summary>
+    /// Places the sun's square for this frame; true when the still casters must be drawn into it
+    /// again (they are, until <see cref="EndShadows"/>). <paramref name="stillVersion"/> changes
+    /// whenever the still scenery does. Call before anything else of the frame.
+    /// </summary>
+    public bool BeginStillShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward, int stillVersion)
     {
         _shadowsDrawn = _shadows.IsValid && _shader.IsValid;
+        var changed = stillVersion != _stillVersion;
+        _stillVersion = stillVersion;
+        if (!_shadowsDrawn || !_shadows.Place(lighting.Direction, viewPosition, viewForward, changed))
+        {
+            return false;
+        }
+
+        _shadows.BeginStill();
+        return true;
+    }
+
+    public void EndShadows() => _shadows.End();
+
+    /// <summary>Starts drawing the moving casters over the still ones; false when there are no shadows.</summary>
+    public bool BeginMovingShadows()
+    {
         if (_shadowsDrawn)
         {
-            _shadows.Begin(lighting.Direction, viewPosition, viewForward);
+            _shadows.BeginMoving();
         }
 
         return _shadowsDrawn;
     }
-
-    public void EndShadows() => _shadows.End();
 
     /// <summary>
     /// Casters of the sun's square, which lies a little ahead of the camera at <paramref name="viewPosition"/>:
@@ -91,7 +120,7 @@ internal sealed class ShapeDrawer : IDisposable
             var world = caster.WorldMatrix;
             if (ShapeCulling.Near(world, viewPosition, ShadowReach))
             {
-                Raylib.DrawMesh(_meshes.Mesh(caster.Shape), _depthMaterial, ToRaylib(caster.Shape, world));
+                DrawMesh(_meshes.Mesh(caster.Shape, ShapeMeshes.CasterDetail), _depthMaterial, ToRaylib(caster.Shape, world));
             }
         }
     }
@@ -101,15 +130,15 @@ internal sealed class ShapeDrawer : IDisposable
     {
         if (ShapeCulling.Near(merged.Centre, merged.Radius, viewPosition, ShadowReach))
         {
-            DrawParts(merged.PartsSeenFrom(viewPosition), _depthMaterial);
+            DrawParts(merged.CasterParts, _depthMaterial);
         }
     }
 
     /// <summary>Sets this frame's light and haze and hands the lit shader the shadow map; inside the 3D view.</summary>
-    public void BeginWorld(Lighting lighting, Vector3 viewPosition, CameraEnvironment environment)
+    public void BeginWorld(Lighting lighting, Vector3 viewPosition, CameraEnvironment environment, ShadowFilter filter)
     {
         _shader.SetFrame(lighting, viewPosition, environment);
-        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f);
+        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f, filter);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(_shadowsDrawn ? _shadows.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
@@ -142,7 +171,8 @@ internal sealed class ShapeDrawer : IDisposable
             var world = shape.WorldMatrix;
             if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
             {
-                Draw(shape.Shape, world, shape.Color);
+                var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
+                Draw(shape.Shape, world, shape.Color, ShapeMeshes.DetailFor(world, ShapeMeshes.DetailAt(distance)));
             }
         }
     }
@@ -157,14 +187,14 @@ internal sealed class ShapeDrawer : IDisposable
         }
     }
 
-    public unsafe void Draw(Shape shape, Matrix4x4 unitToWorld, Color color)
+    public unsafe void Draw(Shape shape, Matrix4x4 unitToWorld, Color color, int detail = 0)
     {
         // A single shape's mesh has no corner colours, so the shader reads the attribute's current
         // value, which a merged mesh drawn before may have left as its last corner's colour.
         var white = stackalloc float[] { 1f, 1f, 1f, 1f };
         Rlgl.SetVertexAttributeDefault(_shader.Shader.Locs[(int)ShaderLocationIndex.VertexColor], white, (int)ShaderAttributeDataType.Vec4, 4);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color.ToRaylib();
-        Raylib.DrawMesh(_meshes.Mesh(shape), _material, ToRaylib(shape, unitToWorld));
+        DrawMesh(_meshes.Mesh(shape, detail), _material, ToRaylib(shape, unitToWorld));
     }
 
     public unsafe void Dispose()
@@ -185,13 +215,19 @@ internal sealed class ShapeDrawer : IDisposable
         _shader.Dispose();
     }
 
-    private static void DrawParts(IReadOnlyList<Mesh> parts, Material material)
+    private void DrawParts(IReadOnlyList<Mesh> parts, Material material)
     {
         for (var i = 0; i < parts.Count; i++)
         {
             // Merged corners are already in the world.
-            Raylib.DrawMesh(parts[i], material, Matrix4x4.Identity);
+            DrawMesh(parts[i], material, Matrix4x4.Identity);
         }
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        _stats = new FrameStats(_stats.DrawCalls + 1, _stats.Triangles + mesh.TriangleCount);
     }
 
     /// <summary>raylib multiplies column vectors, System.Numerics row vectors: it wants the transpose.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Ui;
@@ -9,7 +10,7 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 
 /// <summary>
 /// Draws each frame into the open window, in the render phase: the sun's shadow map, then (at
-/// twice the window's resolution, for smooth edges) the sky, the ground and every active
+/// the resolution the quality asks, see <see cref="PictureQuality"/>) the sky, the ground and every active
 /// <see cref="ShapeRenderer"/> seen from the camera that draws (still ones merged per square of
 /// the map, see <see cref="SceneryBatches"/>), then the flat layers (overlays
 /// under the UI, the UI canvases, overlays over it). A painter that throws is reported once and
@@ -34,7 +35,21 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     private RaylibUiPainter? _ui;
     private bool _uiFailed;
 
-    private WorldRenderer(Logger logger) => _logger = logger;
+    private readonly PictureQuality _quality;
+    private float _maxScale = SupersampledTarget.MaxScale;
+    private long _lastFrameStart;
+
+    private WorldRenderer(Logger logger, PictureQuality quality)
+    {
+        _logger = logger;
+        _quality = quality;
+    }
+
+    /// <summary>What the last frame drew: draw calls and triangles, the sun's view included.</summary>
+    public FrameStats LastFrame { get; private set; }
+
+    /// <summary>The last frame's world resolution as a share of the window's, each way.</summary>
+    public float WorldScale { get; private set; }
 
     /// <summary>What the last frame drew; overlays may read its camera.</summary>
     public RenderList List => _list;
@@ -48,7 +63,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         var renderer = engine.GetSystem<WorldRenderer>();
         if (renderer is null)
         {
-            renderer = new WorldRenderer(engine.Logger);
+            renderer = new WorldRenderer(engine.Logger, PictureQuality.For(engine));
             engine.AddSystem(FramePhase.Render, renderer);
         }
 
@@ -56,12 +71,13 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     }
 
     /// <summary>Loads what drawing needs on the GPU; the window must be open.</summary>
-    /// <param name="supersample">1 draws the world at window size; 2 (the default) at twice that, for smooth edges.</param>
-    public void Open(int supersample = SupersampledTarget.MaxFactor)
+    /// <param name="supersample">The most times the window's size the world is drawn at, whatever the quality asks: 2 (the default) lets High smooth edges.</param>
+    public void Open(int supersample = 2)
     {
+        _maxScale = Math.Clamp(supersample, 1, SupersampledTarget.MaxScale);
         _drawer ??= new ShapeDrawer(_logger);
         _sceneryMeshes ??= new SceneryMeshes();
-        _target ??= new SupersampledTarget(supersample);
+        _target ??= new SupersampledTarget();
         _ui ??= new RaylibUiPainter(_logger);
     }
 
@@ -94,6 +110,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             return;
         }
 
+        TimeFrame();
+
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
@@ -113,17 +131,27 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             var view = camera.Transform;
             _scenery.Sort(_list.Opaque);
             _sceneryMeshes.Refresh(_scenery, _drawer.Meshes);
-            if (_drawer.BeginShadows(_list.Lighting, view.Position, view.Forward))
+            if (_drawer.BeginStillShadows(_list.Lighting, view.Position, view.Forward, _sceneryMeshes.StillVersion))
             {
-                _sceneryMeshes.DrawCasters(_drawer, _scenery, view.Position);
+                _sceneryMeshes.DrawStillCasters(_drawer, _scenery, view.Position);
                 _drawer.EndShadows();
             }
 
-            _target.Begin(width, height);
+            if (_drawer.BeginMovingShadows())
+            {
+                _drawer.DrawCasters(_scenery.Loose, view.Position);
+                _drawer.EndShadows();
+            }
+
+            var level = _quality.Level;
+            _target.Begin(width, height, MathF.Min(level.Scale, _maxScale));
+            WorldScale = _target.Scale;
             DrawSky(camera, _target.Width, _target.Height);
-            DrawWorld(_drawer, _sceneryMeshes, camera);
+            DrawWorld(_drawer, _sceneryMeshes, camera, level.Shadows);
             _target.End();
         }
+
+        LastFrame = _drawer.TakeStats();
 
         PaintOverlays(engine, OverlayLayer.UnderUi);
         DrawUi(engine, _ui);
@@ -131,6 +159,20 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>Tells the quality how long the frame before took, and says when Auto moved the picture.</summary>
+    private void TimeFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_lastFrameStart != 0
+            && _quality.FrameShown(Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds, now / (double)Stopwatch.Frequency))
+        {
+            var level = _quality.Level;
+            _logger.Write(LogLevel.Info, $"Auto quality: the world at {level.Scale:0.###} of the window, {level.Shadows} shadows");
+        }
+
+        _lastFrameStart = now;
+    }
 
     /// <summary>A gradient from the zenith colour at the top of the window down to the horizon line.</summary>
     private static void DrawSky(Camera camera, int width, int height)
@@ -147,7 +189,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
     }
 
-    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera)
+    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera, ShadowFilter shadows)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -155,7 +197,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         var view = new Camera3D(position, position + transform.Forward, transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
-        drawer.BeginWorld(_list.Lighting, position, environment);
+        drawer.BeginWorld(_list.Lighting, position, environment, shadows);
         var sight = new Sight(camera, _target!.Width, _target.Height);
 
         // Moving things first: the truck hides much of the ground behind it, which then costs no

@@ -40,7 +40,7 @@ internal sealed class PlayCommandGame : IDisposable
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-e2e-" + Guid.NewGuid().ToString("N"));
         var settings = AppSettings.Load([$"--Backend:AdminToken={AdminToken}"]);
-        var backend = EmbeddedBackend.Start(settings, dataDir);
+        var backend = EmbeddedBackend.Start(settings, dataDir, headless: false);
         var service = settings.Configuration["Feedback:BaseAddress"];
         Assert.False(string.IsNullOrEmpty(service), "the game's own service did not start");
         options.DataDir = dataDir;

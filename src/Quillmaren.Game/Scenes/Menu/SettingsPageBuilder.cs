@@ -12,7 +12,8 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// "setingspage": one row per setting, a label on the left and its control on the right, then
 /// BACK. The sound rows hold a pair of buttons in one place of which one shows: green "ON" while
 /// the sound plays (pressing it mutes), slate "OFF" while muted; both sounds start playing, as
-/// the menu's music and clicks do on every load. The driving rows (engine volume, ghost) follow.
+/// the menu's music and clicks do on every load. The picture quality and the driving rows (engine
+/// volume, ghost) follow.
 /// A new setting is one more entry in the rows.
 /// </summary>
 internal static class SettingsPageBuilder
@@ -30,6 +31,7 @@ internal static class SettingsPageBuilder
         new("UiScaleRow", "settings.ui.scale", UiScaleStepper),
         new("LanguageRow", "settings.language", LanguageButton),
         new("ControlsRow", "settings.controls", ControlsButton),
+        new("QualityRow", "settings.quality", QualityRowBuilder.Build),
         new("EngineRow", "settings.engine", DrivingSettingsBuilder.EngineVolume),
         new("GhostRow", "settings.ghost", DrivingSettingsBuilder.GhostSwitch),
         new("UsageRow", "settings.usage", UsageSwitch, "settings.usage.note"),
