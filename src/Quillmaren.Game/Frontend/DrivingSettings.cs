@@ -1,4 +1,4 @@
-using System.Globalization;
+using Quillmaren.Game.Language;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
@@ -50,7 +50,7 @@ public sealed class DrivingSettings : Behaviour
         ShowVolume(volume);
     }
 
-    private void ShowVolume(int percent) => EngineVolume_txt.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+    private void ShowVolume(int percent) => EngineVolume_txt.Text = Words.Format("controls.percent", percent);
 
     private void ShowGhost(bool shown)
     {

@@ -58,7 +58,7 @@ public static class English
         ["controls.swapped"] = "{0} was bound to {1}: the two have swapped.",
         ["controls.dead.zone"] = "STICK DEAD ZONE",
         ["controls.sensitivity"] = "STEERING SENSITIVITY",
-        ["controls.percent"] = "{0} %",
+        ["controls.percent"] = "{0}%",
         ["controls.defaults"] = "RESTORE DEFAULTS",
         ["controls.restored"] = "Every control is back to its default.",
         ["controls.none"] = "—",
