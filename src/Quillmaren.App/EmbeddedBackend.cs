@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Contracts;
 using Quillmaren.Platform.Core;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
@@ -65,8 +66,8 @@ internal sealed class EmbeddedBackend : IDisposable
         portFile.Keep(backend._host.Address.Port);
         var address = backend._host.Address.GetLeftPart(UriPartial.Authority);
         settings.Set("Feedback:BaseAddress", address);
-        settings.Set("RemoteConfig:Source", address + "/remote-config");
-        settings.Set("Analytics:IngestAddress", address + "/analytics/events");
+        settings.Set("RemoteConfig:Source", address + ServicePaths.RemoteConfig);
+        settings.Set("Analytics:IngestAddress", address + ServicePaths.AnalyticsEvents);
         backend.Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {backend._host.DatabaseDescription}");
         return backend;
     }

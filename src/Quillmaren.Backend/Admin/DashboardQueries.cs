@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Seed;
 using Quillmaren.Backend.Storage;
 
@@ -45,7 +46,7 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
             }
 
             var row = levels.TryGetValue(level.Level, out var found) ? found : levels[level.Level] = new long[3];
-            row[level.Outcome switch { "Begin" => 0, "Completed" => 1, _ => 2 }] += count;
+            row[level.Outcome switch { EventNames.Begin => 0, EventNames.Completed => 1, _ => 2 }] += count;
         }
 
         return levels.Select(pair => new LevelFunnelRow(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2])).ToList();
@@ -61,7 +62,7 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
 
     private static List<PromoRow> Promotions(List<(string Name, long Count)> events, List<(string App, long Displays)> displays)
     {
-        var clicks = events.Select(pair => (App: EventNames.ClickedApp(pair.Name), pair.Count))
+        var clicks = events.Select(pair => (App: EventNames.Click(pair.Name)?.App, pair.Count))
             .Where(pair => pair.App is not null)
             .GroupBy(pair => pair.App!, StringComparer.Ordinal)
             .ToDictionary(group => group.Key, group => group.Sum(pair => pair.Count), StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Seed;
 
 namespace Quillmaren.Backend.Pictures;

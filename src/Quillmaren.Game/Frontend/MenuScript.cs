@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Game.Services.Rating;
@@ -60,7 +61,7 @@ public sealed class MenuScript : Behaviour
             RateUsScript.instance.CloseRatePanel();
         }
 
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("Game_Start");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.GameStart);
     }
 
     protected override void Start()

@@ -68,9 +68,9 @@ public sealed class AdsManager : Behaviour
 
     private bool isBannerShowed;
 
-    private readonly PromoDownload _interstitialPicture = new(PromoFormat.Interstitial);
-    private readonly PromoDownload _bannerPicture = new(PromoFormat.TopBanner);
-    private readonly PromoDownload _bottomBannerPicture = new(PromoFormat.BottomBanner);
+    private readonly PromoDownload _interstitialPicture = new(PromoPlacement.Interstitial);
+    private readonly PromoDownload _bannerPicture = new(PromoPlacement.TopBanner);
+    private readonly PromoDownload _bottomBannerPicture = new(PromoPlacement.BottomBanner);
 
     private bool isAdMobFaild;
 
@@ -515,21 +515,21 @@ public sealed class AdsManager : Behaviour
     {
         Application.OpenUrl(appLink);
         ourAd?.SetActive(false);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.Interstitial.ClickEvent(appName));
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoPlacement.Interstitial.Format.ClickEvent(appName));
         StoreClickedApps(appName);
     }
 
     public void OurBannerOnClick()
     {
         Application.OpenUrl(appLinkBan);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.TopBanner.ClickEvent(appNameBan));
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoPlacement.TopBanner.Format.ClickEvent(appNameBan));
         StoreClickedApps(appNameBan);
     }
 
     public void OurBottomBannerOnClick()
     {
         Application.OpenUrl(appLinkBottomBan);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.BottomBanner.ClickEvent(appNameBottomBan));
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoPlacement.BottomBanner.Format.ClickEvent(appNameBottomBan));
         StoreClickedApps(appNameBottomBan);
     }
 
@@ -545,11 +545,11 @@ public sealed class AdsManager : Behaviour
         }
     }
 
-    public string getOurApp() => PromoSelection.Next(PromoFormat.Interstitial);
+    public string getOurApp() => PromoSelection.Next(PromoPlacement.Interstitial);
 
-    public string getOurAppBanners() => PromoSelection.Next(PromoFormat.TopBanner);
+    public string getOurAppBanners() => PromoSelection.Next(PromoPlacement.TopBanner);
 
-    public string getOurAppBottomBanners() => PromoSelection.Next(PromoFormat.BottomBanner);
+    public string getOurAppBottomBanners() => PromoSelection.Next(PromoPlacement.BottomBanner);
 
     // The start steps run on waking rather than at Start: the menu asks for its banner and launch
     // interstitial from its own Awake, in the frame the services are made.

@@ -11,7 +11,7 @@ namespace Quillmaren.Game.Services.Promo;
 /// the display is recorded in the format's shown list; a tap opens the store link, reports the
 /// click and records it in the clicked list, and the widget stays up.
 /// </summary>
-public abstract class OurAppWidget(PromoFormat format) : Behaviour
+public abstract class OurAppWidget(PromoPlacement format) : Behaviour
 {
     private readonly PromoDownload _picture = new(format);
     private string appLinkIc = "";
@@ -36,14 +36,14 @@ public abstract class OurAppWidget(PromoFormat format) : Behaviour
     public void OurIconOnClick()
     {
         Application.OpenUrl(appLinkIc);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(format.ClickEvent(appNameIc));
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(format.Format.ClickEvent(appNameIc));
         Singleton.Required(AdsManager.adsManager).StoreClickedApps(appNameIc);
     }
 
     /// <summary>Selects, downloads and shows a promotion; a switched-off format or no app leaves the widget as it is.</summary>
     protected void ShowPromotion()
     {
-        if (PromoSelection.RemoteText(format.EnableFlag) == "true" && getOurAppIcons() is { Length: > 0 } key && _picture.Entry(key, ourAdIcon) is { } entry)
+        if (PromoSelection.RemoteText(format.Format.EnableFlag) == "true" && getOurAppIcons() is { Length: > 0 } key && _picture.Entry(key, ourAdIcon) is { } entry)
         {
             appLinkIc = entry.Link;
             appNameIc = key;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
@@ -136,7 +137,7 @@ public sealed class RateUsScript : Behaviour
 
     private IEnumerator GetDATA()
     {
-        using var request = FeedbackService.Post(FeedbackService.OptionsPath, FeedbackService.OptionsForm());
+        using var request = FeedbackService.Post(ServicePaths.FeedbackOptions, FeedbackService.OptionsForm());
         yield return request.SendWebRequest();
         FeedbackService.LogOutcome(request);
         FeedbackService.ShowOptionNames(request.Text, options);
@@ -153,7 +154,7 @@ public sealed class RateUsScript : Behaviour
         }
 
         bool taken;
-        using (var request = FeedbackService.Post(FeedbackService.SaveResultsPath, FeedbackService.ResultsForm(ticked, selectedStar)))
+        using (var request = FeedbackService.Post(ServicePaths.FeedbackSaveResults, FeedbackService.ResultsForm(ticked, selectedStar)))
         {
             yield return request.SendWebRequest();
             taken = FeedbackService.LogOutcome(request);
