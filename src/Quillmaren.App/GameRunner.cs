@@ -3,7 +3,7 @@ using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.Samples;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
@@ -22,7 +22,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
     public int Run()
     {
         var dataDir = settings.DataDir(options.DataDir);
-        var registry = SampleScenes.AddTo(GameScenes.CreateRegistry());
+        var registry = SceneRegistry();
         if (options.Scene is not null && registry.IndexOf(options.Scene) < 0)
         {
             throw new UsageException($"There is no scene \"{options.Scene}\".");
@@ -162,6 +162,15 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var process = Process.GetCurrentProcess();
         _firstFrameMs = (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
         logger.Write(LogLevel.Info, $"First frame shown {_firstFrameMs} ms after the process started");
+    }
+
+    private static SceneRegistry SceneRegistry()
+    {
+        var registry = GameScenes.CreateRegistry();
+#if SAMPLE_SCENES
+        Samples.SampleScenes.AddTo(registry);
+#endif
+        return registry;
     }
 
     private bool ShouldStop(StopSignals stopSignals) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Showroom;

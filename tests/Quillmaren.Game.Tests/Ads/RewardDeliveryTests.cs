@@ -1,5 +1,6 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
@@ -111,5 +112,5 @@ public sealed class RewardDeliveryTests
         Assert.Equal(0, game.Prefs.GetInt("Car3_Unlocked"));
     }
 
-    private static float LevelTimeLimit() => Quillmaren.Game.Scenes.Level.LevelCatalog.Load(1).TimeLimit;
+    private static float LevelTimeLimit() => Quillmaren.Game.LevelData.LevelCatalog.Load(1).TimeLimit;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Testing;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
@@ -21,7 +23,7 @@ public static class LevelHudBuilder
     /// <summary>Metres of ground from the map's middle to its edge: two or three bends ahead.</summary>
     public const float MapRange = 170f;
 
-    public static ToastLabel Build(LevelData data, Transform? truck, Transform controls)
+    public static ToastLabel Build(LevelDefinition data, Transform? truck, Transform controls)
     {
         new GameObject("Minimap", controls).AddComponent(new Minimap
         {

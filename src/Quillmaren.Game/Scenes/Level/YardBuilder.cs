@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;

@@ -1,3 +1,4 @@
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Rendering;
 

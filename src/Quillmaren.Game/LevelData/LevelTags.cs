@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>The tags a level scene carries, as the zone handlers compare them.</summary>
 public static class LevelTags

@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>What a fail zone looks like; driving into any of them fails the level.</summary>
 public enum FailZoneKind

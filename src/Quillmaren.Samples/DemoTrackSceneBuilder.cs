@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Audio;
@@ -10,7 +11,7 @@ using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
 
-namespace Quillmaren.Game.Samples;
+namespace Quillmaren.Samples;
 
 /// <summary>
 /// "DemoTrack": a free drive on a winding country road, to try the truck, the controls and the

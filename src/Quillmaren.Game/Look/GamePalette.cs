@@ -1,6 +1,6 @@
 using Quillmaren.Platform.Rendering;
 
-namespace Quillmaren.Game.Scenes.Common;
+namespace Quillmaren.Game.Look;
 
 /// <summary>The game's colours: one sunny farm-country look for the world and the HUD over it.</summary>
 public static class GamePalette

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// The centre line of a road: measured along its length, sampled for poses, and asked how far a

@@ -1,6 +1,7 @@
+using Quillmaren.Game;
 using Quillmaren.Platform.Core;
 
-namespace Quillmaren.Game.Samples;
+namespace Quillmaren.Samples;
 
 /// <summary>
 /// Scenes to try parts of the game on their own, such as the free-drive <see cref="DemoTrackSceneBuilder"/>

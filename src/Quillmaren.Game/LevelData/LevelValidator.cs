@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// The placement rules that keep a level playable whatever its data says: the zones in their
@@ -23,7 +23,7 @@ public static class LevelValidator
     private const float FailZoneClearance = 1.5f;
     private const float ZoneClearance = 16f;
 
-    public static LevelData Check(LevelData data, LevelFields fields)
+    public static LevelDefinition Check(LevelDefinition data, LevelFields fields)
     {
         var road = new RoadPath(data.Road);
         if (road.Length < MinRoadLength)

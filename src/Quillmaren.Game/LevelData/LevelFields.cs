@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Quillmaren.Platform.Core;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// Reads the values of one level's data defensively: a value that is missing, of the wrong kind

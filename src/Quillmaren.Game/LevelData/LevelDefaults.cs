@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Models;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// The built-in layout a level falls back to when its data file cannot be used: a short, gentle
@@ -9,7 +9,7 @@ namespace Quillmaren.Game.Scenes.Level;
 /// </summary>
 public static class LevelDefaults
 {
-    public static LevelData For(int level) => new()
+    public static LevelDefinition For(int level) => new()
     {
         Number = level,
         Title = "Country Road",

@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// A fail zone beside the road: a rectangle <see cref="Width"/> across and <see cref="Length"/>

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>One level as its data file describes it, checked: every value here is safe to build from.</summary>
-public sealed record LevelData
+public sealed record LevelDefinition
 {
     public required int Number { get; init; }
 

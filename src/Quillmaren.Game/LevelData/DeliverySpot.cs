@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// The delivery zone near the end of the road: the tag its zone carries ("Complete_Trig" calls the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// Where the things of a level stand, worked out once from its data: the road, the start, the
@@ -18,7 +18,7 @@ public sealed class LevelLayout
     /// <summary>How far past a pickup zone the truck is put when its cut-scene ends.</summary>
     public const float RestartAfterPickup = 20f;
 
-    public LevelLayout(LevelData data)
+    public LevelLayout(LevelDefinition data)
     {
         Data = data;
         Road = new RoadPath(data.Road);
@@ -35,7 +35,7 @@ public sealed class LevelLayout
         End = Road.PoseAt(Road.Length);
     }
 
-    public LevelData Data { get; }
+    public LevelDefinition Data { get; }
 
     public RoadPath Road { get; }
 

@@ -2,7 +2,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 
-namespace Quillmaren.Game.Scenes.Showroom;
+namespace Quillmaren.Game.Frontend;
 
 /// <summary>
 /// Keys and gamepad buttons that press the showroom's buttons, but only a button a click could

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>A point on the road's centre line and the way the road runs there, on the ground (X, Z).</summary>
 public readonly record struct RoadPose(Vector2 Point, Vector2 Direction)

@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// A place given against the road: <see cref="At"/> is a road position (the whole part picks the

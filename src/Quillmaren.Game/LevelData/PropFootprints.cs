@@ -1,6 +1,6 @@
 using Quillmaren.Game.Models;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// How much ground each kind of prop keeps clear around it (a tree's crown, not just its trunk),

@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using Quillmaren.Game.Models;
 
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
-/// Turns the text of a level's data file into <see cref="LevelData"/>. A missing file, text that
+/// Turns the text of a level's data file into <see cref="LevelDefinition"/>. A missing file, text that
 /// is not JSON, or a road that cannot be driven gives the built-in layout of
 /// <see cref="LevelDefaults"/>; any other bad value is reported and replaced on its own, and the
 /// placement rules of <see cref="LevelValidator"/> are applied last. It never throws.
@@ -24,7 +24,7 @@ public static class LevelDataReader
         MaxDepth = 16,
     };
 
-    public static LevelData Read(int level, string? json, string source)
+    public static LevelDefinition Read(int level, string? json, string source)
     {
         var fields = new LevelFields(level);
         if (json is null)
@@ -57,7 +57,7 @@ public static class LevelDataReader
         }
     }
 
-    private static LevelData Parse(LevelFields fields, JsonElement root)
+    private static LevelDefinition Parse(LevelFields fields, JsonElement root)
     {
         var fallback = LevelDefaults.For(fields.Level);
         var road = Road(fields, root);
@@ -69,7 +69,7 @@ public static class LevelDataReader
 
         var segments = road.Count - 1;
         var pickup = Herd(fields, root, "pickup", required: true, segments) ?? fallback.Pickup with { At = segments * 0.3f };
-        var data = new LevelData
+        var data = new LevelDefinition
         {
             Number = fields.Level,
             Title = fields.Text(root, "title", fallback.Title, required: false),
@@ -205,11 +205,11 @@ public static class LevelDataReader
         var characters = new List<CharacterSpot>();
         foreach (var item in Objects(fields, root, "characters"))
         {
-            var pose = fields.Text(item, "pose", CharacterPoses.Idle);
-            if (!CharacterPoses.IsKnown(pose))
+            var pose = fields.Text(item, "pose", PoseNames.Idle);
+            if (!PoseNames.IsKnown(pose))
             {
-                fields.Report($"character pose \"{pose}\" is not one of {string.Join(", ", CharacterPoses.Names)}; {CharacterPoses.Idle} is used");
-                pose = CharacterPoses.Idle;
+                fields.Report($"character pose \"{pose}\" is not one of {string.Join(", ", PoseNames.Names)}; {PoseNames.Idle} is used");
+                pose = PoseNames.Idle;
             }
 
             characters.Add(new CharacterSpot(fields.Choice(item, "look", PersonLook.Farmer), pose, Spot(fields, item, segments), fields.Number(item, "yaw", 0f, -360f, 360f, required: false)));

@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>
 /// The data of the fifteen levels, embedded in the game as "levels/levelN.json". Each file is
@@ -7,11 +7,11 @@ namespace Quillmaren.Game.Scenes.Level;
 /// </summary>
 public static class LevelCatalog
 {
-    private static readonly LevelData?[] Levels = new LevelData?[GameScenes.MaxLevel + 1];
+    private static readonly LevelDefinition?[] Levels = new LevelDefinition?[GameScenes.MaxLevel + 1];
 
     public static string ResourceName(int level) => $"levels/level{level}.json";
 
-    public static LevelData Load(int level)
+    public static LevelDefinition Load(int level)
     {
         if (level is < GameScenes.MinLevel or > GameScenes.MaxLevel)
         {

@@ -1,4 +1,4 @@
-namespace Quillmaren.Game.Scenes.Level;
+namespace Quillmaren.Game.LevelData;
 
 /// <summary>The look of a level's countryside: its ground, sky, haze, plants, landmarks and hills.</summary>
 public enum LevelTheme
