@@ -49,7 +49,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         if (renderer is null)
         {
             renderer = new WorldRenderer(engine.Logger);
-            engine.AddSystem(FramePhase.Render, renderer);
+            engine.AddSystem(renderer);
         }
 
         return renderer;
@@ -86,6 +86,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         _overlays.Add(painter);
         _overlayFailed.Add(false);
     }
+
+    public FrameSlot Slot => FrameSlots.World;
 
     public void RunFrame(Engine engine)
     {

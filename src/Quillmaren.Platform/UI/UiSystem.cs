@@ -43,7 +43,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         if (system is null)
         {
             system = new UiSystem();
-            engine.AddSystem(FramePhase.Input, system);
+            engine.AddSystem(system);
         }
 
         return system;
@@ -51,6 +51,8 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
 
     /// <summary>Moves the keyboard focus; it is dropped next frame if the selectable cannot take it.</summary>
     public void SetFocus(UiSelectable? selectable) => Focused = selectable;
+
+    public FrameSlot Slot => FrameSlots.Ui;
 
     public void RunFrame(Engine engine)
     {

@@ -11,6 +11,8 @@ namespace Quillmaren.Game.Scenes.Rating;
 /// </summary>
 internal sealed class RateDialogBackKey(RateUsScript dialog) : IFrameSystem
 {
+    public FrameSlot Slot => FrameSlots.GameKeys;
+
     public void RunFrame(Engine engine)
     {
         if (dialog.mainPanel.ActiveInHierarchy && engine.Input.TakeBack() && dialog.closeBtn.ActiveInHierarchy)

@@ -61,7 +61,7 @@ public static class RateUsDialogBuilder
         script.thanksNote = ThanksNote(canvas.Transform);
         script.SendFeedBorderPanel.SetActive(false);
         script.mainPanel.SetActive(false);
-        Engine.Current.AddSystem(FramePhase.Input, new RateDialogBackKey(script));
+        Engine.Current.AddSystem(new RateDialogBackKey(script));
         return script;
     }
 

@@ -52,7 +52,7 @@ public sealed class AdSandbox
         _closeDelaySeconds = (float)settings.Number(CloseDelayKey, 3.0, min: 0.0, max: 30.0, Logger);
         _videoSeconds = (float)settings.Number(VideoSecondsKey, 10.0, min: 1.0, max: 120.0, Logger);
         Stage = new AdStage(engine, this);
-        engine.AddSystem(FramePhase.Input, new AdInputShield(Stage));
+        engine.AddSystem(new AdInputShield(Stage));
     }
 
     /// <summary>Told when a unit's settings change (the video network reloads a placement that has nothing).</summary>
