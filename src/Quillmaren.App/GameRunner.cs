@@ -50,11 +50,6 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");
         }
 
-        foreach (var problem in settings.Problems)
-        {
-            engine.Logger.Write(LogLevel.Warning, problem);
-        }
-
         using var stopSignals = new StopSignals();
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);

@@ -8,16 +8,14 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData("{ \"Window\": { \"Width\": 1600, ")]
     [InlineData("not json at all")]
     [InlineData("\u0000\u0001")]
-    public void A_settings_file_that_is_not_json_is_reported_and_left_out_while_the_overrides_still_hold(string text)
+    public void A_settings_file_that_is_not_json_stops_the_start_with_one_line_that_says_so(string text)
     {
         File.WriteAllText(Path.Combine(_folder, "appsettings.json"), text);
 
-        var settings = AppSettings.Load(["--Window:Height=600"], _folder);
+        var refused = Assert.Throws<UsageException>(() => AppSettings.Load(["--Window:Height=600"], _folder));
 
-        var problem = Assert.Single(settings.Problems);
-        Assert.StartsWith("appsettings.json beside the program is not valid JSON", problem, StringComparison.Ordinal);
-        var window = settings.WindowOptions();
-        Assert.Equal((1280, 600), (window.Width, window.Height));
+        Assert.StartsWith("appsettings.json beside the program is not valid JSON", refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refused.Message);
     }
 
     [Fact]
@@ -27,9 +25,22 @@ public sealed class AppSettingsTests : IDisposable
 
         var settings = AppSettings.Load(["--Window:Height=600"], _folder);
 
-        Assert.Empty(settings.Problems);
         var window = settings.WindowOptions();
         Assert.Equal((1600, 600), (window.Width, window.Height));
+    }
+
+    [Fact]
+    public void Every_setting_that_cannot_be_used_is_listed_in_one_line()
+    {
+        var refused = Assert.Throws<UsageException>(() => AppSettings.Load(
+            ["--Window:Width=wide", "--Web:TimeoutSeconds=0", "--App:Platform=Toaster", "--RemoteConfig:Development=maybe", "--Analytics:BatchSize=0", "--Analytics:IngestAddress=ftp://x"],
+            _folder));
+
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.StartsWith("Settings that cannot be used: ", refused.Message, StringComparison.Ordinal);
+        Assert.All(
+            ["Window:Width=\"wide\"", "Web:TimeoutSeconds=\"0\"", "App:Platform=\"Toaster\"", "RemoteConfig:Development=\"maybe\"", "Analytics:BatchSize=\"0\"", "Analytics:IngestAddress"],
+            key => Assert.Contains(key, refused.Message, StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

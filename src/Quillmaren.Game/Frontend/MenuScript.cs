@@ -1,4 +1,5 @@
 using Quillmaren.Contracts;
+using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Game.Services.Rating;
@@ -15,7 +16,7 @@ namespace Quillmaren.Game.Frontend;
 public sealed class MenuScript : Behaviour
 {
     /// <summary>The setting with the address of the maker's page on the app store; none by default.</summary>
-    public const string DeveloperPageSetting = "Store:DeveloperPage";
+    public const string DeveloperPageSetting = nameof(GameOptions.Store) + ":" + nameof(StoreOptions.DeveloperPage);
 
     /// <summary>The menu of the open menu scene.</summary>
     public static MenuScript? instance;
@@ -92,8 +93,8 @@ public sealed class MenuScript : Behaviour
 
     public void More_Btn()
     {
-        var address = Engine.Current.Options.Settings.Text(DeveloperPageSetting);
-        if (address is null)
+        var address = GameServices.Options.Store.DeveloperPage;
+        if (address.Length == 0)
         {
             Log.Info("More_Btn: no developer page is set (" + DeveloperPageSetting + ")");
             return;

@@ -1,5 +1,7 @@
 using System.Text;
 using Quillmaren.Contracts;
+using Quillmaren.Game.Services;
+using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Json;
 using Quillmaren.Platform.Net;
@@ -16,12 +18,12 @@ namespace Quillmaren.Game.Services.Rating;
 public static class FeedbackService
 {
     /// <summary>The service's scheme and host ("http://127.0.0.1:5080"); the paths below follow it.</summary>
-    public const string BaseAddressSetting = "Feedback:BaseAddress";
+    public const string BaseAddressSetting = nameof(GameOptions.Feedback) + ":" + nameof(FeedbackOptions.BaseAddress);
 
     /// <summary>A form post to <paramref name="path"/> of the service; with no base address set it fails as a bad address when sent.</summary>
     public static WebRequest Post(string path, WebForm form)
     {
-        var baseAddress = Engine.Current.Options.Settings.Text(BaseAddressSetting) ?? "";
+        var baseAddress = GameServices.Options.Feedback.BaseAddress;
         return WebRequest.Post(baseAddress.TrimEnd('/') + path, form);
     }
 

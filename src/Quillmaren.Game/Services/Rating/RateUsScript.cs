@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Analytics;
@@ -20,7 +21,7 @@ namespace Quillmaren.Game.Services.Rating;
 public sealed class RateUsScript : Behaviour
 {
     /// <summary>The store's app page ("https://host/store/apps/details"); "?id=" and our identifier follow.</summary>
-    public const string AppPageSetting = "Store:AppPage";
+    public const string AppPageSetting = nameof(GameOptions.Store) + ":" + nameof(StoreOptions.AppPage);
 
     /// <summary>How long the thank-you note stays after the service took the feedback.</summary>
     public const float ThanksSeconds = 2.5f;
@@ -110,7 +111,7 @@ public sealed class RateUsScript : Behaviour
             return;
         }
 
-        var page = StorePage.AppPage(Engine.Current.Options.Settings.Text(AppPageSetting), Application.Identifier);
+        var page = StorePage.AppPage(GameServices.Options.Store.AppPage, Application.Identifier);
         if (page is null)
         {
             Log.Warning($"RateMyApp: {AppPageSetting} is not set to an http or https address; no store page opens");

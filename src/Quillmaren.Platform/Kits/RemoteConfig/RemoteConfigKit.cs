@@ -14,6 +14,9 @@ namespace Quillmaren.Platform.Kits.RemoteConfig;
 /// </summary>
 public sealed class RemoteConfigKit
 {
+    /// <summary>The setting that names where remote values are fetched from (see the source reader).</summary>
+    public const string SourceSetting = "RemoteConfig:Source";
+
     public const string StateFileName = "remote-config.json";
 
     // The longest wait a service may ask for; a larger Retry-After is taken as this.

@@ -8,7 +8,7 @@ namespace Quillmaren.Platform.Kits.RemoteConfig;
 /// </summary>
 internal static class RemoteConfigSourceSetting
 {
-    public const string Key = "RemoteConfig:Source";
+    public const string Key = RemoteConfigKit.SourceSetting;
 
     public static IRemoteConfigSource? Read(Engine engine)
     {
