@@ -1,0 +1,75 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Quillmaren.App;
+
+/// <summary>The kinds of option the commands share, each with the message it gives for a value it cannot take.</summary>
+internal static class CommandLineValues
+{
+    /// <summary>A flag: "--flag" (read as "--flag=true"), "--flag=true" or "--flag=false"; the last one given counts.</summary>
+    public static Option<bool> Flag(string name, string description) => new(name)
+    {
+        Description = description,
+        Arity = ArgumentArity.ZeroOrMore,
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 0)
+            {
+                return true;
+            }
+
+            var text = result.Tokens[^1].Value;
+            if (bool.TryParse(text, out var on))
+            {
+                return on;
+            }
+
+            result.AddError($"{name} is a flag: give it alone, or as {name}=true or {name}=false, not \"{text}\".");
+            return false;
+        },
+    };
+
+    public static Option<int?> WholeNumber(string name, string description, int min, int max) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
+            {
+                return number;
+            }
+
+            result.AddError($"{name} wants a whole number from {min} to {max}, not \"{text}\".");
+            return null;
+        },
+    };
+
+    public static Option<float?> Number(string name, string description, float min, float max) => new(name)
+    {
+        Description = description,
+        HelpName = "S",
+        CustomParser = result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) && number >= min && number <= max)
+            {
+                return number;
+            }
+
+            result.AddError($"{name} wants a number from {Show(min)} to {Show(max)}, not \"{text}\".");
+            return null;
+        },
+    };
+
+    public static Option<string?> Text(string name, string helpName, string description) => new(name) { Description = description, HelpName = helpName };
+
+    public static Option<string?> DataDir() => Text("--data-dir", "DIR", "where stored preferences, queues and logs live (default: the user's data folder, e.g. $XDG_DATA_HOME/quillmaren)");
+
+    /// <summary>The plain words after a subcommand (its action and arguments), checked by the subcommand itself.</summary>
+    public static Argument<string[]> Words(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.ZeroOrMore };
+
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+}
