@@ -71,7 +71,7 @@ public class LevelFlowTests
         Assert.Contains("reached here", game.Log);
         Assert.Equal(1, game.Count("Call_Complete"));
         game.Step();
-        Assert.Equal(LevelCatalog.Load(level).Reward, game.Prefs.GetInt("totalcash"));
+        Assert.Equal(LevelRewards.Of(level), game.Prefs.GetInt("totalcash"));
     }
 
     [Fact]
