@@ -57,8 +57,14 @@ internal static class WindowFrameCheck
 
             var options = new DesktopOptions
             {
-                Width = Width, Height = Height, VSync = false, Audio = false, FixedDt = 1f / 60f, Supersample = supersample,
-                MaxFrames = Warmup + Frames + 2, Overlays = [new MinimapOverlay()],
+                Width = Width,
+                Height = Height,
+                VSync = false,
+                Audio = false,
+                FixedDt = 1f / 60f,
+                Supersample = supersample,
+                MaxFrames = Warmup + Frames + 2,
+                Overlays = [new MinimapOverlay()],
             };
             if (!DesktopHost.Run(engine, options).WindowOpened)
             {

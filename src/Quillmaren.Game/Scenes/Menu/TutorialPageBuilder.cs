@@ -54,8 +54,16 @@ internal static class TutorialPageBuilder
 
         var page = frame.Page.AddComponent(new tutorialPage
         {
-            Text1 = texts[0], Text2 = texts[1], Text3 = texts[2], Text4 = texts[3], Text5 = texts[4],
-            finger1 = fingers[0], finger2 = fingers[1], finger3 = fingers[2], finger4 = fingers[3], finger5 = fingers[4],
+            Text1 = texts[0],
+            Text2 = texts[1],
+            Text3 = texts[2],
+            Text4 = texts[3],
+            Text5 = texts[4],
+            finger1 = fingers[0],
+            finger2 = fingers[1],
+            finger3 = fingers[2],
+            finger4 = fingers[3],
+            finger5 = fingers[4],
         });
         PageWidgets.Button("Okbtn", card, "OK", PagePalette.Go, PageWidgets.TopCentre, new Vector2(0f, 386f), new Vector2(260f, 86f), 40f).OnClick += page.Okbtn;
         return page;
