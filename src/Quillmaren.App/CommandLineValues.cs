@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 
 namespace Quillmaren.App;
 
@@ -30,39 +31,11 @@ internal static class CommandLineValues
         },
     };
 
-    public static Option<int?> WholeNumber(string name, string description, int min, int max) => new(name)
-    {
-        Description = description,
-        HelpName = "N",
-        CustomParser = result =>
-        {
-            var text = result.Tokens[0].Value;
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
-            {
-                return number;
-            }
+    public static Option<int?> WholeNumber(string name, string description, int min, int max) =>
+        Ranged<int>(name, description, "N", "a whole number", min, max, NumberStyles.Integer);
 
-            result.AddError($"{name} wants a whole number from {min} to {max}, not \"{text}\".");
-            return null;
-        },
-    };
-
-    public static Option<float?> Number(string name, string description, float min, float max) => new(name)
-    {
-        Description = description,
-        HelpName = "S",
-        CustomParser = result =>
-        {
-            var text = result.Tokens[0].Value;
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) && number >= min && number <= max)
-            {
-                return number;
-            }
-
-            result.AddError($"{name} wants a number from {Show(min)} to {Show(max)}, not \"{text}\".");
-            return null;
-        },
-    };
+    public static Option<float?> Number(string name, string description, float min, float max) =>
+        Ranged<float>(name, description, "S", "a number", min, max, NumberStyles.Float);
 
     public static Option<string?> Text(string name, string helpName, string description) => new(name) { Description = description, HelpName = helpName };
 
@@ -71,5 +44,25 @@ internal static class CommandLineValues
     /// <summary>The plain words after a subcommand (its action and arguments), checked by the subcommand itself.</summary>
     public static Argument<string[]> Words(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.ZeroOrMore };
 
-    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>An option that takes one number from <paramref name="min"/> to <paramref name="max"/>, and says so when given anything else.</summary>
+    private static Option<T?> Ranged<T>(string name, string description, string helpName, string kind, T min, T max, NumberStyles style)
+        where T : struct, INumber<T> => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var number) && T.IsFinite(number) && number >= min && number <= max)
+            {
+                return number;
+            }
+
+            result.AddError($"{name} wants {kind} from {Show(min)} to {Show(max)}, not \"{text}\".");
+            return null;
+        },
+    };
+
+    private static string Show<T>(T value)
+        where T : INumber<T> => value.ToString(null, CultureInfo.InvariantCulture);
 }
