@@ -159,20 +159,20 @@ public static class DemoTrackSceneBuilder
     {
         var canvas = new GameObject("Hud_UI").AddComponent(new Canvas { SortOrder = DrivingControlsBuilder.SortOrder - 5 });
         var root = canvas.GameObject;
-        var title = Area(root, "Title", new Vector2(0f, 0f), new Vector2(254f, 30f), new Vector2(520f, 100f));
+        var title = HudShapes.Area(root, "Title", new Vector2(0f, 0f), new Vector2(254f, 30f), new Vector2(520f, 100f));
         Text(title, "Title_Text", "Demo Track", 32f, bold: true, TextAlignment.UpperLeft);
         var hint = Text(title, "Hint_Text", "W A S D or the arrows to drive\nP to pause", 18f, bold: false, TextAlignment.UpperLeft);
         hint.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 42f);
         hint.Color = GamePalette.Text.WithAlpha(0.85f);
 
-        var toast = Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(380f, 84f));
-        var pill = Pill(toast, GamePalette.Accent);
+        var toast = HudShapes.Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(380f, 84f));
+        var pill = HudShapes.Pill(toast, GamePalette.Accent);
         var toastText = Text(toast, "Toast_Text", "", 44f, bold: true, TextAlignment.MiddleCenter);
         toastText.Color = GamePalette.Accent;
         var label = toast.AddComponent(new ToastLabel { Text = toastText, Background = pill });
 
-        var paused = Area(root, "Paused", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(320f, 96f));
-        Pill(paused, Color.White);
+        var paused = HudShapes.Area(root, "Paused", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(320f, 96f));
+        HudShapes.Pill(paused, Color.White);
         Text(paused, "Paused_Text", "PAUSED", 48f, bold: true, TextAlignment.MiddleCenter);
         paused.SetActive(false);
         return (label, paused);
@@ -183,19 +183,6 @@ public static class DemoTrackSceneBuilder
         var pausing = Time.TimeScale > 0f;
         Time.TimeScale = pausing ? 0f : 1f;
         banner.SetActive(pausing);
-    }
-
-    private static GameObject Area(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
-        rect.Place(anchor, position, size);
-        return rect.GameObject;
-    }
-
-    private static UiImage Pill(GameObject area, Color edge)
-    {
-        var height = area.GetComponent<UiRect>()!.SizeDelta.Y;
-        return area.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = height * 0.5f, OutlineColor = edge, OutlineWidth = 3f, RaycastTarget = false });
     }
 
     /// <summary>A label that fills its parent.</summary>
