@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Quillmaren.Game.LevelData;
-using Quillmaren.Game.Scenes.Level;
 
 namespace Quillmaren.App.Tests;
 

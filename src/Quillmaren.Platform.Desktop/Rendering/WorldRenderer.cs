@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Ui;
 using Quillmaren.Platform.Rendering;

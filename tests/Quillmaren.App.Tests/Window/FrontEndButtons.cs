@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Showroom;
 using Quillmaren.Game.Services.Rating;

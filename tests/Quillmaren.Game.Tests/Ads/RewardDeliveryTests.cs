@@ -1,6 +1,5 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;

@@ -1,7 +1,6 @@
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
 using Quillmaren.Game.LevelData;
-using Quillmaren.Game.Scenes.Level;
 
 namespace Quillmaren.Game.Tests.Levels;
 

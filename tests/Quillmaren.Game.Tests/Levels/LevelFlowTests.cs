@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.LevelData;
-using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;

@@ -3,7 +3,6 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
-using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Platform.Animation;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;

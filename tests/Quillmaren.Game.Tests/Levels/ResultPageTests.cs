@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Testing;
 

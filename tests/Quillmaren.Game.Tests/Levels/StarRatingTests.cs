@@ -1,5 +1,4 @@
 using Quillmaren.Game.Level;
-using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 
 namespace Quillmaren.Game.Tests.Levels;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
-using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Level;

@@ -4,7 +4,6 @@ using Quillmaren.Game.Level;
 using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;

@@ -1,6 +1,5 @@
 using System.Text;
 using Quillmaren.Contracts;
-using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Json;

@@ -1,11 +1,9 @@
 using System.Collections;
 using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
-using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Analytics;
-using Quillmaren.Platform.Net;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;

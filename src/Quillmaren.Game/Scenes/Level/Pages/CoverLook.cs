@@ -1,5 +1,4 @@
 using Quillmaren.Game.Look;
-using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;
