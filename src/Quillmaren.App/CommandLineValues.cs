@@ -46,21 +46,21 @@ internal static class CommandLineValues
     /// <summary>An option that takes one number from <paramref name="min"/> to <paramref name="max"/>, and says so when given anything else.</summary>
     private static Option<T?> Ranged<T>(string name, string description, string helpName, string kind, T min, T max, NumberStyles style)
         where T : struct, INumber<T> => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = result =>
         {
-            var text = result.Tokens[0].Value;
-            if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var number) && T.IsFinite(number) && number >= min && number <= max)
+            Description = description,
+            HelpName = helpName,
+            CustomParser = result =>
             {
-                return number;
-            }
+                var text = result.Tokens[0].Value;
+                if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var number) && T.IsFinite(number) && number >= min && number <= max)
+                {
+                    return number;
+                }
 
-            result.AddError($"{name} wants {kind} from {Show(min)} to {Show(max)}, not \"{text}\".");
-            return null;
-        },
-    };
+                result.AddError($"{name} wants {kind} from {Show(min)} to {Show(max)}, not \"{text}\".");
+                return null;
+            },
+        };
 
     private static string Show<T>(T value)
         where T : INumber<T> => value.ToString(null, CultureInfo.InvariantCulture);
