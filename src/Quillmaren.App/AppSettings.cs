@@ -4,6 +4,7 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
+using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Platform.Net;
 
@@ -57,6 +58,7 @@ internal sealed class AppSettings
         var options = settings.Get<AppOptions>("", problems);
         settings.Get<GameOptions>("", problems);
         AnalyticsOptions.Check(settings, problems);
+        AdSandbox.Check(settings, problems);
         if (options.Backend.Embedded)
         {
             BackendOptions.From(configuration, "", problems);

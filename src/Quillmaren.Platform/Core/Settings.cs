@@ -26,13 +26,13 @@ public sealed class Settings
     /// <summary>
     /// The options of <paramref name="section"/> ("" for the top level) as <typeparamref name="T"/>, read
     /// once by the part that owns them. A value that does not read goes to <paramref name="problems"/>
-    /// and its property keeps its default.
+    /// and its property keeps its default. <paramref name="keyPrefix"/> goes before each property's name.
     /// </summary>
-    public T Get<T>(string section, ICollection<string> problems)
+    public T Get<T>(string section, ICollection<string> problems, string keyPrefix = "")
         where T : class, new()
     {
         var options = new T();
-        SettingsBinder.Bind(options, section, Text, problems);
+        SettingsBinder.Bind(options, section, keyPrefix, Text, problems);
         return options;
     }
 

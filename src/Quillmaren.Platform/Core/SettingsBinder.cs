@@ -12,7 +12,8 @@ namespace Quillmaren.Platform.Core;
 /// </summary>
 internal static class SettingsBinder
 {
-    public static void Bind(object options, string section, Func<string, string?> text, ICollection<string> problems)
+    /// <param name="keyPrefix">Put before each property's name within the section ("Interstitial" for "Ads:AdMob:InterstitialFill").</param>
+    public static void Bind(object options, string section, string keyPrefix, Func<string, string?> text, ICollection<string> problems)
     {
         foreach (var property in options.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -21,11 +22,11 @@ internal static class SettingsBinder
                 continue;
             }
 
-            var key = section.Length == 0 ? property.Name : section + ":" + property.Name;
+            var key = (section.Length == 0 ? "" : section + ":") + keyPrefix + property.Name;
             if (IsSection(property.PropertyType))
             {
                 var nested = property.GetValue(options) ?? Activator.CreateInstance(property.PropertyType)!;
-                Bind(nested, key, text, problems);
+                Bind(nested, key, "", text, problems);
                 property.SetValue(options, nested);
                 continue;
             }
