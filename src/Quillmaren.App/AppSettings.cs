@@ -6,6 +6,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Kits.Analytics;
+using Quillmaren.Platform.Kits.RemoteConfig;
 using Quillmaren.Platform.Net;
 
 namespace Quillmaren.App;
@@ -59,6 +60,7 @@ internal sealed class AppSettings
         settings.Get<GameOptions>("", problems);
         AnalyticsOptions.Check(settings, problems);
         AdSandbox.Check(settings, problems);
+        RemoteConfigKit.Check(settings, problems);
         if (options.Backend.Embedded)
         {
             BackendOptions.From(configuration, "", problems);
