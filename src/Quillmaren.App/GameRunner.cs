@@ -3,8 +3,7 @@ using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.Samples;
-using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Look;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
@@ -22,7 +21,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
     public int Run()
     {
         var dataDir = settings.DataDir(options.DataDir);
-        var registry = SampleScenes.AddTo(GameScenes.CreateRegistry());
+        var registry = SceneRegistry();
         if (options.Scene is not null && registry.IndexOf(options.Scene) < 0)
         {
             throw new UsageException($"There is no scene \"{options.Scene}\".");
@@ -50,11 +49,6 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
             engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");
         }
 
-        foreach (var problem in settings.Problems)
-        {
-            engine.Logger.Write(LogLevel.Warning, problem);
-        }
-
         using var stopSignals = new StopSignals();
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
@@ -66,7 +60,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
 
         if (options.Autopilot)
         {
-            Autopilot.Engage().PressesIntro = settings.Flag(Autopilot.PressesIntroSetting, true);
+            Autopilot.Engage().PressesIntro = settings.Options.Autopilot.PressesIntro;
         }
 
         int frames;
@@ -162,6 +156,15 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var process = Process.GetCurrentProcess();
         _firstFrameMs = (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
         logger.Write(LogLevel.Info, $"First frame shown {_firstFrameMs} ms after the process started");
+    }
+
+    private static SceneRegistry SceneRegistry()
+    {
+        var registry = GameScenes.CreateRegistry();
+#if SAMPLE_SCENES
+        Samples.SampleScenes.AddTo(registry);
+#endif
+        return registry;
     }
 
     private bool ShouldStop(StopSignals stopSignals) =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Seed;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Admin;
 
@@ -51,7 +52,7 @@ internal sealed class DashboardQueries(Database database, FeedbackStore feedback
             }
 
             var row = levels.TryGetValue(level.Level, out var found) ? found : levels[level.Level] = new long[3];
-            row[level.Outcome switch { "Begin" => 0, "Completed" => 1, _ => 2 }] += count;
+            row[level.Outcome switch { EventNames.Begin => 0, EventNames.Completed => 1, _ => 2 }] += count;
         }
 
         return levels.Select(pair => new LevelFunnelRow(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2])).ToList();

@@ -1,4 +1,4 @@
-using Quillmaren.Backend.Admin;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Aggregates;
 
@@ -7,5 +7,5 @@ internal sealed class PromotionClicks() : EventAggregate(Name)
 {
     public const string Name = "promotion-clicks";
 
-    public override string? SubjectOfEvent(string name) => EventNames.ClickedApp(name);
+    public override string? SubjectOfEvent(string name) => EventNames.Click(name)?.App;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Endpoints;
@@ -23,16 +24,16 @@ internal static class IncomingBatch
 
     private static (string App, List<IncomingEvent> Events)? ReadChecked(JsonElement root, out string problem)
     {
-        if (root.ValueKind != JsonValueKind.Object || Text(root, "app", IngestEndpoints.MaxAppLength) is not { } app)
+        if (root.ValueKind != JsonValueKind.Object || Text(root, AnalyticsBatch.App, IngestEndpoints.MaxAppLength) is not { } app)
         {
-            problem = $"\"app\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters of text without NUL characters or lone surrogates";
+            problem = $"\"{AnalyticsBatch.App}\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters of text without NUL characters or lone surrogates";
             return null;
         }
 
-        if (!root.TryGetProperty("events", out var eventsNode) || eventsNode.ValueKind != JsonValueKind.Array
+        if (!root.TryGetProperty(AnalyticsBatch.Events, out var eventsNode) || eventsNode.ValueKind != JsonValueKind.Array
             || eventsNode.GetArrayLength() is 0 or > IngestEndpoints.MaxEvents)
         {
-            problem = $"\"events\" must be an array of 1 to {IngestEndpoints.MaxEvents} events";
+            problem = $"\"{AnalyticsBatch.Events}\" must be an array of 1 to {IngestEndpoints.MaxEvents} events";
             return null;
         }
 
@@ -61,11 +62,11 @@ internal static class IncomingBatch
             return null;
         }
 
-        var id = Text(node, "id", IngestEndpoints.MaxIdLength);
-        var channel = Text(node, "channel", 16);
-        var name = Text(node, "name", IngestEndpoints.MaxNameLength);
-        var time = Text(node, "time", 64);
-        if (id is null || name is null || channel is not ("game" or "engine")
+        var id = Text(node, AnalyticsBatch.Id, IngestEndpoints.MaxIdLength);
+        var channel = Text(node, AnalyticsBatch.Channel, 16);
+        var name = Text(node, AnalyticsBatch.Name, IngestEndpoints.MaxNameLength);
+        var time = Text(node, AnalyticsBatch.Time, 64);
+        if (id is null || name is null || channel is not (AnalyticsBatch.GameChannel or AnalyticsBatch.EngineChannel)
             || !DateTimeOffset.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var when))
         {
             return null;

@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
@@ -56,7 +57,7 @@ public sealed class completePage : Behaviour
         var unlocked = Prefs.GetInt(StoredKeys.LevelsUnlocked);
         Unlockedlevel = unlocked;
         Prefs.SetInt(StoredKeys.LevelsUnlocked, unlocked > level ? unlocked : level + 1);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + level + "_Completed");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.LevelCompleted(level));
         ShowStars();
         if (TimeLeftText is not null)
         {

@@ -7,7 +7,8 @@ namespace Quillmaren.App.Tests.Dashboard;
 /// <summary>
 /// The maker's dashboard in a real browser: sign in with the admin token, see the level funnel of an
 /// autopilot run, change a remote value, and see the game take it at its next fetch. The screenshots
-/// go to docs/ beside the README.
+/// stay in the test's folder, or go to QUILLMAREN_TEST_SHOTS when that is set (the README's picture
+/// is made so, then compressed).
 /// </summary>
 public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
 {
@@ -52,7 +53,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
         var reasons = await browser.EvaluateAsync("document.getElementById('reasons').innerText");
         Assert.Matches(@"L3\\t1\\t1\\t0", funnel);
         Assert.Contains("Levels are too hard (quillmaren)\\t2", reasons, StringComparison.Ordinal);
-        await browser.ScreenshotAsync(DocsPath("admin-dashboard.png"));
+        await browser.ScreenshotAsync(ShotPath("admin-dashboard.png"));
 
         await browser.EvaluateAsync("""
             const field = document.querySelector('input[data-key="interstitialOnLevelSelection"]');
@@ -61,7 +62,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
         await browser.EvaluateAsync("document.querySelector('input[data-key=\"interstitialOnLevelSelection\"]').scrollIntoView({ block: 'center' })");
-        await browser.ScreenshotAsync(DocsPath("admin-remote-values.png"));
+        await browser.ScreenshotAsync(ShotPath("admin-remote-values.png"));
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }
@@ -110,9 +111,12 @@ public sealed class DashboardBrowserTests : IAsyncLifetime, IDisposable
     private static FormUrlEncodedContent Form(params (string Field, string Value)[] fields) =>
         new(fields.Select(field => KeyValuePair.Create(field.Field, field.Value)));
 
-    // The tests run from tests/Quillmaren.App.Tests/bin/Debug/net10.0; docs/ is the repository's.
-    private static string DocsPath(string name) =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "docs", name));
+    // A test run leaves the repository as it found it.
+    private string ShotPath(string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("QUILLMAREN_TEST_SHOTS") is { Length: > 0 } shots ? shots : _dataDir;
+        return Path.Combine(Directory.CreateDirectory(folder).FullName, name);
+    }
 
     private Uri Admin(string path) => new(_backend.Address, "/admin" + path);
 

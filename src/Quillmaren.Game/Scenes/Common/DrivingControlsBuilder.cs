@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level.Driving;
+using Quillmaren.Game.Look;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Rendering;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
@@ -21,7 +23,7 @@ public static class LevelHudBuilder
     /// <summary>Metres of ground from the map's middle to its edge: two or three bends ahead.</summary>
     public const float MapRange = 170f;
 
-    public static ToastLabel Build(LevelData data, Transform? truck, Transform controls)
+    public static ToastLabel Build(LevelDefinition data, Transform? truck, Transform controls)
     {
         new GameObject("Minimap", controls).AddComponent(new Minimap
         {
@@ -35,15 +37,15 @@ public static class LevelHudBuilder
 
         var canvas = new GameObject("Hud_UI", controls).AddComponent(new Canvas { SortOrder = DrivingControlsBuilder.SortOrder - 5, KeyboardNavigation = false });
         var root = canvas.GameObject;
-        var badge = Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
-        Pill(badge, GamePalette.Accent);
+        var badge = HudShapes.Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
+        HudShapes.Pill(badge, GamePalette.Accent);
         HudLabel.Create(badge, "Level_Name", $"LEVEL {data.Number}", new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
         HudLabel.Create(badge, "Level_Title", data.Title, new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
 
         Legend(root, MapMargin + MapSize + 78f);
 
-        var toast = Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
-        var pill = Pill(toast, GamePalette.Accent);
+        var toast = HudShapes.Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
+        var pill = HudShapes.Pill(toast, GamePalette.Accent);
         var text = HudLabel.Create(toast, "Toast_Text", "", Vector2.Zero, Vector2.One, 44f, GamePalette.Accent);
         return toast.AddComponent(new ToastLabel { Text = text, Background = pill });
     }
@@ -60,31 +62,18 @@ public static class LevelHudBuilder
             ("danger", GamePalette.Bad, new Vector2(12f)),
             ("your route", GamePalette.Accent, new Vector2(18f, 5f)),
         ];
-        var legend = Area(root, "Minimap_Legend", Vector2.Zero, new Vector2(MapMargin, top), new Vector2(MapSize, 26f * rows.Length + 16f));
+        var legend = HudShapes.Area(root, "Minimap_Legend", Vector2.Zero, new Vector2(MapMargin, top), new Vector2(MapSize, 26f * rows.Length + 16f));
         legend.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = 14f, RaycastTarget = false });
         for (var i = 0; i < rows.Length; i++)
         {
             var (words, color, swatch) = rows[i];
-            var row = Area(legend, "Row", Vector2.Zero, new Vector2(14f, 8f + (i * 26f)), new Vector2(MapSize - 20f, 26f));
-            var mark = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
+            var row = HudShapes.Area(legend, "Row", Vector2.Zero, new Vector2(14f, 8f + (i * 26f)), new Vector2(MapSize - 20f, 26f));
+            var mark = HudShapes.Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
             mark.AddComponent(new UiImage { Color = color, CornerRadius = MathF.Min(swatch.X, swatch.Y) / 2f, RaycastTarget = false });
             var text = HudLabel.Create(row, "Text", words, new Vector2(0.16f, 0f), Vector2.One, 18f, color);
             text.Alignment = TextAlignment.MiddleLeft;
         }
 
         legend.AddComponent<MinimapLegend>();
-    }
-
-    private static GameObject Area(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
-        rect.Place(anchor, position, size);
-        return rect.GameObject;
-    }
-
-    private static UiImage Pill(GameObject area, Color edge)
-    {
-        var height = area.GetComponent<UiRect>()!.SizeDelta.Y;
-        return area.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = height * 0.5f, OutlineColor = edge, OutlineWidth = 3f, RaycastTarget = false });
     }
 }

@@ -3,9 +3,11 @@ using System.Runtime.InteropServices;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Rating;
 using Quillmaren.Platform.Audio;
@@ -33,7 +35,7 @@ public static class LevelSceneBuilder
 
     public static string SceneName(int level) => NamePrefix + level;
 
-    public static void Build(LevelData data)
+    public static void Build(LevelDefinition data)
     {
         var layout = new LevelLayout(data);
         var chosen = Car_Selection.SelectedCar;
@@ -135,7 +137,7 @@ public static class LevelSceneBuilder
         camera.AddComponent(new ChaseCamera { Target = truck, Distance = 6f + (length * 0.5f), Height = 3.6f + (length * 0.15f), LookAhead = 7f, LookHeight = 1.2f, AvoidSolids = true });
     }
 
-    private static CoverLook Cover(LevelData data, CameraEnvironment environment, int model) => new()
+    private static CoverLook Cover(LevelDefinition data, CameraEnvironment environment, int model) => new()
     {
         TruckPaint = TruckModels.Paint(model),
         Sky = environment.SkyTop,

@@ -1,3 +1,4 @@
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 
 namespace Quillmaren.Game.Scenes.Level;
@@ -6,7 +7,7 @@ namespace Quillmaren.Game.Scenes.Level;
 public static class LevelWords
 {
     /// <summary>"farm" or "market".</summary>
-    public static string Place(LevelData data) => data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
+    public static string Place(LevelDefinition data) => data.Delivery.Place == DeliveryPlace.Farm ? "farm" : "market";
 
     /// <summary>"4 sheep", "1 horse", "3 cows".</summary>
     public static string Herd(HerdSpot herd)
@@ -23,7 +24,7 @@ public static class LevelWords
     }
 
     /// <summary>The task, as the intro states it.</summary>
-    public static string Goal(LevelData data)
+    public static string Goal(LevelDefinition data)
     {
         var place = Place(data);
         var first = Herd(data.Pickup);
@@ -33,10 +34,10 @@ public static class LevelWords
     }
 
     /// <summary>The animals on board at the end: the last herd loaded, or both.</summary>
-    public static string Aboard(LevelData data) => data.SecondPickup is null ? "herd" : "herds";
+    public static string Aboard(LevelDefinition data) => data.SecondPickup is null ? "herd" : "herds";
 
     /// <summary>The hazards of the level, for the intro: "Watch out for the river and the cliff edge."</summary>
-    public static string Hazards(LevelData data)
+    public static string Hazards(LevelDefinition data)
     {
         var kinds = data.FailZones.Select(zone => zone.Kind).Distinct().Select(Hazard).ToList();
         return kinds.Count switch
@@ -48,7 +49,7 @@ public static class LevelWords
     }
 
     /// <summary>How the level was lost in a fail zone of <paramref name="kind"/>.</summary>
-    public static string Failed(FailZoneKind kind, LevelData data) => kind switch
+    public static string Failed(FailZoneKind kind, LevelDefinition data) => kind switch
     {
         FailZoneKind.River => $"Your truck ran into the river!\nThe {Aboard(data)} never reached the {Place(data)}.",
         FailZoneKind.Cliff => $"Your truck went over the cliff edge!\nThe {Aboard(data)} never reached the {Place(data)}.",
@@ -56,7 +57,7 @@ public static class LevelWords
     };
 
     /// <summary>How the level was lost when the clock ran out.</summary>
-    public static string TimeUp(LevelData data) => $"The clock ran out before the {Aboard(data)} reached the {Place(data)}.\nGive it another go!";
+    public static string TimeUp(LevelDefinition data) => $"The clock ran out before the {Aboard(data)} reached the {Place(data)}.\nGive it another go!";
 
     private static string Hazard(FailZoneKind kind) => kind switch
     {

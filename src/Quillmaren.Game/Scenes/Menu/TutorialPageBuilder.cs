@@ -3,7 +3,6 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
-using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Menu;
 

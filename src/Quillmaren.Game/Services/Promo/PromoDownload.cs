@@ -12,7 +12,7 @@ namespace Quillmaren.Game.Services.Promo;
 /// that is not a picture of a bearable size, hides the panel and records nothing. A new download
 /// replaces one still on its way, so the panel ends up with the promotion asked for last.
 /// </summary>
-public sealed class PromoDownload(PromoFormat format)
+public sealed class PromoDownload(PromoPlacement format)
 {
     private Coroutine? _routine;
     private WebRequest? _request;
@@ -60,7 +60,7 @@ public sealed class PromoDownload(PromoFormat format)
         request.Dispose();
         if (request.IsNetworkError || request.IsHttpError || request.Texture is not { } picture)
         {
-            Log.Warning($"The {format.Name} picture could not be loaded ({request.Error ?? "no picture"}); the {format.Name} stays hidden");
+            Log.Warning($"The {format.Title} picture could not be loaded ({request.Error ?? "no picture"}); the {format.Title} stays hidden");
             panel.SetActive(false);
             yield break;
         }

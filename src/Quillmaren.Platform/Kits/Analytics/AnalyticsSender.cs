@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Platform.Kits.Analytics;
 
 /// <summary>
-/// POSTs one batch as JSON: {"app":identifier,"events":[{"id","channel","name","time"}]}. Any 2xx reply means the
+/// POSTs one <see cref="AnalyticsBatch"/> as JSON. Any 2xx reply means the
 /// receiver took the whole batch; anything else, or no reply in time, means it must be sent again.
 /// </summary>
 internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app) : IDisposable
@@ -52,15 +53,15 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app)
         using (var json = new Utf8JsonWriter(body))
         {
             json.WriteStartObject();
-            json.WriteString("app", app);
-            json.WriteStartArray("events");
+            json.WriteString(AnalyticsBatch.App, app);
+            json.WriteStartArray(AnalyticsBatch.Events);
             foreach (var analyticsEvent in batch)
             {
                 json.WriteStartObject();
-                json.WriteString("id", analyticsEvent.Id);
-                json.WriteString("channel", analyticsEvent.ChannelText);
-                json.WriteString("name", analyticsEvent.Name);
-                json.WriteString("time", analyticsEvent.Time);
+                json.WriteString(AnalyticsBatch.Id, analyticsEvent.Id);
+                json.WriteString(AnalyticsBatch.Channel, analyticsEvent.ChannelText);
+                json.WriteString(AnalyticsBatch.Name, analyticsEvent.Name);
+                json.WriteString(AnalyticsBatch.Time, analyticsEvent.Time);
                 json.WriteEndObject();
             }
 
