@@ -1,20 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
 using Quillmaren.Testing.Display;
+using static Quillmaren.App.Tests.Window.WindowLog;
 
 namespace Quillmaren.App.Tests.Window;
 
 /// <summary>The front end's route played in the real window with real mouse clicks (xdotool), from a fresh data folder.</summary>
 public sealed class FrontEndClickTests : IDisposable
 {
-    // The splash's wait and a scene's load on a busy machine both fit well inside this.
-    private static readonly TimeSpan SceneBound = TimeSpan.FromSeconds(40);
-
-    // A handler logs at once; a click that finds nothing (a button still growing in) is tried again after this.
-    private static readonly TimeSpan HandlerBound = TimeSpan.FromSeconds(5);
-
-    private const int Attempts = 5;
-
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmaren-clicks-" + Guid.NewGuid().ToString("N"));
 
     private string DataDir => Path.Combine(_dir, "data");
@@ -84,28 +77,8 @@ public sealed class FrontEndClickTests : IDisposable
         return RunReport.Read(report, app.Errors);
     }
 
-    private static void ClickUntil(RunningApp app, XdotoolMouse mouse, Vector2 at, Func<string, bool> proof, TimeSpan bound, string what)
-    {
-        for (var attempt = 0; attempt < Attempts; attempt++)
-        {
-            mouse.Click(at);
-            if (app.WaitForErrorLine(proof, bound))
-            {
-                return;
-            }
-        }
-
-        Assert.Fail($"{Attempts} clicks on {what} at {at} did nothing\n{app.Errors}");
-    }
-
-    private static void Await(RunningApp app, Func<string, bool> proof, TimeSpan bound, string what) =>
-        Assert.True(app.WaitForErrorLine(proof, bound), $"{what} did not come within {bound.TotalSeconds} s\n{app.Errors}");
-
-    private static Func<string, bool> Is(string line) => l => l == line;
-
-    private static Func<string, bool> Opened(string scene) => Is($"Scene \"{scene}\" opened");
-
-    private static Func<string, bool> Clicked(string button) => Is($"Clicked \"{button}\"");
+    private static void ClickUntil(RunningApp app, XdotoolMouse mouse, Vector2 at, Func<string, bool> proof, TimeSpan bound, string what) =>
+        Retry(app, () => mouse.Click(at), proof, bound, $"clicks on {what} at {at}");
 
     /// <summary>What the run's report says, with the run's console log for failure messages.</summary>
     private sealed record RunReport(string Scene, int Level, int Truck, int TotalCash, string Log)
