@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
-using Quillmaren.Game.Samples;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Samples;
 using Raylib_cs;
 
 namespace Quillmaren.Bench;

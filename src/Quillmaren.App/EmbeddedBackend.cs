@@ -1,8 +1,11 @@
-using Quillmaren.Backend.Endpoints;
-using Quillmaren.Game.Frontend;
 using System.Net.Sockets;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Contracts;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Analytics;
+using Quillmaren.Platform.Kits.RemoteConfig;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Quillmaren.App;
@@ -16,8 +19,7 @@ namespace Quillmaren.App;
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
 {
-    public const string EmbeddedKey = "Backend:Embedded";
-    public static readonly string[] AddressKeys = ["Feedback:BaseAddress", "RemoteConfig:Source", "Analytics:IngestAddress"];
+    public static readonly string[] AddressKeys = [FeedbackService.BaseAddressSetting, RemoteConfigKit.SourceSetting, AnalyticsOptions.IngestAddressKey];
 
     private readonly Queue<(LogLevel Level, string Line)> _early = new();
     private readonly Lock _gate = new();
@@ -32,7 +34,7 @@ internal sealed class EmbeddedBackend : IDisposable
     public static EmbeddedBackend Start(AppSettings settings, string dataDir)
     {
         var backend = new EmbeddedBackend();
-        if (!settings.Flag(EmbeddedKey, true))
+        if (!settings.Options.Backend.Embedded)
         {
             return backend;
         }
@@ -68,10 +70,10 @@ internal sealed class EmbeddedBackend : IDisposable
 
         portFile.Keep(backend._host.Address.Port);
         var address = backend._host.Address.GetLeftPart(UriPartial.Authority);
-        settings.Set("Feedback:BaseAddress", address);
-        settings.Set("RemoteConfig:Source", address + "/remote-config");
-        settings.Set("Analytics:IngestAddress", address + "/analytics/events");
-        settings.Set(MenuScript.MoreGamesPageSetting, address + MoreGamesEndpoints.Path);
+        settings.Set(FeedbackService.BaseAddressSetting, address);
+        settings.Set(RemoteConfigKit.SourceSetting, address + ServicePaths.RemoteConfig);
+        settings.Set(AnalyticsOptions.IngestAddressKey, address + ServicePaths.AnalyticsEvents);
+        settings.Set(MenuScript.MoreGamesPageSetting, address + ServicePaths.MoreGames);
         backend.Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {backend._host.DatabaseDescription}");
         return backend;
     }

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Endpoints;
@@ -8,7 +9,7 @@ namespace Quillmaren.Backend.Endpoints;
 /// <summary>The remote document the game fetches: every key with its text, picture addresses made whole.</summary>
 internal static class RemoteConfigEndpoints
 {
-    public const string Path = "/remote-config";
+    public const string Path = ServicePaths.RemoteConfig;
 
     public static void Map(IEndpointRouteBuilder routes, RemoteValueStore values, string publicAddress) =>
         routes.MapGet(Path, async (HttpContext context) =>
@@ -30,5 +31,5 @@ internal static class RemoteConfigEndpoints
 
     // Pictures are kept as paths of this service, so a move to another address (or port) keeps them working.
     private static string WithBase(string value, string baseAddress) =>
-        value.StartsWith("/promo/", StringComparison.Ordinal) ? baseAddress + value : value;
+        value.StartsWith(ServicePaths.PromoPictures, StringComparison.Ordinal) ? baseAddress + value : value;
 }

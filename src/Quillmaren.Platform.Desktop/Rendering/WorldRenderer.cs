@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Ui;
 using Quillmaren.Platform.Rendering;
@@ -49,7 +48,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         if (renderer is null)
         {
             renderer = new WorldRenderer(engine.Logger);
-            engine.AddSystem(FramePhase.Render, renderer);
+            engine.AddSystem(renderer);
         }
 
         return renderer;
@@ -86,6 +85,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         _overlays.Add(painter);
         _overlayFailed.Add(false);
     }
+
+    public FrameSlot Slot => FrameSlots.World;
 
     public void RunFrame(Engine engine)
     {
