@@ -59,14 +59,14 @@ internal sealed class FrameSplit
     /// <summary>The main thread's bytes per measured frame, renderer included.</summary>
     public FrameAllocations Allocations => _allocations;
 
-    /// <summary>Marks around the renderer: the engine's systems of one phase run in the order they were added.</summary>
+    /// <summary>Marks around the renderer, in the first and last slots of the drawing phase.</summary>
     public static FrameSplit Attach(Engine engine, int warmupFrames, int frames)
     {
         var split = new FrameSplit(warmupFrames, frames);
-        engine.AddSystem(FramePhase.Input, new FrameMark(split.FrameStarts));
-        engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderStarts));
+        engine.AddSystem(new FrameMark(FrameSlot.First(FramePhase.Input), split.FrameStarts));
+        engine.AddSystem(new FrameMark(FrameSlot.First(FramePhase.Render), split.RenderStarts));
         split._world = WorldRenderer.Install(engine);
-        engine.AddSystem(FramePhase.Render, new FrameMark(split.RenderEnds));
+        engine.AddSystem(new FrameMark(FrameSlot.Last(FramePhase.Render), split.RenderEnds));
         return split;
     }
 

@@ -29,11 +29,11 @@ internal static class SceneSwitchCheck
             GameStatics.Preset(1, 1);
             using var engine = new Engine(new EngineOptions { DataDir = dataDir }, GameScenes.CreateRegistry());
             var switcher = new Switcher();
-            engine.AddSystem(FramePhase.Input, switcher);
-            engine.AddSystem(FramePhase.Tweens, new FrameMark(() => switcher.BeforeLoad = Stopwatch.GetTimestamp()));
+            engine.AddSystem(switcher);
+            engine.AddSystem(new FrameMark(FrameSlot.Last(FramePhase.Tweens), () => switcher.BeforeLoad = Stopwatch.GetTimestamp()));
 
-            // Ahead of the renderer, which the window adds to the same phase later.
-            engine.AddSystem(FramePhase.Render, new FrameMark(() => switcher.AfterLoad = Stopwatch.GetTimestamp()));
+            // Ahead of the renderer, which the window adds later.
+            engine.AddSystem(new FrameMark(FrameSlot.First(FramePhase.Render), () => switcher.AfterLoad = Stopwatch.GetTimestamp()));
             engine.Start(MenuSceneBuilder.Name);
             var options = new DesktopOptions { VSync = false, FixedDt = 1f / 60f, MaxFrames = FramesPerStep * (Steps.Length + 1), Overlays = [new MinimapOverlay()] };
             if (!DesktopHost.Run(engine, options).WindowOpened)
@@ -66,6 +66,8 @@ internal static class SceneSwitchCheck
         public long BeforeLoad { get; set; }
 
         public long AfterLoad { get; set; }
+
+        public FrameSlot Slot => FrameSlot.First(FramePhase.Input);
 
         public void RunFrame(Engine engine)
         {

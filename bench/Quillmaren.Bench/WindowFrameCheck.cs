@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
-using Quillmaren.Game.Samples;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
 using Quillmaren.Platform.Rendering;
+using Quillmaren.Samples;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

@@ -21,7 +21,7 @@ internal sealed record BuildInfo(string Version, string Commit)
 
     /// <summary>What --version prints, and the log's first line.</summary>
     /// <summary>How analytics, crash reports and the dashboard name this build.</summary>
-    public string Label => UsageNames.BuildLabel(Version, Commit);
+    public string Label => AnalyticsBatch.BuildLabel(Version, Commit);
 
     public string Line => $"Quillmaren {Version} (commit {ShortCommit}, {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 

@@ -27,7 +27,7 @@ internal sealed class CrashUpload : IDisposable
     }
 
     /// <summary>The upload of what waits in <paramref name="dataDir"/>, or null when nothing is to be sent.</summary>
-    public static CrashUpload? Start(string dataDir, string? ingestAddress, bool sharing, TimeSpan timeout, Logger logger)
+    public static CrashUpload? Start(string dataDir, Uri? ingest, bool sharing, TimeSpan timeout, Logger logger)
     {
         if (!sharing)
         {
@@ -35,13 +35,13 @@ internal sealed class CrashUpload : IDisposable
             return null;
         }
 
-        if (!Uri.TryCreate(ingestAddress, UriKind.Absolute, out var ingest) || (ingest.Scheme != Uri.UriSchemeHttp && ingest.Scheme != Uri.UriSchemeHttps))
+        if (ingest is null)
         {
             return null;
         }
 
         var files = Waiting(dataDir);
-        return files.Count == 0 ? null : new CrashUpload(new Uri(ingest, UsageNames.CrashesPath), files, timeout, logger);
+        return files.Count == 0 ? null : new CrashUpload(new Uri(ingest, ServicePaths.Crashes), files, timeout, logger);
     }
 
     /// <summary>The crash files in <paramref name="dataDir"/> with neither mark, oldest first.</summary>

@@ -14,15 +14,10 @@ namespace Quillmaren.App;
 /// </summary>
 internal static class DashboardCommand
 {
-    public sealed record Options(string? DataDir);
-
-    public static Options Parse(IReadOnlyList<string> args) => args switch
+    public sealed record Options(string? DataDir) : IAppCommand
     {
-        [_] => new Options(null),
-        [_, "--data-dir", var dir] => new Options(dir),
-        [_, var option] when option.StartsWith("--data-dir=", StringComparison.Ordinal) => new Options(option["--data-dir=".Length..]),
-        _ => throw new UsageException("dashboard takes only --data-dir DIR."),
-    };
+        public int Run(TextWriter output) => DashboardCommand.Run(this, AppSettings.Load([]), DesktopBrowser(), output);
+    }
 
     /// <summary>The desktop's browser, its complaints on the console.</summary>
     public static IUrlOpener DesktopBrowser()
@@ -38,7 +33,9 @@ internal static class DashboardCommand
     private static async Task<int> RunAsync(Options options, AppSettings settings, IUrlOpener browser, TextWriter output, CancellationToken stop)
     {
         var backendDir = Path.Combine(settings.DataDir(options.DataDir), "backend");
-        var token = settings.Configuration["Backend:AdminToken"]?.Trim() is { Length: > 0 } set ? set : AdminTokenFile.ReadOrMake(backendDir);
+        var problems = new List<string>();
+        var configured = BackendOptions.From(settings.Configuration, backendDir, problems);
+        var token = configured.AdminToken is { Length: > 0 } set ? set : AdminTokenFile.ReadOrMake(backendDir);
         var portFile = new ServicePortFile(backendDir, problem => output.WriteLine(problem));
         if (portFile.Read() is { } port)
         {
@@ -53,8 +50,7 @@ internal static class DashboardCommand
             }
         }
 
-        var problems = new List<string>();
-        var serviceOptions = BackendOptions.From(settings.Configuration, backendDir, problems) with { AdminToken = token };
+        var serviceOptions = configured with { AdminToken = token };
         foreach (var problem in problems)
         {
             output.WriteLine(problem);

@@ -1,9 +1,12 @@
-using Quillmaren.Backend.Endpoints;
-using Quillmaren.Game.Frontend;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Contracts;
+using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
+using Quillmaren.Platform.Kits.Analytics;
+using Quillmaren.Platform.Kits.RemoteConfig;
 using ServiceLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Quillmaren.App;
@@ -18,8 +21,7 @@ namespace Quillmaren.App;
 /// </summary>
 internal sealed class EmbeddedBackend : IDisposable
 {
-    public const string EmbeddedKey = "Backend:Embedded";
-    public static readonly string[] AddressKeys = ["Feedback:BaseAddress", "RemoteConfig:Source", "Analytics:IngestAddress"];
+    public static readonly string[] AddressKeys = [FeedbackService.BaseAddressSetting, RemoteConfigKit.SourceSetting, AnalyticsOptions.IngestAddressKey];
 
     private readonly Queue<(LogLevel Level, string Line)> _early = new();
     private readonly Lock _gate = new();
@@ -39,11 +41,11 @@ internal sealed class EmbeddedBackend : IDisposable
     public static EmbeddedBackend Start(AppSettings settings, string dataDir, bool headless)
     {
         var backend = new EmbeddedBackend();
-        if (!settings.Flag(EmbeddedKey, !headless))
+        if (!(settings.Options.Backend.Embedded ?? !headless))
         {
-            if (headless && string.IsNullOrWhiteSpace(settings.Configuration[EmbeddedKey]))
+            if (headless && settings.Options.Backend.Embedded is null)
             {
-                backend.Write(LogLevel.Info, $"A headless run starts no service of its own unless --{EmbeddedKey}=true is given");
+                backend.Write(LogLevel.Info, "A headless run starts no service of its own unless --Backend:Embedded=true is given");
             }
 
             return backend;
@@ -104,10 +106,10 @@ internal sealed class EmbeddedBackend : IDisposable
 
         portFile.Keep(_host.Address.Port);
         var address = _host.Address.GetLeftPart(UriPartial.Authority);
-        settings.Set("Feedback:BaseAddress", address);
-        settings.Set("RemoteConfig:Source", address + "/remote-config");
-        settings.Set("Analytics:IngestAddress", address + "/analytics/events");
-        settings.Set(MenuScript.MoreGamesPageSetting, address + MoreGamesEndpoints.Path);
+        settings.Set(FeedbackService.BaseAddressSetting, address);
+        settings.Set(RemoteConfigKit.SourceSetting, address + ServicePaths.RemoteConfig);
+        settings.Set(AnalyticsOptions.IngestAddressKey, address + ServicePaths.AnalyticsEvents);
+        settings.Set(MenuScript.MoreGamesPageSetting, address + ServicePaths.MoreGames);
         Write(LogLevel.Info, $"The game's own service runs on {address}, storing in {_host.DatabaseDescription}");
     }
 

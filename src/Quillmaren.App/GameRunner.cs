@@ -4,8 +4,7 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.Samples;
-using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Look;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
@@ -24,7 +23,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
     public int Run()
     {
         var dataDir = settings.DataDir(options.DataDir);
-        var registry = SampleScenes.AddTo(GameScenes.CreateRegistry());
+        var registry = SceneRegistry();
         if (options.Scene is not null && registry.IndexOf(options.Scene) < 0)
         {
             throw new UsageException($"There is no scene \"{options.Scene}\".");
@@ -47,16 +46,11 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var backend = EmbeddedBackend.Start(settings, dataDir, options.Headless);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
         backend.AttachLog(engine.Logger);
-        using var crashUpload = CrashUpload.Start(dataDir, settings.Configuration[AnalyticsOptions.IngestAddressKey], engine.Prefs.GetInt(StoredKeys.UsageDataOff) == 0, engine.Web.Settings.Timeout, engine.Logger);
+        using var crashUpload = CrashUpload.Start(dataDir, AnalyticsOptions.From(engine).IngestAddress, engine.Prefs.GetInt(StoredKeys.UsageDataOff) == 0, engine.Web.Settings.Timeout, engine.Logger);
         StoredQuality.Apply(engine);
         if (lastCrash is not null)
         {
             engine.Logger.Write(LogLevel.Warning, $"The last run crashed; its crash report is {lastCrash}");
-        }
-
-        foreach (var problem in settings.Problems)
-        {
-            engine.Logger.Write(LogLevel.Warning, problem);
         }
 
         using var stopSignals = new StopSignals();
@@ -70,7 +64,7 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
 
         if (options.Autopilot)
         {
-            Autopilot.Engage().PressesIntro = settings.Flag(Autopilot.PressesIntroSetting, true);
+            Autopilot.Engage().PressesIntro = settings.Options.Autopilot.PressesIntro;
         }
 
         int frames;
@@ -171,6 +165,15 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var process = Process.GetCurrentProcess();
         _firstFrameMs = (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
         logger.Write(LogLevel.Info, $"First frame shown {_firstFrameMs} ms after the process started");
+    }
+
+    private static SceneRegistry SceneRegistry()
+    {
+        var registry = GameScenes.CreateRegistry();
+#if SAMPLE_SCENES
+        Samples.SampleScenes.AddTo(registry);
+#endif
+        return registry;
     }
 
     private bool ShouldStop(StopSignals stopSignals) =>

@@ -39,5 +39,8 @@ internal static class IconCommand
     }
 
     /// <summary>The icon theme folder to write into.</summary>
-    internal sealed record Options(string Folder);
+    internal sealed record Options(string Folder) : IAppCommand
+    {
+        public int Run(TextWriter output) => IconCommand.Run(this, output);
+    }
 }

@@ -52,5 +52,8 @@ internal static class NotificationsCommand
     private static string OnOff(bool on) => on ? "on" : "off";
 
     /// <summary>The "notifications" subcommand: list or clear the armed notifications of a data folder.</summary>
-    internal sealed record Options(string Action, string? DataDir);
+    internal sealed record Options(string Action, string? DataDir) : IAppCommand
+    {
+        public int Run(TextWriter output) => NotificationsCommand.Run(this, AppSettings.Load([]).DataDir(DataDir), output);
+    }
 }

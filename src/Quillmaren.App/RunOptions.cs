@@ -1,7 +1,7 @@
 namespace Quillmaren.App;
 
 /// <summary>What a play run was asked to do on the command line.</summary>
-internal sealed record RunOptions
+internal sealed record RunOptions : IAppCommand
 {
     public bool Headless { get; init; }
 
@@ -33,4 +33,6 @@ internal sealed record RunOptions
 
     /// <summary>"--Section:Key=value" overrides of the settings file.</summary>
     public IReadOnlyList<string> SettingOverrides { get; init; } = [];
+
+    public int Run(TextWriter output) => new GameRunner(this, AppSettings.Load(SettingOverrides)).Run();
 }

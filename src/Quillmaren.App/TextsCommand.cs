@@ -10,34 +10,11 @@ namespace Quillmaren.App;
 /// </summary>
 internal static class TextsCommand
 {
-    public const string Help = """
-        Translations:
-          quillmaren texts --language L
-                              list every player text that language L (de, es, fr, pt-BR) has no
-                              translation for, with its English text; exit 1 when any is missing
-          quillmaren texts --pseudo [play options]
-                              play with every text accented and a third longer
-        """;
-
-    /// <summary>The options of a listing, or, for "--pseudo", the play run it stands for.</summary>
-    public static object Parse(IReadOnlyList<string> args, Func<IReadOnlyList<string>, RunOptions> parseRun)
-    {
-        if (args is [_, "--pseudo", ..])
-        {
-            var run = parseRun([.. args.Skip(2)]);
-            return run with { SettingOverrides = [.. run.SettingOverrides, $"--{Languages.Setting}={PseudoText.Code}"] };
-        }
-
-        var code = args switch
-        {
-            [_, "--language", var value] => value,
-            [_, var option] when option.StartsWith("--language=", StringComparison.Ordinal) => option["--language=".Length..],
-            _ => throw new UsageException("texts takes --language L or --pseudo. See --help."),
-        };
-        return Languages.Find(code) is { } table && table != Languages.Pseudo
+    /// <summary>The listing for the language <paramref name="code"/>; a <see cref="UsageException"/> for no language of the game.</summary>
+    public static Options ForLanguage(string code) =>
+        Languages.Find(code) is { } table && table != Languages.Pseudo
             ? new Options(table)
             : throw new UsageException($"\"{code}\" is no language of the game: use one of {string.Join(", ", Languages.Shipped.Select(t => t.Code))}.");
-    }
 
     public static int Run(Options options, TextWriter output)
     {
@@ -53,5 +30,8 @@ internal static class TextsCommand
         return missing.Count == 0 ? 0 : 1;
     }
 
-    public sealed record Options(TextTable Language);
+    public sealed record Options(TextTable Language) : IAppCommand
+    {
+        public int Run(TextWriter output) => TextsCommand.Run(this, output);
+    }
 }

@@ -2,19 +2,31 @@ using Quillmaren.Backend.Hosting;
 
 // Standalone: backendsettings.json beside the executable, then QUILLMAREN_* environment variables
 // (QUILLMAREN_Backend__Database=...), then --Backend:Key=value. A first word names a command.
+// Settings it cannot use stop the start, all of them named in one line.
 var command = args.FirstOrDefault() is { } first && !first.StartsWith('-') ? first : null;
-var configuration = new ConfigurationBuilder()
-    .SetBasePath(AppContext.BaseDirectory)
-    .AddJsonFile("backendsettings.json", optional: true)
-    .AddEnvironmentVariables("QUILLMAREN_")
-    .AddCommandLine(command is null ? args : args[1..])
-    .Build();
+IConfiguration configuration;
+try
+{
+    configuration = new ConfigurationBuilder()
+        .SetBasePath(AppContext.BaseDirectory)
+        .AddJsonFile("backendsettings.json", optional: true)
+        .AddEnvironmentVariables("QUILLMAREN_")
+        .AddCommandLine(command is null ? args : args[1..])
+        .Build();
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"backendsettings.json beside the program is not valid JSON: {(e.InnerException?.Message ?? e.Message).ReplaceLineEndings(" ")}");
+    return 2;
+}
+
 var problems = new List<string>();
 var defaultDataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "quillmaren-backend");
 var options = BackendOptions.From(configuration, defaultDataDir, problems);
-foreach (var problem in problems)
+if (problems.Count > 0)
 {
-    Console.Error.WriteLine(problem);
+    Console.Error.WriteLine("Settings that cannot be used: " + string.Join("; ", problems));
+    return 2;
 }
 
 if (command is not (null or RebuildFiguresCommand.Name))

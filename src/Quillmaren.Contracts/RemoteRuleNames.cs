@@ -4,15 +4,10 @@ namespace Quillmaren.Contracts;
 /// What the game tells the remote-config service about itself, what the service tells back about the
 /// experiments a player is in, and the pacing values both read: spelt once for the game and the service.
 /// </summary>
-internal static class RemoteRuleNames
+public static class RemoteRuleNames
 {
     /// <summary>The fetch's query parameter with the platform (<see cref="CurrentPlatform"/>); install and build use the batch's names.</summary>
     public const string PlatformField = "platform";
-
-    /// <summary>The document key, and the batch field, with the player's experiments: "key=B" pairs joined by ",".</summary>
-    public const string ExperimentField = "experiment";
-
-    public const int MaxExperimentLength = 512;
 
     /// <summary>Interstitials a session may show at most; absent or empty means no cap.</summary>
     public const string InterstitialCapKey = "interstitialCapPerSession";

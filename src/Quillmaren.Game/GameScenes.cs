@@ -1,4 +1,5 @@
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Menu;
@@ -10,7 +11,7 @@ namespace Quillmaren.Game;
 
 /// <summary>
 /// Every scene of the game in build order; the splash comes first. The sample scenes are not the
-/// game's: <see cref="Samples.SampleScenes"/> adds them after these.
+/// game's: the samples assembly adds them after these.
 /// </summary>
 public static class GameScenes
 {

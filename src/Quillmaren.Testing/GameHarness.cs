@@ -1,12 +1,12 @@
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
-using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Net;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
+using Quillmaren.Samples;
 
 namespace Quillmaren.Testing;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.LevelData;
 
 namespace Quillmaren.App.Tests;
 

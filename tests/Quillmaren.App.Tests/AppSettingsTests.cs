@@ -46,9 +46,22 @@ public sealed class AppSettingsTests : IDisposable
 
         var settings = AppSettings.Load(["--Window:Height=600"], _folder);
 
-        Assert.Empty(settings.Problems);
         var window = settings.WindowOptions();
         Assert.Equal((1600, 600), (window.Width, window.Height));
+    }
+
+    [Fact]
+    public void Every_setting_that_cannot_be_used_is_listed_in_one_line()
+    {
+        var refused = Assert.Throws<UsageException>(() => AppSettings.Load(
+            ["--Window:Width=wide", "--Web:TimeoutSeconds=0", "--App:Platform=Toaster", "--RemoteConfig:Development=maybe", "--Analytics:BatchSize=0", "--Analytics:IngestAddress=ftp://x", "--Ads:AdMob:BannerFill=2", "--RemoteConfig:Source=gopher://x"],
+            _folder));
+
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.StartsWith("Settings that cannot be used: ", refused.Message, StringComparison.Ordinal);
+        Assert.All(
+            ["Window:Width=\"wide\"", "Web:TimeoutSeconds=\"0\"", "App:Platform=\"Toaster\"", "RemoteConfig:Development=\"maybe\"", "Analytics:BatchSize=\"0\"", "Analytics:IngestAddress", "Ads:AdMob:BannerFill=\"2\"", "RemoteConfig:Source uses the \"gopher\" scheme"],
+            key => Assert.Contains(key, refused.Message, StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -36,6 +36,9 @@ public sealed class TextsCommandTests
     [InlineData("texts --language")]
     [InlineData("texts --language xx")]
     [InlineData("texts --language pseudo")]
+    [InlineData("texts --language de --scene Menu_Vel")]
+    [InlineData("texts --language de --pseudo")]
+    [InlineData("texts --language de --Web:TimeoutSeconds=5")]
     public void A_wrong_texts_command_is_a_usage_error(string line) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
 

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Hosting;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 using Xunit;
 
 namespace Quillmaren.Backend.Tests;
@@ -104,7 +105,7 @@ public abstract class BackendContractTests(DatabaseKind database) : IAsyncLifeti
     [DatabaseFact]
     public async Task The_more_games_page_lists_every_promoted_app_with_its_icon_and_store_link_and_counts_no_display()
     {
-        using var reply = await _backend.Client.GetAsync(new Uri(MoreGamesEndpoints.Path, UriKind.Relative));
+        using var reply = await _backend.Client.GetAsync(new Uri(ServicePaths.MoreGames, UriKind.Relative));
 
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         Assert.Equal("text/html", reply.Content.Headers.ContentType?.MediaType);

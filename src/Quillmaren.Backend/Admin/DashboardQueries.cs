@@ -1,5 +1,6 @@
 using Quillmaren.Backend.Aggregates;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Admin;
 

@@ -20,7 +20,7 @@ internal static class FilterQuery
         }
 
         var build = query["build"].ToString().Trim();
-        return new FigureFilter(Math.Max(from, to - MostDays + 1), to, build.Length <= Contracts.UsageNames.MaxFieldLength ? build : "");
+        return new FigureFilter(Math.Max(from, to - MostDays + 1), to, build.Length <= Contracts.AnalyticsBatch.MaxFieldLength ? build : "");
     }
 
     public static string Text(int day) => FigureFilter.Date(day).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmaren.Backend.Admin;
 using Quillmaren.Backend.Storage;
 using Quillmaren.Contracts;
 
@@ -40,8 +39,7 @@ internal sealed class CountFacts(Database database)
             return new CountFact(Trucks, Number(bought), "", Bought);
         }
 
-        if (name.StartsWith(UsageNames.TruckByVideoPrefix, StringComparison.Ordinal) && name.EndsWith("Unlocked", StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(UsageNames.TruckByVideoPrefix.Length, name.Length - UsageNames.TruckByVideoPrefix.Length - "Unlocked".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var video))
+        if (UsageNames.VideoTruck(name) is { } video)
         {
             return new CountFact(Trucks, Number(video), "", "video");
         }

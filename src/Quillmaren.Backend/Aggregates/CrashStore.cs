@@ -84,7 +84,7 @@ internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
         var last = logStart < 0 ? [] : lines.Skip(logStart + 1).Where(line => line.Length > 0).TakeLast(LastLines).Select(line => Clip(line, 300));
         return new CrashReport(
             Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text))),
-            Contracts.UsageNames.BuildLabel(version, commit),
+            Contracts.AnalyticsBatch.BuildLabel(version, commit),
             signature,
             string.Join('\n', last));
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quillmaren.Backend.Admin;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Aggregates;
 

@@ -22,7 +22,7 @@ internal static class UsageFacts
         }
     }
 
-    public static async Task RecordAsync(WriteScope scope, AnalyticsBatch batch, long receivedMs)
+    public static async Task RecordAsync(WriteScope scope, ReceivedBatch batch, long receivedMs)
     {
         var (connection, transaction) = (scope.Connection, scope.Transaction);
         var day = FigureFilter.DayOf(receivedMs);

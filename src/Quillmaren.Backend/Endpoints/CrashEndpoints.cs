@@ -11,7 +11,7 @@ namespace Quillmaren.Backend.Endpoints;
 internal static class CrashEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes, CrashStore crashes, string writePolicy) =>
-        routes.MapPost(UsageNames.CrashesPath, async (HttpRequest request) =>
+        routes.MapPost(ServicePaths.Crashes, async (HttpRequest request) =>
         {
             if (request.ContentType is not { } type || !type.StartsWith("text/plain", StringComparison.OrdinalIgnoreCase))
             {

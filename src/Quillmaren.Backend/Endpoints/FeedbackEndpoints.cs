@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Endpoints;
@@ -9,8 +10,6 @@ namespace Quillmaren.Backend.Endpoints;
 /// <summary>The two feedback requests of the rate-us dialog: its options by game name, and a result to save.</summary>
 internal static class FeedbackEndpoints
 {
-    public const string OptionsPath = "/lanternswebservices_0306/feedback-options";
-    public const string SavePath = "/lanternswebservices_0306/feedback-save-results";
     public const int MaxGameNameLength = 64;
     public const int MaxRating = 5;
 
@@ -19,8 +18,8 @@ internal static class FeedbackEndpoints
 
     public static void Map(IEndpointRouteBuilder routes, FeedbackStore store, string writePolicy)
     {
-        routes.MapPost(OptionsPath, (HttpRequest request) => OptionsAsync(request, store)).DisableAntiforgery();
-        routes.MapPost(SavePath, (HttpRequest request) => SaveAsync(request, store)).DisableAntiforgery().RequireRateLimiting(writePolicy);
+        routes.MapPost(ServicePaths.FeedbackOptions, (HttpRequest request) => OptionsAsync(request, store)).DisableAntiforgery();
+        routes.MapPost(ServicePaths.FeedbackSaveResults, (HttpRequest request) => SaveAsync(request, store)).DisableAntiforgery().RequireRateLimiting(writePolicy);
     }
 
     private static async Task<IResult> OptionsAsync(HttpRequest request, FeedbackStore store)
@@ -31,7 +30,7 @@ internal static class FeedbackEndpoints
             return Replies.BadRequest(problem);
         }
 
-        var game = Replies.Single(form, "gamename");
+        var game = Replies.Single(form, FeedbackForms.GameNameField);
         if (string.IsNullOrWhiteSpace(game) || game.Length > MaxGameNameLength)
         {
             return Replies.BadRequest($"gamename must be given once, 1 to {MaxGameNameLength} characters");
@@ -50,13 +49,13 @@ internal static class FeedbackEndpoints
             return Replies.BadRequest(problem);
         }
 
-        var ratingText = Replies.Single(form, "gor_rating");
+        var ratingText = Replies.Single(form, FeedbackForms.RatingField);
         if (!int.TryParse(ratingText, NumberStyles.None, CultureInfo.InvariantCulture, out var rating) || rating > MaxRating)
         {
             return Replies.BadRequest($"gor_rating must be given once, a whole number from 0 to {MaxRating}");
         }
 
-        var ids = ReadIds(Replies.Single(form, "gor_gfo_id"), store, out var game, out problem);
+        var ids = ReadIds(Replies.Single(form, FeedbackForms.OptionIdsField), store, out var game, out problem);
         if (ids is null)
         {
             return Replies.BadRequest(problem);

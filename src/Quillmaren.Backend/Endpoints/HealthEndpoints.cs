@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Endpoints;
@@ -8,7 +9,7 @@ namespace Quillmaren.Backend.Endpoints;
 /// <summary>For a load balancer or a watchdog: 200 while the database answers, 503 when it does not.</summary>
 internal static class HealthEndpoints
 {
-    public const string Path = "/health";
+    public const string Path = ServicePaths.Health;
 
     public static void Map(IEndpointRouteBuilder routes, Database database) =>
         routes.MapGet(Path, async () =>

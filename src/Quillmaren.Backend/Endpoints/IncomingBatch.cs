@@ -8,7 +8,7 @@ namespace Quillmaren.Backend.Endpoints;
 /// <summary>Reads and checks one analytics batch; any event at fault refuses the whole batch, so the game sends it again whole.</summary>
 internal static class IncomingBatch
 {
-    public static AnalyticsBatch? Read(JsonElement root, out string problem)
+    public static ReceivedBatch? Read(JsonElement root, out string problem)
     {
         try
         {
@@ -22,18 +22,18 @@ internal static class IncomingBatch
         }
     }
 
-    private static AnalyticsBatch? ReadChecked(JsonElement root, out string problem)
+    private static ReceivedBatch? ReadChecked(JsonElement root, out string problem)
     {
-        if (root.ValueKind != JsonValueKind.Object || Text(root, "app", IngestEndpoints.MaxAppLength) is not { } app)
+        if (root.ValueKind != JsonValueKind.Object || Text(root, AnalyticsBatch.App, IngestEndpoints.MaxAppLength) is not { } app)
         {
-            problem = $"\"app\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters of text without NUL characters or lone surrogates";
+            problem = $"\"{AnalyticsBatch.App}\" must be the game's identifier, 1 to {IngestEndpoints.MaxAppLength} characters of text without NUL characters or lone surrogates";
             return null;
         }
 
-        if (!root.TryGetProperty("events", out var eventsNode) || eventsNode.ValueKind != JsonValueKind.Array
+        if (!root.TryGetProperty(AnalyticsBatch.Events, out var eventsNode) || eventsNode.ValueKind != JsonValueKind.Array
             || eventsNode.GetArrayLength() is 0 or > IngestEndpoints.MaxEvents)
         {
-            problem = $"\"events\" must be an array of 1 to {IngestEndpoints.MaxEvents} events";
+            problem = $"\"{AnalyticsBatch.Events}\" must be an array of 1 to {IngestEndpoints.MaxEvents} events";
             return null;
         }
 
@@ -51,31 +51,31 @@ internal static class IncomingBatch
             index++;
         }
 
-        if (!OptionalField(root, UsageNames.InstallField, out var install) || !OptionalField(root, UsageNames.BuildField, out var build))
+        if (!OptionalField(root, AnalyticsBatch.Install, out var install) || !OptionalField(root, AnalyticsBatch.Build, out var build))
         {
-            problem = $"\"{UsageNames.InstallField}\" and \"{UsageNames.BuildField}\", when given, must be texts of 1 to {UsageNames.MaxFieldLength} characters";
+            problem = $"\"{AnalyticsBatch.Install}\" and \"{AnalyticsBatch.Build}\", when given, must be texts of 1 to {AnalyticsBatch.MaxFieldLength} characters";
             return null;
         }
 
         if (!ExperimentField(root, out var experiment))
         {
-            problem = $"\"{RemoteRuleNames.ExperimentField}\", when given, must be \"key=variant\" pairs joined by \",\" (variants {string.Join(", ", RemoteRuleNames.VariantNames)}), at most {RemoteRuleNames.MaxExperimentLength} characters";
+            problem = $"\"{AnalyticsBatch.Experiment}\", when given, must be \"key=variant\" pairs joined by \",\" (variants {string.Join(", ", RemoteRuleNames.VariantNames)}), at most {AnalyticsBatch.MaxExperimentLength} characters";
             return null;
         }
 
         problem = "";
-        return new AnalyticsBatch(app, install, build ?? "", events, experiment);
+        return new ReceivedBatch(app, install, build ?? "", events, experiment);
     }
 
     private static bool ExperimentField(JsonElement root, out string experiment)
     {
         experiment = "";
-        if (!root.TryGetProperty(RemoteRuleNames.ExperimentField, out _))
+        if (!root.TryGetProperty(AnalyticsBatch.Experiment, out _))
         {
             return true;
         }
 
-        experiment = Text(root, RemoteRuleNames.ExperimentField, RemoteRuleNames.MaxExperimentLength) ?? "";
+        experiment = Text(root, AnalyticsBatch.Experiment, AnalyticsBatch.MaxExperimentLength) ?? "";
         return RemoteRuleNames.SplitExperiments(experiment) is not null;
     }
 
@@ -87,7 +87,7 @@ internal static class IncomingBatch
             return true;
         }
 
-        text = Text(root, member, UsageNames.MaxFieldLength);
+        text = Text(root, member, AnalyticsBatch.MaxFieldLength);
         return text is not null;
     }
 
@@ -98,11 +98,11 @@ internal static class IncomingBatch
             return null;
         }
 
-        var id = Text(node, "id", IngestEndpoints.MaxIdLength);
-        var channel = Text(node, "channel", 16);
-        var name = Text(node, "name", IngestEndpoints.MaxNameLength);
-        var time = Text(node, "time", 64);
-        if (id is null || name is null || channel is not ("game" or "engine")
+        var id = Text(node, AnalyticsBatch.Id, IngestEndpoints.MaxIdLength);
+        var channel = Text(node, AnalyticsBatch.Channel, 16);
+        var name = Text(node, AnalyticsBatch.Name, IngestEndpoints.MaxNameLength);
+        var time = Text(node, AnalyticsBatch.Time, 64);
+        if (id is null || name is null || channel is not (AnalyticsBatch.GameChannel or AnalyticsBatch.EngineChannel)
             || !DateTimeOffset.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var when))
         {
             return null;

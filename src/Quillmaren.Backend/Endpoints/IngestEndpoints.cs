@@ -2,6 +2,7 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Storage;
 
 namespace Quillmaren.Backend.Endpoints;
@@ -9,7 +10,7 @@ namespace Quillmaren.Backend.Endpoints;
 /// <summary>Takes the game's analytics batches: {"app": identifier, "install": id, "build": label, "events": [{"id","channel","name","time"}]} ("install" and "build" optional).</summary>
 internal static class IngestEndpoints
 {
-    public const string Path = "/analytics/events";
+    public const string Path = ServicePaths.AnalyticsEvents;
     public const int MaxBodyBytes = 512 * 1024;
     public const int MaxEvents = 500;
     public const int MaxIdLength = 64;

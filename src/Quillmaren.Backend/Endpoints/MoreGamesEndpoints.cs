@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Quillmaren.Backend.Pictures;
 using Quillmaren.Backend.Seed;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Endpoints;
 
@@ -15,10 +16,6 @@ namespace Quillmaren.Backend.Endpoints;
 /// </summary>
 public static class MoreGamesEndpoints
 {
-    public const string Path = "/more-games";
-
-    private const string IconFormat = "icon";
-
     private const string Style =
         "body{margin:0;font-family:sans-serif;background:#f2e6ce;color:#2b2118}" +
         "h1{margin:0;padding:20px;background:#3b82e0;color:#fff;text-align:center}" +
@@ -32,7 +29,7 @@ public static class MoreGamesEndpoints
     {
         // Drawn on the first visit, not while the service starts with the game.
         var page = new Lazy<string>(() => Render(pictures, storePage));
-        routes.MapGet(Path, () => Results.Content(page.Value, "text/html; charset=utf-8"));
+        routes.MapGet(ServicePaths.MoreGames, () => Results.Content(page.Value, "text/html; charset=utf-8"));
     }
 
     /// <summary>The whole page, made once: the apps and their pictures are the service's own and never change while it runs.</summary>
@@ -43,7 +40,7 @@ public static class MoreGamesEndpoints
             .Append(Style).Append("</style></head><body><h1>MORE GAMES</h1><ul>");
         foreach (var app in PromotedApp.All)
         {
-            var icon = pictures.Find(app.Key, IconFormat) is { } png ? "data:image/png;base64," + Convert.ToBase64String(png) : "";
+            var icon = pictures.Find(app.Key, PromoFormat.Icon.Name) is { } png ? "data:image/png;base64," + Convert.ToBase64String(png) : "";
             var store = storePage + "?id=" + Uri.EscapeDataString(app.Identifier);
             html.Append("<li><img alt=\"\" src=\"").Append(icon).Append("\"><span><b>")
                 .Append(WebUtility.HtmlEncode(app.Name)).Append("</b>").Append(WebUtility.HtmlEncode(app.Tagline)).Append("</span><a href=\"")

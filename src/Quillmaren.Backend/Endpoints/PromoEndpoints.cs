@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Pictures;
 using Quillmaren.Backend.Storage;
 
@@ -10,7 +11,7 @@ namespace Quillmaren.Backend.Endpoints;
 internal static class PromoEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes, PictureShelf pictures, PromoDisplayStore displays) =>
-        routes.MapGet("/promo/{app}/{format}.png", (string app, string format) =>
+        routes.MapGet(ServicePaths.PromoPictures + "{app}/{format}.png", (string app, string format) =>
         {
             if (pictures.Find(app, format) is not { } png)
             {

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Quillmaren.Backend.Rules;
+using Quillmaren.Backend.Storage;
 using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Endpoints;
@@ -13,14 +14,14 @@ namespace Quillmaren.Backend.Endpoints;
 /// </summary>
 internal static class RemoteConfigEndpoints
 {
-    public const string Path = "/remote-config";
+    public const string Path = ServicePaths.RemoteConfig;
 
     public static void Map(IEndpointRouteBuilder routes, RulesBook book, string publicAddress) =>
         routes.MapGet(Path, async (HttpContext context) =>
         {
             if (ReadAsker(context.Request.Query) is not { } asker)
             {
-                return Replies.BadRequest($"\"{UsageNames.InstallField}\", \"{UsageNames.BuildField}\" and \"{RemoteRuleNames.PlatformField}\", when given once each, are texts of 1 to {UsageNames.MaxFieldLength} characters");
+                return Replies.BadRequest($"\"{AnalyticsBatch.Install}\", \"{AnalyticsBatch.Build}\" and \"{RemoteRuleNames.PlatformField}\", when given once each, are texts of 1 to {AnalyticsBatch.MaxFieldLength} characters");
             }
 
             var baseAddress = BaseAddress(context.Request, publicAddress);
@@ -43,15 +44,15 @@ internal static class RemoteConfigEndpoints
         string? Field(string name, out bool fine)
         {
             var values = query[name];
-            fine = values.Count == 0 || (values.Count == 1 && values[0] is { Length: > 0 and <= UsageNames.MaxFieldLength });
+            fine = values.Count == 0 || (values.Count == 1 && values[0] is { Length: > 0 and <= AnalyticsBatch.MaxFieldLength });
             return values.Count == 1 ? values[0] : null;
         }
 
-        var asker = new Asker(Field(UsageNames.InstallField, out var installFine), Field(UsageNames.BuildField, out var buildFine), Field(RemoteRuleNames.PlatformField, out var platformFine));
+        var asker = new Asker(Field(AnalyticsBatch.Install, out var installFine), Field(AnalyticsBatch.Build, out var buildFine), Field(RemoteRuleNames.PlatformField, out var platformFine));
         return installFine && buildFine && platformFine ? asker : null;
     }
 
     // Pictures are kept as paths of this service, so a move to another address (or port) keeps them working.
     private static string WithBase(string value, string baseAddress) =>
-        value.StartsWith("/promo/", StringComparison.Ordinal) ? baseAddress + value : value;
+        value.StartsWith(ServicePaths.PromoPictures, StringComparison.Ordinal) ? baseAddress + value : value;
 }

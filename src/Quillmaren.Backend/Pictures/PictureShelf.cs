@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using Quillmaren.Backend.Seed;
+using Quillmaren.Contracts;
+using StbImageWriteSharp;
 
 namespace Quillmaren.Backend.Pictures;
 
@@ -16,6 +18,13 @@ internal sealed class PictureShelf
             return null;
         }
 
-        return _pictures.GetOrAdd((app.Key, format.Name), _ => new Lazy<byte[]>(() => PngEncoder.Encode(PromoPainter.Paint(app, format)))).Value;
+        return _pictures.GetOrAdd((app.Key, format.Name), _ => new Lazy<byte[]>(() => Png(PromoPainter.Paint(app, format)))).Value;
+    }
+
+    private static byte[] Png(Canvas canvas)
+    {
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(canvas.Pixels, canvas.Width, canvas.Height, ColorComponents.RedGreenBlueAlpha, file);
+        return file.ToArray();
     }
 }

@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Backend.Seed;
 
 namespace Quillmaren.Backend.Pictures;
@@ -12,35 +13,35 @@ internal static class PromoPainter
     {
         var canvas = new Canvas(format.Width, format.Height);
         var dark = Canvas.Mix(app.Background, Shade, 0.45f);
-        switch (format.Name)
+        if (format == PromoFormat.Interstitial)
         {
-            case "interstitial":
-                canvas.VerticalBlend(app.Background, dark);
-                Stripes(canvas, app);
-                EmblemPainter.Draw(canvas, app, canvas.Width * 0.27f, canvas.Height * 0.47f, canvas.Height * 0.28f);
-                TextBlock(canvas, app, (int)(canvas.Width * 0.5f), (int)(canvas.Width * 0.46f), (int)(canvas.Height * 0.25f), canvas.Height);
-                break;
-            case "banner":
-            case "bottom-banner":
-                var top = format.Name == "banner";
-                canvas.VerticalBlend(top ? app.Background : dark, top ? dark : app.Background);
-                var emblemX = top ? canvas.Height * 0.55f : canvas.Width - (canvas.Height * 0.55f);
-                EmblemPainter.Draw(canvas, app, emblemX, canvas.Height / 2f, canvas.Height * 0.4f);
-                var left = top ? canvas.Height + 10 : 24;
-                WideText(canvas, app, left, canvas.Width - canvas.Height - 200);
-                Button(canvas, app, top ? canvas.Width - 180 : canvas.Width - canvas.Height - 180, canvas.Height / 2 - 28, 150, 56, "GET");
-                break;
-            case "icon":
-                canvas.VerticalBlend(app.Background, dark);
-                EmblemPainter.Draw(canvas, app, canvas.Width / 2f, canvas.Height * 0.42f, canvas.Width * 0.32f);
-                Label(canvas, app.Name, canvas.Width / 2, (int)(canvas.Height * 0.8f), canvas.Width - 24, (int)(canvas.Height * 0.12f), White);
-                break;
-            default:
-                canvas.VerticalBlend(app.Background, dark);
-                Stripes(canvas, app);
-                EmblemPainter.Draw(canvas, app, canvas.Width / 2f, canvas.Height * 0.4f, canvas.Height * 0.26f);
-                Label(canvas, app.Name, canvas.Width / 2, (int)(canvas.Height * 0.76f), canvas.Width - 32, (int)(canvas.Height * 0.13f), White);
-                break;
+            canvas.VerticalBlend(app.Background, dark);
+            Stripes(canvas, app);
+            EmblemPainter.Draw(canvas, app, canvas.Width * 0.27f, canvas.Height * 0.47f, canvas.Height * 0.28f);
+            TextBlock(canvas, app, (int)(canvas.Width * 0.5f), (int)(canvas.Width * 0.46f), (int)(canvas.Height * 0.25f), canvas.Height);
+        }
+        else if (format == PromoFormat.TopBanner || format == PromoFormat.BottomBanner)
+        {
+            var top = format == PromoFormat.TopBanner;
+            canvas.VerticalBlend(top ? app.Background : dark, top ? dark : app.Background);
+            var emblemX = top ? canvas.Height * 0.55f : canvas.Width - (canvas.Height * 0.55f);
+            EmblemPainter.Draw(canvas, app, emblemX, canvas.Height / 2f, canvas.Height * 0.4f);
+            var left = top ? canvas.Height + 10 : 24;
+            WideText(canvas, app, left, canvas.Width - canvas.Height - 200);
+            Button(canvas, app, top ? canvas.Width - 180 : canvas.Width - canvas.Height - 180, canvas.Height / 2 - 28, 150, 56, "GET");
+        }
+        else if (format == PromoFormat.Icon)
+        {
+            canvas.VerticalBlend(app.Background, dark);
+            EmblemPainter.Draw(canvas, app, canvas.Width / 2f, canvas.Height * 0.42f, canvas.Width * 0.32f);
+            Label(canvas, app.Name, canvas.Width / 2, (int)(canvas.Height * 0.8f), canvas.Width - 24, (int)(canvas.Height * 0.12f), White);
+        }
+        else
+        {
+            canvas.VerticalBlend(app.Background, dark);
+            Stripes(canvas, app);
+            EmblemPainter.Draw(canvas, app, canvas.Width / 2f, canvas.Height * 0.4f, canvas.Height * 0.26f);
+            Label(canvas, app.Name, canvas.Width / 2, (int)(canvas.Height * 0.76f), canvas.Width - 32, (int)(canvas.Height * 0.13f), White);
         }
 
         Label(canvas, "AD", canvas.Width - 22, 6, 30, 14, 0xCCFFFFFF);

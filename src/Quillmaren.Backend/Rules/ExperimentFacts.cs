@@ -30,7 +30,7 @@ internal sealed class ExperimentFacts(Database database)
     // Only what a variant's players did from the day they joined it counts for the variant.
     private const string JoinedEvents = "experiment_events e JOIN experiment_players p ON p.install_id = e.install_id AND e.day >= p.first_day WHERE p.experiment = @p0";
 
-    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, AnalyticsBatch batch, long receivedMs)
+    public static async Task RecordAsync(DbConnection connection, DbTransaction transaction, ReceivedBatch batch, long receivedMs)
     {
         if (batch.Install is not { } install)
         {

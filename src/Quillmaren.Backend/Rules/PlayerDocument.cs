@@ -36,7 +36,7 @@ public static class PlayerDocument
 
             if (joined.Count > 0)
             {
-                document[RemoteRuleNames.ExperimentField] = RemoteRuleNames.JoinExperiments(joined);
+                document[AnalyticsBatch.Experiment] = RemoteRuleNames.JoinExperiments(joined);
             }
         }
 

@@ -137,8 +137,8 @@ internal static class SetupReader
 
     private static bool Key(string key, out string problem)
     {
-        problem = key.Length is 0 or > RemoteValueStore.MaxNameLength || key == RemoteRuleNames.ExperimentField
-            ? $"\"{key}\" cannot be a key: keys have 1 to {RemoteValueStore.MaxNameLength} characters, and \"{RemoteRuleNames.ExperimentField}\" is the service's own"
+        problem = key.Length is 0 or > RemoteValueStore.MaxNameLength || key == AnalyticsBatch.Experiment
+            ? $"\"{key}\" cannot be a key: keys have 1 to {RemoteValueStore.MaxNameLength} characters, and \"{AnalyticsBatch.Experiment}\" is the service's own"
             : "";
         return problem.Length == 0;
     }

@@ -1,14 +1,14 @@
+using Quillmaren.Contracts;
+
 namespace Quillmaren.Backend.Seed;
 
 /// <summary>What a new database starts with: the feedback reasons per game and the remote document.</summary>
 internal sealed class SeedData(string storePage)
 {
-    public const string GameName = "quillmaren";
-
     // The reasons a player who rates low most often gives; the game shows them in this order as options 1, 2, ….
     public IReadOnlyList<(string Game, IReadOnlyList<string> Names)> FeedbackOptions { get; } =
     [
-        (GameName, ["Too many adverts", "Levels are too hard", "The truck is hard to steer", "The game runs slowly", "Not enough trucks", "Something else"]),
+        (FeedbackForms.GameName, ["Too many adverts", "Levels are too hard", "The truck is hard to steer", "The game runs slowly", "Not enough trucks", "Something else"]),
     ];
 
     /// <summary>The game's defaults, with every promotion format and the feedback page turned on, and one entry per app and format.</summary>
@@ -28,7 +28,7 @@ internal sealed class SeedData(string storePage)
                 yield return (format.PriorityKey, PriorityList(apps, f));
                 foreach (var app in apps)
                 {
-                    yield return (app.Key + format.EntrySuffix, $"{format.PicturePath(app)}${StoreLink(app)}");
+                    yield return (format.EntryKey(app.Key), $"{format.PicturePath(app.Key)}${StoreLink(app)}");
                 }
             }
         }
@@ -36,14 +36,14 @@ internal sealed class SeedData(string storePage)
 
     private static (string, string)[] Flags =>
     [
-        ("bannerOurApp", "true"), ("iconOurApp", "true"), ("bannerFaceBook", "false"), ("bannerGoogle", "false"),
-        ("interstitialOurApp", "true"), ("showInterstitial", "true"), ("adRotationPolicy", "false"), ("adRotationPolicyReward", "false"),
-        ("interstitialFaceBook", "false"), ("interstitialGoogle", "true"), ("interstitiaUnity", "false"),
-        ("rewardFaceBook", "false"), ("rewardGoogle", "true"), ("rewardUnity", "false"),
-        ("showInterstitialOnLaunch", "false"), ("showInterstitialOnLaunchFB", "false"),
-        ("interstitialOnLevelSelection", "true"), ("interstitialOnLevelResult", "true"),
-        ("ratingFrequency", "1"), ("ratingCloseBtn", "true"), ("enableCustomRating", "true"),
-        ("bottomBannerOurApp", "true"), ("thumbnailOurApp", "true"),
+        (RemoteKeys.OurAppBanner, "true"), (RemoteKeys.OurAppIcon, "true"), (RemoteKeys.BannerFacebook, "false"), (RemoteKeys.BannerGoogle, "false"),
+        (RemoteKeys.OurAppInterstitial, "true"), (RemoteKeys.ShowInterstitial, "true"), (RemoteKeys.AdRotationPolicy, "false"), (RemoteKeys.AdRotationPolicyReward, "false"),
+        (RemoteKeys.InterstitialFacebook, "false"), (RemoteKeys.InterstitialGoogle, "true"), (RemoteKeys.InterstitialUnity, "false"),
+        (RemoteKeys.RewardFacebook, "false"), (RemoteKeys.RewardGoogle, "true"), (RemoteKeys.RewardUnity, "false"),
+        (RemoteKeys.InterstitialOnLaunch, "false"), (RemoteKeys.InterstitialOnLaunchFb, "false"),
+        (RemoteKeys.InterstitialOnLevelSelection, "true"), (RemoteKeys.InterstitialOnLevelResult, "true"),
+        (RemoteKeys.RatingFrequency, "1"), (RemoteKeys.RatingCloseButton, "true"), (RemoteKeys.EnableCustomRating, "true"),
+        (RemoteKeys.OurAppBottomBanner, "true"), (RemoteKeys.OurAppThumbnail, "true"),
     ];
 
     // Each format starts its walk at another app; every other format leaves one app out, so lists hold four or five.

@@ -11,7 +11,7 @@ namespace Quillmaren.Backend.Storage;
 internal sealed class AnalyticsStore(WriteQueue writes, EventPartitions partitions, TimeProvider time, int keepDays)
 {
     /// <summary>Stores the batch; ends with how many events were new, once committed.</summary>
-    public async Task<int> StoreAsync(AnalyticsBatch batch)
+    public async Task<int> StoreAsync(ReceivedBatch batch)
     {
         var receivedMs = time.GetUtcNow().ToUnixTimeMilliseconds();
         var rows = batch.Events.Select(e => Row(e, receivedMs)).ToList();

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Storage;
 
@@ -57,6 +59,14 @@ internal sealed class FeedbackStore
         });
     }
 
-    private static byte[] Reply(List<FeedbackOption> options) =>
-        JsonSerializer.SerializeToUtf8Bytes(new { results = options.Select(option => new { gfo_id = option.Id, gfo_option_name = option.Name }) });
+    private static byte[] Reply(List<FeedbackOption> options)
+    {
+        var results = new JsonArray();
+        foreach (var option in options)
+        {
+            results.Add(new JsonObject { [FeedbackForms.OptionId] = option.Id, [FeedbackForms.OptionName] = option.Name });
+        }
+
+        return JsonSerializer.SerializeToUtf8Bytes(new JsonObject { [FeedbackForms.Results] = results });
+    }
 }

@@ -28,8 +28,6 @@ public sealed class Autopilot : Behaviour
     private float _stuckSeconds;
     private float _reverseSeconds;
 
-    public const string PressesIntroSetting = "Autopilot:PressesIntro";
-
     /// <summary>False leaves the intro's OK to the player (a test that confirms it with the keyboard); the autopilot drives once it is pressed.</summary>
     public bool PressesIntro { get; set; } = true;
 

@@ -1,5 +1,5 @@
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Frontend;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Audio;
@@ -98,7 +99,7 @@ public sealed class Car_Selection : Behaviour
 
         Prefs.SetInt(StoredKeys.CarUnlocked(index), 1);
         Prefs.SetInt(StoredKeys.TotalCash, Prefs.GetInt(StoredKeys.TotalCash) - price);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("Car_" + index.ToString(CultureInfo.InvariantCulture) + "Unlocked");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.TruckUnlocked(index));
         BuyThings();
     }
 

@@ -1,3 +1,5 @@
+using Quillmaren.Contracts;
+using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Game.Services.Rating;
@@ -14,10 +16,10 @@ namespace Quillmaren.Game.Frontend;
 public sealed class MenuScript : Behaviour
 {
     /// <summary>The setting with the address of the maker's page on the app store; none by default.</summary>
-    public const string DeveloperPageSetting = "Store:DeveloperPage";
+    public const string DeveloperPageSetting = nameof(GameOptions.Store) + ":" + nameof(StoreOptions.DeveloperPage);
 
     /// <summary>The "more games" page of the game's own service, set while the game runs it; MORE GAMES opens it when no developer page is set.</summary>
-    public const string MoreGamesPageSetting = "Store:MoreGamesPage";
+    public const string MoreGamesPageSetting = nameof(GameOptions.Store) + ":" + nameof(StoreOptions.MoreGamesPage);
 
     /// <summary>The menu of the open menu scene.</summary>
     public static MenuScript? instance;
@@ -65,7 +67,7 @@ public sealed class MenuScript : Behaviour
             RateUsScript.instance.CloseRatePanel();
         }
 
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("Game_Start");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.GameStart);
     }
 
     protected override void Start() => Arrive();
@@ -110,9 +112,9 @@ public sealed class MenuScript : Behaviour
 
     public void More_Btn()
     {
-        var settings = Engine.Current.Options.Settings;
-        var address = settings.Text(DeveloperPageSetting) ?? settings.Text(MoreGamesPageSetting);
-        if (address is null)
+        var store = GameServices.Options.Store;
+        var address = store.DeveloperPage.Length > 0 ? store.DeveloperPage : store.MoreGamesPage;
+        if (address.Length == 0)
         {
             Log.Info("More_Btn: no developer page is set (" + DeveloperPageSetting + ") and the game runs no service of its own");
             return;

@@ -1,6 +1,9 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language.Tables;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.Services;
+using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Language;
@@ -12,7 +15,7 @@ namespace Quillmaren.Game.Language;
 /// </summary>
 public static class Languages
 {
-    public const string Setting = "Texts:Language";
+    public const string Setting = nameof(GameOptions.Texts) + ":" + nameof(TextsOptions.Language);
 
     private const string EnglishCode = "en";
 
@@ -69,7 +72,7 @@ public static class Languages
     /// <summary>Picks the language for <paramref name="engine"/>'s game as it starts.</summary>
     public static void Choose(Engine engine)
     {
-        var forced = engine.Options.Settings.Text(Setting);
+        var forced = GameServices.Options.Texts.Language is { Length: > 0 } set ? set : null;
         if (forced is not null && Find(forced) is null)
         {
             engine.Logger.Write(LogLevel.Warning, $"Setting {Setting}=\"{forced}\" is no language of the game; the player's choice stands");

@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
@@ -53,7 +54,7 @@ public sealed class GameManager : Behaviour
         Truck = GameObject.FindWithTag("Player")!;
         Physics.AutoSimulation = true;
         BGm.Volume = Prefs.GetInt(StoredKeys.Music) != 0 ? 0f : 1f;
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + LevelSelection.selectedLevel + "_Begin");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.LevelBegin(LevelSelection.selectedLevel));
         Singleton.Required(AdsManager.adsManager).ShowInterstitialInGame();
         Singleton.Required(AdsManager.adsManager).HideOurAppBottomBanner();
     }

@@ -57,7 +57,7 @@ public sealed class completePage : Behaviour
         var unlocked = Prefs.GetInt(StoredKeys.LevelsUnlocked);
         Unlockedlevel = unlocked;
         Prefs.SetInt(StoredKeys.LevelsUnlocked, unlocked > level ? unlocked : level + 1);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + level + "_Completed");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.LevelCompleted(level));
         if (Singleton.Alive(GameManager.instance))
         {
             Singleton.Required(AnalyticsManager.instance).EventTrigger(UsageNames.CompletedIn(level, (int)Math.Round(Time.GameTime - GameManager.instance.StartedAt)));

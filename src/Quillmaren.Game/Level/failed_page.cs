@@ -1,3 +1,4 @@
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Config;
@@ -11,7 +12,7 @@ public sealed class failed_page : Behaviour
     protected override void OnEnable()
     {
         Singleton.Required(Timer.instance).canCount = false;
-        Singleton.Required(AnalyticsManager.instance).EventTrigger("L" + LevelSelection.selectedLevel + "_Failed");
+        Singleton.Required(AnalyticsManager.instance).EventTrigger(EventNames.LevelFailed(LevelSelection.selectedLevel));
         Singleton.Required(AdsManager.adsManager).ShowOurAppBottomBanner();
         Invoke(nameof(AD), 1f);
     }

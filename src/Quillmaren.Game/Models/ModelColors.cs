@@ -1,4 +1,4 @@
-using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Look;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Models;

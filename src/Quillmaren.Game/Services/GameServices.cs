@@ -21,9 +21,23 @@ public static class GameServices
     public const string ObjectName = "Services";
 
     /// <summary>"false" makes the remote-config manager fetch with its 12-hour cache; anything else leaves it in development.</summary>
-    public const string DevelopmentKey = "RemoteConfig:Development";
+    public const string DevelopmentKey = nameof(GameOptions.RemoteConfig) + ":" + nameof(RemoteConfigOptions.Development);
 
     private static readonly ConditionalWeakTable<Engine, GameObject> s_services = new();
+    private static readonly ConditionalWeakTable<Engine, GameOptions> s_options = new();
+
+    /// <summary>The current game's options, bound from its settings on first use; a setting that does not read is logged once and its default kept.</summary>
+    public static GameOptions Options => s_options.GetValue(Engine.Current, static engine =>
+    {
+        var problems = new List<string>();
+        var options = engine.Options.Settings.Get<GameOptions>("", problems);
+        foreach (var problem in problems)
+        {
+            engine.Logger.Write(LogLevel.Warning, problem);
+        }
+
+        return options;
+    });
 
     /// <summary>Wraps a scene builder so that the services exist before the scene's own objects.</summary>
     public static Action<Scene> First(Action<Scene> build) => scene =>
@@ -48,7 +62,7 @@ public static class GameServices
         GameObject.DontDestroyOnLoad(services);
         // Usage sharing first: it tells the remote-config fetch, which starts as its manager wakes, who asks.
         services.AddComponent<UsageSharing>();
-        services.AddComponent(new FirebaseManager { isDevelopment = IsDevelopment(engine) });
+        services.AddComponent(new FirebaseManager { isDevelopment = Options.RemoteConfig.Development });
         services.AddComponent<AnalyticsManager>();
 
         // The adapters first: the coordinator finds them beside it when it wakes.
@@ -60,22 +74,5 @@ public static class GameServices
         services.AddComponent<NotificationScript>();
         s_services.Add(engine, services);
         return services;
-    }
-
-    private static bool IsDevelopment(Engine engine)
-    {
-        var text = engine.Options.Settings.Text(DevelopmentKey);
-        if (text is null)
-        {
-            return true;
-        }
-
-        if (bool.TryParse(text, out var development))
-        {
-            return development;
-        }
-
-        engine.Logger.Write(LogLevel.Warning, $"Setting {DevelopmentKey}=\"{text}\" is neither true nor false; using true");
-        return true;
     }
 }

@@ -64,7 +64,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         if (renderer is null)
         {
             renderer = new WorldRenderer(engine.Logger, PictureQuality.For(engine));
-            engine.AddSystem(FramePhase.Render, renderer);
+            engine.AddSystem(renderer);
         }
 
         return renderer;
@@ -102,6 +102,8 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         _overlays.Add(painter);
         _overlayFailed.Add(false);
     }
+
+    public FrameSlot Slot => FrameSlots.World;
 
     public void RunFrame(Engine engine)
     {

@@ -24,7 +24,7 @@ public sealed class AudioSystem : IFrameSystem
         if (system is null)
         {
             system = new AudioSystem();
-            engine.AddSystem(FramePhase.Render, system);
+            engine.AddSystem(system);
         }
 
         return system;
@@ -64,6 +64,8 @@ public sealed class AudioSystem : IFrameSystem
 
     /// <summary>Sources that play or have just been stopped, in the order they started.</summary>
     public IReadOnlyList<AudioSource> Playing => _playing;
+
+    public FrameSlot Slot => FrameSlots.Audio;
 
     public void RunFrame(Engine engine)
     {

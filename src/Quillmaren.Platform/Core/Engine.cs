@@ -25,7 +25,7 @@ public sealed class Engine : IDisposable
     [ThreadStatic]
     private static Engine? s_currentOnThisThread;
 
-    private readonly List<(FramePhase Phase, IFrameSystem System)> _systems = [];
+    private readonly List<IFrameSystem> _systems = [];
     private bool _disposed;
 
     public Engine(EngineOptions options, SceneRegistry registry, params ILogSink[] sinks)
@@ -89,13 +89,31 @@ public sealed class Engine : IDisposable
 
     public void MakeCurrent() => CurrentOfFlow.Value = this;
 
-    /// <summary>Plugs in a frame system; systems of one phase run in the order they were added.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems.Add((phase, system));
+    /// <summary>The frame systems in the order they run.</summary>
+    public IReadOnlyList<IFrameSystem> Systems => _systems;
+
+    /// <summary>Plugs in a frame system at its <see cref="IFrameSystem.Slot"/>; a slot holds one system, so no two can run in whichever order they came.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        var at = 0;
+        while (at < _systems.Count && _systems[at].Slot <= system.Slot)
+        {
+            if (_systems[at].Slot == system.Slot)
+            {
+                throw new ArgumentException($"{system.GetType().Name} wants slot {system.Slot}, which {_systems[at].GetType().Name} holds", nameof(system));
+            }
+
+            at++;
+        }
+
+        _systems.Insert(at, system);
+    }
 
     public T? GetSystem<T>()
         where T : class
     {
-        foreach (var (_, system) in _systems)
+        foreach (var system in _systems)
         {
             if (system is T match)
             {
@@ -145,7 +163,7 @@ public sealed class Engine : IDisposable
         }
 
         _disposed = true;
-        foreach (var (_, system) in _systems)
+        foreach (var system in _systems)
         {
             (system as IDisposable)?.Dispose();
         }
@@ -187,8 +205,8 @@ public sealed class Engine : IDisposable
     {
         for (var i = 0; i < _systems.Count; i++)
         {
-            var (systemPhase, system) = _systems[i];
-            if (systemPhase != phase)
+            var system = _systems[i];
+            if (system.Slot.Phase != phase)
             {
                 continue;
             }

@@ -4,8 +4,8 @@ namespace Quillmaren.Platform.Core;
 
 /// <summary>
 /// The host's settings as "Section:Key" texts (the app reads them from appsettings.json, the
-/// environment and the command line). Platform kits and game services read the ones they need;
-/// a value that does not read as asked gets a log line and the caller's default.
+/// environment and the command line). Each kit and service binds its own options class once with
+/// <see cref="Get{T}"/>; a value that does not read is a problem, and its default is kept.
 /// </summary>
 public sealed class Settings
 {
@@ -21,6 +21,19 @@ public sealed class Settings
                 _values[key] = value;
             }
         }
+    }
+
+    /// <summary>
+    /// The options of <paramref name="section"/> ("" for the top level) as <typeparamref name="T"/>, read
+    /// once by the part that owns them. A value that does not read goes to <paramref name="problems"/>
+    /// and its property keeps its default. <paramref name="keyPrefix"/> goes before each property's name.
+    /// </summary>
+    public T Get<T>(string section, ICollection<string> problems, string keyPrefix = "")
+        where T : class, new()
+    {
+        var options = new T();
+        SettingsBinder.Bind(options, section, keyPrefix, Text, problems);
+        return options;
     }
 
     /// <summary>The text of a setting, or null when it is missing or blank.</summary>

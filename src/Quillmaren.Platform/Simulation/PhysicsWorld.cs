@@ -85,11 +85,13 @@ public sealed class PhysicsWorld : IFrameSystem
         if (world is null)
         {
             world = new PhysicsWorld(engine);
-            engine.AddSystem(FramePhase.Physics, world);
+            engine.AddSystem(world);
         }
 
         return world;
     }
+
+    public FrameSlot Slot => FrameSlots.Physics;
 
     public void RunFrame(Engine engine)
     {

@@ -23,7 +23,7 @@ public sealed class TweenRunner : IFrameSystem
         if (runner is null)
         {
             runner = new TweenRunner(engine);
-            engine.AddSystem(FramePhase.Tweens, runner);
+            engine.AddSystem(runner);
         }
 
         return runner;
@@ -84,6 +84,8 @@ public sealed class TweenRunner : IFrameSystem
 
         return tween;
     }
+
+    public FrameSlot Slot => FrameSlots.Tweens;
 
     public void RunFrame(Engine engine)
     {

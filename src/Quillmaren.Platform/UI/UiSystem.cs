@@ -61,7 +61,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         if (system is null)
         {
             system = new UiSystem();
-            engine.AddSystem(FramePhase.Input, system);
+            engine.AddSystem(system);
         }
 
         return system;
@@ -73,6 +73,8 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         Focused = selectable;
         _followsDefault = false;
     }
+
+    public FrameSlot Slot => FrameSlots.Ui;
 
     public void RunFrame(Engine engine)
     {

@@ -45,7 +45,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
         await browser.ScreenshotAsync(DocsPictures.PathOf("admin-remote-values.png"), "#remote", 0.6);
-        DocsPictures.Publish("admin-dashboard.png", "admin-remote-values.png");
+        DocsPictures.Publish("admin-dashboard.png");
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }

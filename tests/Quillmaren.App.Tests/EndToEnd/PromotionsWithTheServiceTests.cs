@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Ads;
 using Quillmaren.Game.Services.Promo;
@@ -37,7 +38,7 @@ public sealed class PromotionsWithTheServiceTests
         Assert.True(ads.adButtonBanner!.Click());
         Assert.Equal([topLink], game.Sandbox.OpenedUrls);
         Assert.Equal(top, game.Prefs.GetString(StoredKeys.ClickedApps));
-        Assert.All(new[] { PromoFormat.Interstitial, PromoFormat.TopBanner, PromoFormat.BottomBanner, PromoFormat.Icon, PromoFormat.Thumbnail }, format => Assert.NotEqual(top, PromoSelection.Next(format)));
+        Assert.All(new[] { PromoPlacement.Interstitial, PromoPlacement.TopBanner, PromoPlacement.BottomBanner, PromoPlacement.Icon, PromoPlacement.Thumbnail }, format => Assert.NotEqual(top, PromoSelection.Next(format)));
         await run.DeliverAnalyticsAsync();
 
         var clicks = await run.QueryServiceAsync("SELECT app, name FROM analytics_events WHERE name LIKE 'Clicked%'");

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Quillmaren.Contracts;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.UI;
@@ -55,7 +56,7 @@ public sealed class RateUsWithTheServiceTests
     private static async Task<string[]> OptionNamesAsync(Uri service)
     {
         using var client = new HttpClient { BaseAddress = service };
-        using var reply = await client.PostAsync(new Uri(FeedbackService.OptionsPath, UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("gamename", FeedbackService.GameName)]));
+        using var reply = await client.PostAsync(new Uri(ServicePaths.FeedbackOptions, UriKind.Relative), new FormUrlEncodedContent([KeyValuePair.Create("gamename", FeedbackForms.GameName)]));
         using var options = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
         return [.. options.RootElement.GetProperty("results").EnumerateArray().Select(result => result.GetProperty("gfo_option_name").GetString()!)];
     }

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Quillmaren.Game.Frontend;
-using Quillmaren.Game.Level;
-using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Menu;
 using Quillmaren.Game.Scenes.Showroom;
 using Quillmaren.Game.Services.Rating;
@@ -16,6 +13,7 @@ namespace Quillmaren.App.Tests.Window;
 /// </summary>
 internal sealed record FrontEndButtons(
     Vector2 MenuPlay,
+    Vector2 MenuRateUs,
     Vector2 Level1,
     Vector2 Level2,
     Vector2 LevelsNext,
@@ -23,7 +21,6 @@ internal sealed record FrontEndButtons(
     Vector2 ShowroomPlay,
     Vector2 ShowroomNext,
     Vector2 ShowroomBuy,
-    Vector2 CompleteNext,
     Vector2 RateClose)
 {
     // Past the last of the menu's entrance animations (1.5 s delay, 0.8 s long).
@@ -34,21 +31,22 @@ internal sealed record FrontEndButtons(
         var menu = MenuButtons();
         var showroom = ShowroomButtons();
         return new FrontEndButtons(
-            menu.Play, menu.Level1, menu.Level2, menu.LevelsNext, menu.LevelsPrev, showroom.Play, showroom.Next, showroom.Buy, CompletePageNext(), RateCloseButton());
+            menu.Play, menu.RateUs, menu.Level1, menu.Level2, menu.LevelsNext, menu.LevelsPrev, showroom.Play, showroom.Next, showroom.Buy, RateCloseButton());
     }
 
-    private static (Vector2 Play, Vector2 Level1, Vector2 Level2, Vector2 LevelsNext, Vector2 LevelsPrev) MenuButtons()
+    private static (Vector2 Play, Vector2 RateUs, Vector2 Level1, Vector2 Level2, Vector2 LevelsNext, Vector2 LevelsPrev) MenuButtons()
     {
         using var game = GameHarness.Start(new HarnessOptions { Scene = MenuSceneBuilder.Name });
         game.StepSeconds(MenuSettleSeconds);
         var play = Centre(game, "Menupage", "Playbtn");
+        var rateUs = Centre(game, "Menupage", "rateusbtn");
         Press(game, "Menupage", "Playbtn");
         game.StepSeconds(MenuSettleSeconds);
         var level1 = Centre(game, "Levelselectionpage", "Level1");
         var level2 = Centre(game, "Levelselectionpage", "Level2");
         var next = Centre(game, "Levelselectionpage", "Next_btn");
         Press(game, "Levelselectionpage", "Next_btn");
-        return (play, level1, level2, next, Centre(game, "Levelselectionpage", "Prev_btn"));
+        return (play, rateUs, level1, level2, next, Centre(game, "Levelselectionpage", "Prev_btn"));
     }
 
     /// <summary>Play on the owned truck 1, then the next arrow, and buy on truck 2, which is not owned.</summary>
@@ -60,16 +58,6 @@ internal sealed record FrontEndButtons(
         var next = Centre(game, ShowroomSceneBuilder.CanvasName, "Next_btn");
         Press(game, ShowroomSceneBuilder.CanvasName, "Next_btn");
         return (play, next, Centre(game, "BuyBtn", "Buy_BTn"));
-    }
-
-    /// <summary>The complete page's next, from a headless autopilot run of level 1 with truck 1.</summary>
-    private static Vector2 CompletePageNext()
-    {
-        using var game = GameHarness.Start(new HarnessOptions { Scene = LevelSceneBuilder.NamePrefix + "1", Level = 1, Truck = 1, Autopilot = true });
-        game.StepUntil(() => LevelOutcomeReader.Read() == LevelOutcome.Completed, LevelCatalog.Load(1).TimeLimit + 60f, "the autopilot's delivery");
-        game.StepUntil(() => game.FindObject("Next") is not null, 10f, "the complete page's next");
-        game.StepSeconds(MenuSettleSeconds);
-        return Centre(game, "Complete_Page", "Next");
     }
 
     /// <summary>The rate dialog's close button, once its page has grown in.</summary>

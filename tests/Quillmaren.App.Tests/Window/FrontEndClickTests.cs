@@ -1,57 +1,42 @@
 using System.Numerics;
 using System.Text.Json;
 using Quillmaren.Testing.Display;
+using static Quillmaren.App.Tests.Window.WindowLog;
 
 namespace Quillmaren.App.Tests.Window;
 
 /// <summary>The front end's route played in the real window with real mouse clicks (xdotool), from a fresh data folder.</summary>
 public sealed class FrontEndClickTests : IDisposable
 {
-    // The splash's wait and a scene's load on a busy machine both fit well inside this.
-    private static readonly TimeSpan SceneBound = TimeSpan.FromSeconds(40);
-
-    // A handler logs at once; a click that finds nothing (a button still growing in) is tried again after this.
-    private static readonly TimeSpan HandlerBound = TimeSpan.FromSeconds(5);
-
-    // The autopilot delivers level 1 well inside its time limit, and the window runs in real time.
-    private static readonly TimeSpan DeliveryBound = TimeSpan.FromMinutes(6);
-
-    private const int Attempts = 5;
-
-
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmaren-clicks-" + Guid.NewGuid().ToString("N"));
 
     private string DataDir => Path.Combine(_dir, "data");
 
+    // Only the clicks are proven here, in the real window; driving a level is the headless tests' part.
     [ClickFact]
-    public void Clicks_from_the_splash_through_level_one_by_autopilot_back_to_level_two_then_buys_truck_two_and_plays_it_there()
+    public void Clicks_from_the_splash_through_the_rate_dialog_and_the_level_pages_into_level_one_then_buy_truck_two_for_level_two()
     {
         var buttons = FrontEndButtons.Locate();
 
-        var delivered = Play("route", (app, mouse) =>
+        var opened = Play("route", (app, mouse) =>
         {
-            ClickUntil(app, mouse, buttons.MenuPlay, Is("play"), HandlerBound, "the menu's play");
-            ClickUntil(app, mouse, buttons.Level1, Opened("CarSelectionew"), SceneBound, "level 1");
-            ClickUntil(app, mouse, buttons.ShowroomPlay, Opened("Level1"), SceneBound, "the showroom's play");
-            Await(app, Is("Call_Complete"), DeliveryBound, "the autopilot's delivery of level 1");
-
-            // A second after the complete page, the rate dialog asks for a rating over it.
+            ClickUntil(app, mouse, buttons.MenuRateUs, Clicked("rateusbtn"), HandlerBound, "the menu's rate us");
             ClickUntil(app, mouse, buttons.RateClose, Clicked("closeBtn"), HandlerBound, "the rate dialog's close button");
-            ClickUntil(app, mouse, buttons.CompleteNext, Is("next"), HandlerBound, "the complete page's next");
-            Await(app, Opened("Menu_Vel"), SceneBound, "the menu after next");
-            Await(app, Is("from_completepageTrue"), SceneBound, "the menu opening on the level selection");
+            ClickUntil(app, mouse, buttons.MenuPlay, Is("play"), HandlerBound, "the menu's play");
 
-            // The arrows answer once the page's card has grown in, so back on its first page the screenshot finds it settled.
+            // The arrows answer once the page's card has grown in.
             ClickUntil(app, mouse, buttons.LevelsNext, Is("1"), HandlerBound, "the level selection's next page");
             ClickUntil(app, mouse, buttons.LevelsPrev, Is("Prev_Btn"), HandlerBound, "the level selection's first page");
+            ClickUntil(app, mouse, buttons.Level1, Opened("CarSelectionew"), SceneBound, "level 1");
+            ClickUntil(app, mouse, buttons.ShowroomPlay, Opened("Level1"), SceneBound, "the showroom's play");
         });
 
-        Assert.True(("Menu_Vel", 1, 1, 2) == (delivered.Scene, delivered.Level, delivered.Truck, delivered.LevelsUnlocked), $"{delivered}\n{delivered.Log}");
-        Assert.True(delivered.TotalCash > 0, $"level 1 paid {delivered.TotalCash}");
+        Assert.True(("Level1", 1, 1) == (opened.Scene, opened.Level, opened.Truck), $"{opened}\n{opened.Log}");
         var picture = new Screenshot(Path.Combine(_dir, "route.png"));
-        Assert.True(picture.DistinctColours() > 1000, $"the level selection's screenshot has only {picture.DistinctColours()} colours");
+        Assert.True(picture.DistinctColours() > 1000, $"level 1's screenshot has only {picture.DistinctColours()} colours");
 
         Assert.True(AppProcess.Run("prefs", "set", "totalcash", "5000", "--data-dir", DataDir).ExitCode == 0, "the stored cash could not be set");
+        Assert.True(AppProcess.Run("prefs", "set", "LevelsUnlocked", "2", "--data-dir", DataDir).ExitCode == 0, "level 2 could not be opened");
         var bought = Play("purchase", (app, mouse) =>
         {
             ClickUntil(app, mouse, buttons.MenuPlay, Is("play"), HandlerBound, "the menu's play");
@@ -81,7 +66,7 @@ public sealed class FrontEndClickTests : IDisposable
         // Interstitials never fill, and the maker's service stays off so that no promotion takes an
         // empty slot: a full-screen advert would take the clicks meant for the pages under it.
         using var app = RunningApp.Start(
-            "--data-dir", DataDir, "--autopilot", "--Window:VSync=false", "--Audio:Enabled=false", "--Backend:Embedded=false",
+            "--data-dir", DataDir, "--Window:VSync=false", "--Audio:Enabled=false", "--Backend:Embedded=false",
             "--Ads:AdMob:InterstitialFill=0", "--Ads:AudienceNetwork:InterstitialFill=0", "--Ads:VideoNetwork:InterstitialFill=0",
             "--report", report, "--screenshot", Path.Combine(_dir, name + ".png"));
         var mouse = XdotoolMouse.ForWindowOf(app.Id, SceneBound);
@@ -92,31 +77,11 @@ public sealed class FrontEndClickTests : IDisposable
         return RunReport.Read(report, app.Errors);
     }
 
-    private static void ClickUntil(RunningApp app, XdotoolMouse mouse, Vector2 at, Func<string, bool> proof, TimeSpan bound, string what)
-    {
-        for (var attempt = 0; attempt < Attempts; attempt++)
-        {
-            mouse.Click(at);
-            if (app.WaitForErrorLine(proof, bound))
-            {
-                return;
-            }
-        }
-
-        Assert.Fail($"{Attempts} clicks on {what} at {at} did nothing\n{app.Errors}");
-    }
-
-    private static void Await(RunningApp app, Func<string, bool> proof, TimeSpan bound, string what) =>
-        Assert.True(app.WaitForErrorLine(proof, bound), $"{what} did not come within {bound.TotalSeconds} s\n{app.Errors}");
-
-    private static Func<string, bool> Is(string line) => l => l == line;
-
-    private static Func<string, bool> Opened(string scene) => Is($"Scene \"{scene}\" opened");
-
-    private static Func<string, bool> Clicked(string button) => Is($"Clicked \"{button}\"");
+    private static void ClickUntil(RunningApp app, XdotoolMouse mouse, Vector2 at, Func<string, bool> proof, TimeSpan bound, string what) =>
+        Retry(app, () => mouse.Click(at), proof, bound, $"clicks on {what} at {at}");
 
     /// <summary>What the run's report says, with the run's console log for failure messages.</summary>
-    private sealed record RunReport(string Scene, int Level, int Truck, int TotalCash, int LevelsUnlocked, string Log)
+    private sealed record RunReport(string Scene, int Level, int Truck, int TotalCash, string Log)
     {
         public static RunReport Read(string path, string log)
         {
@@ -127,7 +92,6 @@ public sealed class FrontEndClickTests : IDisposable
                 root.GetProperty("level").GetInt32(),
                 root.GetProperty("truck").GetInt32(),
                 root.GetProperty("totalcash").GetInt32(),
-                root.GetProperty(nameof(LevelsUnlocked)).GetInt32(),
                 log);
         }
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quillmaren.Testing.Display;
+using static Quillmaren.App.Tests.Window.WindowLog;
 
 namespace Quillmaren.App.Tests.Window;
 
@@ -11,16 +12,8 @@ namespace Quillmaren.App.Tests.Window;
 /// </summary>
 public sealed class KeyboardOnlyTests : IDisposable
 {
-    // The splash's wait and a scene's load on a busy machine both fit well inside this.
-    private static readonly TimeSpan SceneBound = TimeSpan.FromSeconds(40);
-
     // The autopilot delivers level 1 in under a minute of game time, several times faster than real time here.
     private static readonly TimeSpan DeliveryBound = TimeSpan.FromMinutes(3);
-
-    // A handler logs at once; a press not seen by then is tried again.
-    private static readonly TimeSpan HandlerBound = TimeSpan.FromSeconds(5);
-
-    private const int Attempts = 5;
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmaren-keys-" + Guid.NewGuid().ToString("N"));
 
@@ -86,32 +79,9 @@ public sealed class KeyboardOnlyTests : IDisposable
         Press(app, keys, "Return", Clicked(control), $"Enter on {control}");
     }
 
-    /// <summary>Presses <paramref name="key"/> until its <paramref name="proof"/> shows: a press that falls between two slow frames (a level's first) is not seen.</summary>
-    private static void Press(RunningApp app, XdotoolMouse keys, string key, Func<string, bool> proof, string what)
-    {
-        for (var attempt = 0; attempt < Attempts; attempt++)
-        {
-            keys.Key(key);
-            if (app.WaitForErrorLine(proof, HandlerBound))
-            {
-                return;
-            }
-        }
+    private static void Press(RunningApp app, XdotoolMouse keys, string key, Func<string, bool> proof, string what) =>
+        Retry(app, () => keys.Key(key), proof, HandlerBound, $"presses of {key} for {what}");
 
-        Assert.Fail($"{Attempts} presses of {key} for {what} did nothing\n{app.Errors}");
-    }
-
-    private static void Await(RunningApp app, Func<string, bool> proof, string what, TimeSpan? bound = null)
-    {
-        var within = bound ?? SceneBound;
-        Assert.True(app.WaitForErrorLine(proof, within), $"{what} did not come within {within.TotalSeconds} s\n{app.Errors}");
-    }
-
-    private static Func<string, bool> Is(string line) => l => l == line;
-
-    private static Func<string, bool> Opened(string scene) => Is($"Scene \"{scene}\" opened");
-
-    private static Func<string, bool> Clicked(string control) => Is($"Clicked \"{control}\"");
-
-    private static Func<string, bool> OnTop(string page, string control) => Is($"Page \"{page}\" on top, focus on \"{control}\"");
+    private static void Await(RunningApp app, Func<string, bool> proof, string what, TimeSpan? bound = null) =>
+        WindowLog.Await(app, proof, bound ?? SceneBound, what);
 }

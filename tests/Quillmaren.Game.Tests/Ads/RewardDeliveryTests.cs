@@ -111,5 +111,5 @@ public sealed class RewardDeliveryTests
         Assert.Equal(0, game.Prefs.GetInt("Car3_Unlocked"));
     }
 
-    private static float LevelTimeLimit() => Quillmaren.Game.Scenes.Level.LevelCatalog.Load(1).TimeLimit;
+    private static float LevelTimeLimit() => Quillmaren.Game.LevelData.LevelCatalog.Load(1).TimeLimit;
 }

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Language.Tables;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Tests.Frontend;
 using Quillmaren.Platform.Core;

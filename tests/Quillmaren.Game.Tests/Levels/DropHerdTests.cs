@@ -1,6 +1,6 @@
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
-using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.LevelData;
 
 namespace Quillmaren.Game.Tests.Levels;
 

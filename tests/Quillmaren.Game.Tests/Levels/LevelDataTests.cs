@@ -1,4 +1,5 @@
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Services;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.Scenes.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
@@ -70,7 +70,7 @@ public class LevelFlowTests
         Assert.Contains("reached here", game.Log);
         Assert.Equal(1, game.Count("Call_Complete"));
         game.Step();
-        Assert.Equal(LevelCatalog.Load(level).Reward, game.Prefs.GetInt("totalcash"));
+        Assert.Equal(LevelRewards.Of(level), game.Prefs.GetInt("totalcash"));
     }
 
     [Fact]

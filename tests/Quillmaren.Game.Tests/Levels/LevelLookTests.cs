@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 
 namespace Quillmaren.Game.Tests.Levels;

@@ -22,7 +22,7 @@ public class LevelOutcomeTests
         var outcome = FirstResult(game);
 
         Assert.Equal(LevelOutcome.Completed, outcome);
-        Assert.Equal(LevelCatalog.Load(Level).Reward, game.Prefs.GetInt("totalcash"));
+        Assert.Equal(LevelRewards.Of(Level), game.Prefs.GetInt("totalcash"));
         Assert.Equal(Level + 1, game.Prefs.GetInt("LevelsUnlocked"));
     }
 

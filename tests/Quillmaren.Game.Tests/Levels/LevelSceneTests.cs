@@ -1,7 +1,7 @@
 using System.Reflection;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Animation;
 using Quillmaren.Platform.Core;
@@ -101,10 +101,9 @@ public class LevelSceneTests
         Assert.True(System.Numerics.Vector3.Distance(route[^1], new System.Numerics.Vector3(data.Road[^1].X, 0f, data.Road[^1].Y)) < 1f);
 
         var scores = manager.Complete_Page.GetComponent<completePage>()!;
-        var rewards = LevelCatalog.Rewards();
         for (var n = 1; n <= 15; n++)
         {
-            Assert.Equal(rewards[n - 1], (int)typeof(completePage).GetField($"Level{n}_Score")!.GetValue(scores)!);
+            Assert.Equal(LevelRewards.Of(n), (int)typeof(completePage).GetField($"Level{n}_Score")!.GetValue(scores)!);
         }
     }
 
@@ -122,6 +121,6 @@ public class LevelSceneTests
         Assert.True(levels.Count(static data => data.FailZones.Count > 0) >= 10);
         Assert.Contains(levels, static data => data.Delivery.Trigger == "Complete_Trig");
         Assert.Contains(levels, static data => data.Delivery.Trigger == "PreComplete_Trig");
-        Assert.Equal(levels.Select(static data => data.Reward), LevelCatalog.Rewards());
+        Assert.Equal(LevelRewards.Cash, rewards);
     }
 }

@@ -16,7 +16,7 @@ public class ResultPageTests
         var reward = DeliverThroughTheDropScene(game);
 
         Assert.True(reward > 0);
-        Assert.Equal(LevelCatalog.Load(3).Reward, reward);
+        Assert.Equal(LevelRewards.Of(3), reward);
         Assert.Equal(4, game.Prefs.GetInt("LevelsUnlocked"));
         Assert.Equal(reward, game.Prefs.GetInt("totalcash"));
         AssertPageShows(reward, reward);
@@ -57,7 +57,7 @@ public class ResultPageTests
         GameManager.instance!.Call_Complete();
         game.Step();
 
-        var reward = LevelCatalog.Load(level).Reward;
+        var reward = LevelRewards.Of(level);
         Assert.Equal(LevelOutcome.Completed, LevelOutcomeReader.Read());
         Assert.Equal(expectedUnlocked, game.Prefs.GetInt("LevelsUnlocked"));
         Assert.Equal(cash + reward, game.Prefs.GetInt("totalcash"));

@@ -37,6 +37,6 @@ public class StarRatingTests
         var page = manager.Complete_Page.GetComponent<completePage>()!;
         Assert.Equal(lit, page.Stars.Count(star => star.Color == page.LitStar));
         Assert.Equal(3 - lit, page.Stars.Count(star => star.Color == page.UnlitStar));
-        Assert.Equal(LevelCatalog.Load(2).Reward, game.Prefs.GetInt("totalcash"));
+        Assert.Equal(LevelRewards.Of(2), game.Prefs.GetInt("totalcash"));
     }
 }

@@ -1,6 +1,7 @@
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Medals;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Scenes.Level;
 using Quillmaren.Game.Tests.Frontend;
 using Quillmaren.Game.Tests.Levels;

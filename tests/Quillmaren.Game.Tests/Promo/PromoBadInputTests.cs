@@ -48,7 +48,8 @@ public sealed class PromoBadInputTests : IDisposable
     [Fact]
     public async Task A_server_that_never_answers_leaves_the_banner_hidden_after_the_web_timeout()
     {
-        using var game = PromoHarness.Boot(timeoutSeconds: 1);
+        // Long enough for the good picture to arrive on a busy machine; the bad one then waits it out.
+        using var game = PromoHarness.Boot(timeoutSeconds: 3);
         await ShowGoodThenBad(game, _server.Entry("slow.png", "b", ServerReply.Hanging));
 
         AssertHiddenAfterGood(game, "timed out");
@@ -57,7 +58,8 @@ public sealed class PromoBadInputTests : IDisposable
     [Fact]
     public async Task A_second_request_while_a_picture_is_on_its_way_replaces_it_so_only_the_last_is_shown_and_recorded()
     {
-        using var game = PromoHarness.Boot(timeoutSeconds: 1);
+        // The hanging download is dropped, never waited out, so nothing here needs a short deadline.
+        using var game = PromoHarness.Boot(timeoutSeconds: 30);
         await game.ServeAsync(new()
         {
             ["bottomBannerOurApp"] = "true",

@@ -52,11 +52,11 @@ public sealed class PromoSelectionTests
         foreach (var other in AllFormats)
         {
             var otherFormat = Selection(other).Format;
-            values[otherFormat.PriorityKey] = "x,y";
+            values[otherFormat.Format.PriorityKey] = "x,y";
             game.Prefs.SetString(otherFormat.ShownKey, "x");
         }
 
-        values[promo.PriorityKey] = "p,q";
+        values[promo.Format.PriorityKey] = "p,q";
         await game.ServeAsync(values);
         game.Prefs.SetString(promo.ShownKey, "p");
         game.Prefs.SetString(StoredKeys.ClickedApps, "");
@@ -79,7 +79,7 @@ public sealed class PromoSelectionTests
         var values = new Dictionary<string, string>();
         foreach (var format in AllFormats)
         {
-            values[Selection(format).Format.PriorityKey] = "a,b";
+            values[Selection(format).Format.Format.PriorityKey] = "a,b";
         }
 
         await game.ServeAsync(values);
@@ -115,12 +115,12 @@ public sealed class PromoSelectionTests
         Assert.Equal(listed, PromoSelection.IsListed(candidate, ["zz", entry]));
 
     /// <summary>A format's keys and the game's own selection operation for it.</summary>
-    private static (PromoFormat Format, Func<string> Select) Selection(string format) => format switch
+    private static (PromoPlacement Format, Func<string> Select) Selection(string format) => format switch
     {
-        "interstitial" => (PromoFormat.Interstitial, () => AdsManager.adsManager!.getOurApp()),
-        "top banner" => (PromoFormat.TopBanner, () => AdsManager.adsManager!.getOurAppBanners()),
-        "bottom banner" => (PromoFormat.BottomBanner, () => AdsManager.adsManager!.getOurAppBottomBanners()),
-        "icon" => (PromoFormat.Icon, () => new OurAppIconScript().getOurAppIcons()),
-        _ => (PromoFormat.Thumbnail, () => new OurAppThumbnailScript().getOurAppIcons()),
+        "interstitial" => (PromoPlacement.Interstitial, () => AdsManager.adsManager!.getOurApp()),
+        "top banner" => (PromoPlacement.TopBanner, () => AdsManager.adsManager!.getOurAppBanners()),
+        "bottom banner" => (PromoPlacement.BottomBanner, () => AdsManager.adsManager!.getOurAppBottomBanners()),
+        "icon" => (PromoPlacement.Icon, () => new OurAppIconScript().getOurAppIcons()),
+        _ => (PromoPlacement.Thumbnail, () => new OurAppThumbnailScript().getOurAppIcons()),
     };
 }

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Quillmaren.Game.Level;
-using Quillmaren.Game.Samples;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
@@ -8,6 +7,7 @@ using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Simulation;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
+using Quillmaren.Samples;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Scenes;

@@ -1,4 +1,4 @@
-using Quillmaren.Game.Samples;
+using Quillmaren.Samples;
 
 namespace Quillmaren.Game.Tests.Scenes;
 

@@ -1,7 +1,7 @@
-using Quillmaren.Game.Samples;
 using Quillmaren.Game.Services;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
+using Quillmaren.Samples;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Services;

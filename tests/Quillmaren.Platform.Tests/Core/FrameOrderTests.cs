@@ -25,7 +25,7 @@ public sealed class FrameOrderTests : IDisposable
         var engine = _fixture.Engine;
         foreach (var (phase, label) in new[] { (FramePhase.Render, "render"), (FramePhase.Tweens, "tweens"), (FramePhase.Physics, "physics"), (FramePhase.Input, "input") })
         {
-            engine.AddSystem(phase, new RecordingSystem(label, calls));
+            engine.AddSystem(new RecordingSystem(label, calls, FrameSlot.First(phase)));
         }
 
         engine.Start("Old");
@@ -43,12 +43,12 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Fact]
-    public void SystemsOfOnePhaseRunInTheOrderTheyWereAdded()
+    public void SystemsRunInTheirDeclaredOrderWhateverOrderTheyWereAddedIn()
     {
         var engine = _fixture.StartWith(_ => { });
-        engine.AddSystem(FramePhase.Physics, new RecordingSystem("first", _fixture.Calls));
-        engine.AddSystem(FramePhase.Render, new RecordingSystem("render", _fixture.Calls));
-        engine.AddSystem(FramePhase.Physics, new RecordingSystem("second", _fixture.Calls));
+        engine.AddSystem(new RecordingSystem("second", _fixture.Calls, new FrameSlot(FramePhase.Physics, 20)));
+        engine.AddSystem(new RecordingSystem("render", _fixture.Calls, new FrameSlot(FramePhase.Render, -5)));
+        engine.AddSystem(new RecordingSystem("first", _fixture.Calls, new FrameSlot(FramePhase.Physics, 10)));
 
         _fixture.Tick(2);
 
@@ -56,11 +56,25 @@ public sealed class FrameOrderTests : IDisposable
     }
 
     [Fact]
+    public void ASystemWithoutASlotOfItsOwnIsRefused()
+    {
+        var engine = _fixture.StartWith(_ => { });
+        engine.AddSystem(new RecordingSystem("first", _fixture.Calls, new FrameSlot(FramePhase.Input, 7)));
+
+        var refused = Assert.Throws<ArgumentException>(() => engine.AddSystem(new RecordingSystem("rival", _fixture.Calls, new FrameSlot(FramePhase.Input, 7))));
+        Assert.Throws<ArgumentException>(() => engine.AddSystem(new RecordingSystem("on the UI", _fixture.Calls, FrameSlots.Ui)));
+        _fixture.Tick();
+
+        Assert.Contains("RecordingSystem", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(["first"], _fixture.Calls.Entries);
+    }
+
+    [Fact]
     public void AFailingSystemIsLoggedAndTheFrameGoesOn()
     {
         var engine = _fixture.StartWith(_ => _fixture.AddProbe(new GameObject("P"), "P", perFrame: true));
-        engine.AddSystem(FramePhase.Input, new FailingSystem());
-        engine.AddSystem(FramePhase.Input, new RecordingSystem("input after", _fixture.Calls));
+        engine.AddSystem(new FailingSystem());
+        engine.AddSystem(new RecordingSystem("input after", _fixture.Calls, FrameSlot.Last(FramePhase.Input)));
         _fixture.Calls.Take();
 
         _fixture.Tick();
@@ -71,6 +85,8 @@ public sealed class FrameOrderTests : IDisposable
 
     private sealed class FailingSystem : IFrameSystem
     {
+        public FrameSlot Slot => FrameSlot.First(FramePhase.Input);
+
         public void RunFrame(Engine engine) => throw new InvalidOperationException("no input device");
     }
 

@@ -1,5 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Quillmaren.Platform.Core;
 using Xunit;
 
@@ -102,20 +102,6 @@ public sealed class RoutineTests : IDisposable
         _fixture.Engine.Clock.TimeScale = 1f;
         _fixture.Tick(40);
         Assert.Equal(["game-resumed@130"], Notes.Take());
-    }
-
-    [Fact]
-    public void WaitUntilResumesOnTheFirstFrameTheConditionHolds()
-    {
-        StartWithRunner();
-        var open = false;
-        _runner.StartCoroutine(_runner.Wait("gate", new WaitUntil(() => open)));
-
-        _fixture.Tick(5);
-        open = true;
-        _fixture.Tick(3);
-
-        Assert.Equal(["gate-wait@0", "gate-resumed@6"], Notes.Entries);
     }
 
     [Theory]

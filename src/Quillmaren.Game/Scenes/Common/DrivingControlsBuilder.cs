@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
+using Quillmaren.Game.Look;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Rendering;

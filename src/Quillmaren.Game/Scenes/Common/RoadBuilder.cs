@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;

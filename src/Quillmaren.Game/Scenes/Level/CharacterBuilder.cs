@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
-using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;
 
 namespace Quillmaren.Game.Scenes.Level;

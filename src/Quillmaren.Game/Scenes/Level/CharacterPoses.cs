@@ -1,17 +1,11 @@
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
 
 namespace Quillmaren.Game.Scenes.Level;
 
-/// <summary>The animation states a level's data may tick for a character, by their flag names on <see cref="CharacterAnimSelector"/>.</summary>
+/// <summary>Ticks the pose a level's data gives a character (<see cref="PoseNames"/>) on its <see cref="CharacterAnimSelector"/>.</summary>
 public static class CharacterPoses
 {
-    public const string Idle = "idle";
-
-    public static readonly string[] Names =
-        ["idle", "talkingOnPhone", "yelling", "dancing", "sitting", "girlTalking", "tellingSecret", "crouch", "sitOnRoad", "NormalWalk"];
-
-    public static bool IsKnown(string pose) => Array.IndexOf(Names, pose) >= 0;
-
     /// <summary>Ticks <paramref name="pose"/> on the selector, as the scene editor would; an unknown pose ticks idle.</summary>
     public static void Tick(CharacterAnimSelector selector, string pose)
     {

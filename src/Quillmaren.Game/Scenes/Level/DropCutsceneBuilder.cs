@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
@@ -81,7 +82,7 @@ public static class DropCutsceneBuilder
     /// The herds walk out last aboard, first out: on a two-herd level the second herd leads (its
     /// first animal ends the level) and the first herd follows it into the pen.
     /// </summary>
-    private static void Unload(Transform herd, LevelData data, float side, float gate, float bed)
+    private static void Unload(Transform herd, LevelDefinition data, float side, float gate, float bed)
     {
         var leading = data.SecondPickup ?? data.Pickup;
         var stagger = HerdBuilder.Spacing(leading.Animal) / HerdBuilder.WalkSpeed;

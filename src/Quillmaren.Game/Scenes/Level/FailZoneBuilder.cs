@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
 using Quillmaren.Platform.Rendering;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Level.Sound;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Audio;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Level.Cutscene;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Simulation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Simulation;

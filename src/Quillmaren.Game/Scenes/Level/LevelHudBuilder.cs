@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Maps;
@@ -22,7 +24,7 @@ public static class LevelHudBuilder
     /// <summary>Metres of ground from the map's middle to its edge: two or three bends ahead.</summary>
     public const float MapRange = 170f;
 
-    public static ToastLabel Build(LevelData data, Transform? truck, Transform controls)
+    public static ToastLabel Build(LevelDefinition data, Transform? truck, Transform controls)
     {
         new GameObject("Minimap", controls).AddComponent(new Minimap
         {
@@ -36,15 +38,15 @@ public static class LevelHudBuilder
 
         var canvas = new GameObject("Hud_UI", controls).AddComponent(new Canvas { SortOrder = DrivingControlsBuilder.SortOrder - 5, KeyboardNavigation = false });
         var root = canvas.GameObject;
-        var badge = Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
-        Pill(badge, GamePalette.Accent);
+        var badge = HudShapes.Area(root, "Level_Badge", Vector2.Zero, new Vector2(MapMargin, MapMargin + MapSize + 12f), new Vector2(MapSize, 56f));
+        HudShapes.Pill(badge, GamePalette.Accent);
         HudLabel.Create(badge, "Level_Name", Words.Format("common.level.number", data.Number), new Vector2(0f, 0.06f), new Vector2(1f, 0.55f), 22f, GamePalette.Accent);
         HudLabel.Create(badge, "Level_Title", Words.Title(data.Title), new Vector2(0f, 0.5f), new Vector2(1f, 0.94f), 18f, GamePalette.Text);
 
         Legend(root, MapMargin + MapSize + 78f);
 
-        var toast = Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
-        var pill = Pill(toast, GamePalette.Accent);
+        var toast = HudShapes.Area(root, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(420f, 84f));
+        var pill = HudShapes.Pill(toast, GamePalette.Accent);
         var text = HudLabel.Create(toast, "Toast_Text", "", Vector2.Zero, Vector2.One, 44f, GamePalette.Accent);
         return toast.AddComponent(new ToastLabel { Text = text, Background = pill });
     }
@@ -62,20 +64,20 @@ public static class LevelHudBuilder
             (Words.Get("hud.legend.danger"), GamePalette.Bad, Vector2.Zero, 0f),
             (Words.Get("hud.legend.route"), GamePalette.Accent, new Vector2(18f, 5f), 2.5f),
         ];
-        var legend = Area(root, "Minimap_Legend", Vector2.Zero, new Vector2(MapMargin, top), new Vector2(MapSize, 26f * rows.Length + 16f));
+        var legend = HudShapes.Area(root, "Minimap_Legend", Vector2.Zero, new Vector2(MapMargin, top), new Vector2(MapSize, 26f * rows.Length + 16f));
         legend.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = 14f, RaycastTarget = false });
         for (var i = 0; i < rows.Length; i++)
         {
             var (words, color, swatch, corner) = rows[i];
-            var row = Area(legend, "Row", Vector2.Zero, new Vector2(14f, 8f + (i * 26f)), new Vector2(MapSize - 20f, 26f));
+            var row = HudShapes.Area(legend, "Row", Vector2.Zero, new Vector2(14f, 8f + (i * 26f)), new Vector2(MapSize - 20f, 26f));
             if (swatch == Vector2.Zero)
             {
-                var cross = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(20f, 22f));
+                var cross = HudShapes.Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(20f, 22f));
                 cross.AddComponent(new UiText { Text = "✕", FontSize = 18f, Bold = true, Color = color, Wrap = false });
             }
             else
             {
-                var mark = Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
+                var mark = HudShapes.Area(row, "Swatch", new Vector2(0f, 0.5f), new Vector2(12f - (swatch.X / 2f), 0f), swatch);
                 mark.AddComponent(new UiImage { Color = color, CornerRadius = corner, RaycastTarget = false });
             }
 
@@ -84,18 +86,5 @@ public static class LevelHudBuilder
         }
 
         legend.AddComponent<MinimapLegend>();
-    }
-
-    private static GameObject Area(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(name, parent.Transform).AddComponent<UiRect>();
-        rect.Place(anchor, position, size);
-        return rect.GameObject;
-    }
-
-    private static UiImage Pill(GameObject area, Color edge)
-    {
-        var height = area.GetComponent<UiRect>()!.SizeDelta.Y;
-        return area.AddComponent(new UiImage { Color = GamePalette.Panel, CornerRadius = height * 0.5f, OutlineColor = edge, OutlineWidth = 3f, RaycastTarget = false });
     }
 }

@@ -1,5 +1,6 @@
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Level;

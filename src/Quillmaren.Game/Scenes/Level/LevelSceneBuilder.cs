@@ -4,6 +4,8 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
 using Quillmaren.Game.Level.Driving;
 using Quillmaren.Game.Level;
+using Quillmaren.Game.LevelData;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level.Pages;
@@ -34,7 +36,7 @@ public static class LevelSceneBuilder
 
     public static string SceneName(int level) => NamePrefix + level;
 
-    public static void Build(LevelData data)
+    public static void Build(LevelDefinition data)
     {
         var layout = new LevelLayout(data);
         var chosen = Car_Selection.SelectedCar;
@@ -138,7 +140,7 @@ public static class LevelSceneBuilder
         camera.AddComponent(new CameraSwitch { Rig = rig });
     }
 
-    private static CoverLook Cover(LevelData data, CameraEnvironment environment, int model) => new()
+    private static CoverLook Cover(LevelDefinition data, CameraEnvironment environment, int model) => new()
     {
         TruckPaint = TruckModels.Paint(model),
         Sky = environment.SkyTop,

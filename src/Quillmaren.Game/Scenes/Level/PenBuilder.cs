@@ -1,4 +1,4 @@
-using System.Numerics;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Level.Cutscene;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;

@@ -1,3 +1,4 @@
+using Quillmaren.Game.LevelData;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.Game.Scenes.Level;

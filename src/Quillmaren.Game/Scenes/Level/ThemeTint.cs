@@ -1,3 +1,4 @@
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
-using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.LevelData;
 using Quillmaren.Game.Models;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level;

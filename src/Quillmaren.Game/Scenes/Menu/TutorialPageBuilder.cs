@@ -5,7 +5,6 @@ using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.Rendering;
-using Quillmaren.Platform.UI;
 
 namespace Quillmaren.Game.Scenes.Menu;
 

@@ -13,6 +13,8 @@ namespace Quillmaren.Game.Scenes.Rating;
 /// </summary>
 internal sealed class RateDialogBackKey(RateUsScript dialog, UiButton feedbackClose) : IFrameSystem
 {
+    public FrameSlot Slot => FrameSlots.GameKeys;
+
     public void RunFrame(Engine engine)
     {
         if (!dialog.mainPanel.ActiveInHierarchy || engine.Scenes.Active.Name == MenuSceneBuilder.Name || !engine.Input.TakeBack())

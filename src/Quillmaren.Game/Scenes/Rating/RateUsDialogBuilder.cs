@@ -66,7 +66,7 @@ public static class RateUsDialogBuilder
         script.thanksNote = ThanksNote(canvas.Transform);
         script.SendFeedBorderPanel.SetActive(false);
         script.mainPanel.SetActive(false);
-        Engine.Current.AddSystem(FramePhase.Input, new RateDialogBackKey(script, feedbackClose));
+        Engine.Current.AddSystem(new RateDialogBackKey(script, feedbackClose));
         return script;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Language;
+using Quillmaren.Game.Look;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Game.Scenes.Level.Pages;
 using Quillmaren.Game.Scenes.Level;

@@ -59,19 +59,11 @@ public sealed class AdsManager : Behaviour
 
     public UiButton? adButtonBottomBanner;
 
-    // The app key and store link of the promotion each panel was last asked for.
-    private string appName = "";
-    private string appLink = "";
-    private string appNameBan = "";
-    private string appLinkBan = "";
-    private string appNameBottomBan = "";
-    private string appLinkBottomBan = "";
-
     private bool isBannerShowed;
 
-    private readonly PromoDownload _interstitialPicture = new(PromoFormat.Interstitial);
-    private readonly PromoDownload _bannerPicture = new(PromoFormat.TopBanner);
-    private readonly PromoDownload _bottomBannerPicture = new(PromoFormat.BottomBanner);
+    private readonly PromoPanel _interstitialPanel = new(PromoPlacement.Interstitial);
+    private readonly PromoPanel _bannerPanel = new(PromoPlacement.TopBanner);
+    private readonly PromoPanel _bottomBannerPanel = new(PromoPlacement.BottomBanner);
 
     private bool isAdMobFaild;
 
@@ -108,7 +100,7 @@ public sealed class AdsManager : Behaviour
     public bool IsBannerShowed => isBannerShowed;
 
     /// <summary>A promotion picture is on its way for one of the three panels.</summary>
-    public bool IsLoadingPromotion => _interstitialPicture.InFlight || _bannerPicture.InFlight || _bottomBannerPicture.InFlight;
+    public bool IsLoadingPromotion => _interstitialPanel.IsLoading || _bannerPanel.IsLoading || _bottomBannerPanel.IsLoading;
 
     /// <summary>
     /// What a reward paid now is for: the showroom's truck while a showroom is open, else the time
@@ -501,13 +493,7 @@ public sealed class AdsManager : Behaviour
     public void ShowOurAppInterstitial()
     {
         Log.Info("0000000000 ShowOurInterstitial");
-        if (IsOn(Constants.OUR_APP_INTERSTITIAL) && getOurApp() is { Length: > 0 } key && _interstitialPicture.Entry(key, ourAd) is { } entry)
-        {
-            appName = key;
-            appLink = entry.Link;
-            setOurAppInterstitialImage(entry.Picture);
-        }
-
+        _interstitialPanel.Show(this, ourAd, adButton, static () => true);
         addToShow = Constants.AdMob;
     }
 
@@ -523,12 +509,7 @@ public sealed class AdsManager : Behaviour
     /// <summary>A bottom promotion banner; every call selects, downloads and records anew.</summary>
     public void ShowOurAppBottomBanner()
     {
-        if (IsOn(Constants.OUR_APP_BOTTOM_BANNER) && getOurAppBottomBanners() is { Length: > 0 } key && _bottomBannerPicture.Entry(key, ourAdBottomBanner) is { } entry)
-        {
-            appNameBottomBan = key;
-            appLinkBottomBan = entry.Link;
-            setImageBottomBanner(entry.Picture);
-        }
+        _bottomBannerPanel.Show(this, ourAdBottomBanner, adButtonBottomBanner, static () => true);
     }
 
     public void CloseOurAppInterstitial() => ourAd?.SetActive(false);
@@ -539,25 +520,13 @@ public sealed class AdsManager : Behaviour
 
     public void OurInterstitialOnClick()
     {
-        Application.OpenUrl(appLink);
         ourAd?.SetActive(false);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.Interstitial.ClickEvent(appName));
-        StoreClickedApps(appName);
+        _interstitialPanel.Click();
     }
 
-    public void OurBannerOnClick()
-    {
-        Application.OpenUrl(appLinkBan);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.TopBanner.ClickEvent(appNameBan));
-        StoreClickedApps(appNameBan);
-    }
+    public void OurBannerOnClick() => _bannerPanel.Click();
 
-    public void OurBottomBannerOnClick()
-    {
-        Application.OpenUrl(appLinkBottomBan);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(PromoFormat.BottomBanner.ClickEvent(appNameBottomBan));
-        StoreClickedApps(appNameBottomBan);
-    }
+    public void OurBottomBannerOnClick() => _bottomBannerPanel.Click();
 
     /// <summary>Adds a clicked app to the clicked list that every promotion format steers clear of.</summary>
     public void StoreClickedApps(string appName)
@@ -571,11 +540,11 @@ public sealed class AdsManager : Behaviour
         }
     }
 
-    public string getOurApp() => PromoSelection.Next(PromoFormat.Interstitial);
+    public string getOurApp() => _interstitialPanel.NextApp();
 
-    public string getOurAppBanners() => PromoSelection.Next(PromoFormat.TopBanner);
+    public string getOurAppBanners() => _bannerPanel.NextApp();
 
-    public string getOurAppBottomBanners() => PromoSelection.Next(PromoFormat.BottomBanner);
+    public string getOurAppBottomBanners() => _bottomBannerPanel.NextApp();
 
     // The start steps run on waking rather than at Start: the menu asks for its banner and launch
     // interstitial from its own Awake, in the frame the services are made.
@@ -627,27 +596,10 @@ public sealed class AdsManager : Behaviour
     private IEnumerator ShowBannerOur()
     {
         yield return new WaitForSeconds(2f);
-        if (IsOn(Constants.OUR_APP_BANNER) && getOurAppBanners() is { Length: > 0 } key && _bannerPicture.Entry(key, ourAdBanner) is { } entry)
-        {
-            appLinkBan = entry.Link;
-            appNameBan = key;
-            setImageBanner(entry.Picture);
-        }
+
+        // The top banner belongs to the main menu page: it only comes up while that page shows.
+        _bannerPanel.Show(this, ourAdBanner, adButtonBanner, MainMenuPage.IsShowing, () => isBannerShowed = true);
     }
-
-    private void setOurAppInterstitialImage(string url) =>
-        _interstitialPicture.Start(this, appName, url, ourAd!, adButton!, static () => true, () => PromoSelection.Append(StoredKeys.ShownInterstitials, appName));
-
-    // The top banner belongs to the main menu page: it only comes up while that page shows.
-    private void setImageBanner(string url) =>
-        _bannerPicture.Start(this, appNameBan, url, ourAdBanner!, adButtonBanner!, MainMenuPage.IsShowing, () =>
-        {
-            isBannerShowed = true;
-            PromoSelection.Append(StoredKeys.ShownBanners, appNameBan);
-        });
-
-    private void setImageBottomBanner(string url) =>
-        _bottomBannerPicture.Start(this, appNameBottomBan, url, ourAdBottomBanner!, adButtonBottomBanner!, static () => true, () => PromoSelection.Append(StoredKeys.ShownBottomBanners, appNameBottomBan));
 
     private bool CheckIsIntertitialsLoaded()
     {

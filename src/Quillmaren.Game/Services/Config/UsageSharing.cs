@@ -38,8 +38,8 @@ public sealed class UsageSharing : Behaviour
         _kit.Sharing = IsOn;
         _kit.InstallId = InstallId();
         var remote = RemoteConfigKit.For(_engine);
-        _kit.BatchFields = () => remote.GetString(RemoteRuleNames.ExperimentField) is { Length: > 0 } experiment
-            ? [new(RemoteRuleNames.ExperimentField, experiment)]
+        _kit.BatchFields = () => remote.GetString(AnalyticsBatch.Experiment) is { Length: > 0 } experiment
+            ? [new(AnalyticsBatch.Experiment, experiment)]
             : [];
         TellTheFetch(_engine, IsOn);
         _startedAt = _engine.Clock.RealTime;
@@ -49,10 +49,10 @@ public sealed class UsageSharing : Behaviour
 
     private static void TellTheFetch(Engine engine, bool sharing)
     {
-        List<KeyValuePair<string, string>> asker = [new(UsageNames.BuildField, engine.Options.Build), new(RemoteRuleNames.PlatformField, RemoteRuleNames.CurrentPlatform)];
+        List<KeyValuePair<string, string>> asker = [new(AnalyticsBatch.Build, engine.Options.Build), new(RemoteRuleNames.PlatformField, RemoteRuleNames.CurrentPlatform)];
         if (sharing)
         {
-            asker.Insert(0, new(UsageNames.InstallField, InstallId()));
+            asker.Insert(0, new(AnalyticsBatch.Install, InstallId()));
         }
 
         RemoteConfigKit.For(engine).Query.Parameters = [.. asker.Where(pair => pair.Value.Length > 0)];

@@ -4,7 +4,7 @@ namespace Quillmaren.Game.Services.Promo;
 public sealed class OurAppIconScript : OurAppWidget
 {
     public OurAppIconScript()
-        : base(PromoFormat.Icon)
+        : base(PromoPlacement.Icon)
     {
     }
 

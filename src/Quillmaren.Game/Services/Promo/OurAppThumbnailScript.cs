@@ -4,7 +4,7 @@ namespace Quillmaren.Game.Services.Promo;
 public sealed class OurAppThumbnailScript : OurAppWidget
 {
     public OurAppThumbnailScript()
-        : base(PromoFormat.Thumbnail)
+        : base(PromoPlacement.Thumbnail)
     {
     }
 

@@ -1,5 +1,3 @@
-using Quillmaren.Game.Services.Ads;
-using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.UI;
 
@@ -11,11 +9,9 @@ namespace Quillmaren.Game.Services.Promo;
 /// the display is recorded in the format's shown list; a tap opens the store link, reports the
 /// click and records it in the clicked list, and the widget stays up.
 /// </summary>
-public abstract class OurAppWidget(PromoFormat format) : Behaviour
+public abstract class OurAppWidget(PromoPlacement format) : Behaviour
 {
-    private readonly PromoDownload _picture = new(format);
-    private string appLinkIc = "";
-    private string appNameIc = "";
+    private readonly PromoPanel _panel = new(format);
 
     /// <summary>What comes up with the picture and goes with a close or a failed download.</summary>
     public GameObject ourAdIcon = null!;
@@ -24,30 +20,17 @@ public abstract class OurAppWidget(PromoFormat format) : Behaviour
     public UiButton adButtonIcon = null!;
 
     /// <summary>The app key of the promotion on display, "" until one was asked for.</summary>
-    public string AppName => appNameIc;
+    public string AppName => _panel.AppKey;
 
     /// <summary>The picture is on its way.</summary>
-    public bool IsLoading => _picture.InFlight;
+    public bool IsLoading => _panel.IsLoading;
 
-    public string getOurAppIcons() => PromoSelection.Next(format);
+    public string getOurAppIcons() => _panel.NextApp();
 
     public void CloseOurAppIcon() => ourAdIcon.SetActive(false);
 
-    public void OurIconOnClick()
-    {
-        Application.OpenUrl(appLinkIc);
-        Singleton.Required(AnalyticsManager.instance).EventTrigger(format.ClickEvent(appNameIc));
-        Singleton.Required(AdsManager.adsManager).StoreClickedApps(appNameIc);
-    }
+    public void OurIconOnClick() => _panel.Click();
 
     /// <summary>Selects, downloads and shows a promotion; a switched-off format or no app leaves the widget as it is.</summary>
-    protected void ShowPromotion()
-    {
-        if (PromoSelection.RemoteText(format.EnableFlag) == "true" && getOurAppIcons() is { Length: > 0 } key && _picture.Entry(key, ourAdIcon) is { } entry)
-        {
-            appLinkIc = entry.Link;
-            appNameIc = key;
-            _picture.Start(this, appNameIc, entry.Picture, ourAdIcon, adButtonIcon, static () => true, () => PromoSelection.Append(format.ShownKey, appNameIc));
-        }
-    }
+    protected void ShowPromotion() => _panel.Show(this, ourAdIcon, adButtonIcon, static () => true);
 }

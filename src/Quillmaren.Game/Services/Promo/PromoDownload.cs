@@ -14,7 +14,7 @@ namespace Quillmaren.Game.Services.Promo;
 /// goes up on a panel on the screen tells the maker the promotion was seen. A new download
 /// replaces one still on its way, so the panel ends up with the promotion asked for last.
 /// </summary>
-public sealed class PromoDownload(PromoFormat format)
+public sealed class PromoDownload(PromoPlacement placement)
 {
     private Coroutine? _routine;
     private WebRequest? _request;
@@ -34,7 +34,7 @@ public sealed class PromoDownload(PromoFormat format)
     /// </summary>
     public PromoEntry? Entry(string appKey, GameObject? panel)
     {
-        if (PromoEntry.Read(format, appKey) is { } entry)
+        if (PromoEntry.Read(placement, appKey) is { } entry)
         {
             return entry;
         }
@@ -62,7 +62,7 @@ public sealed class PromoDownload(PromoFormat format)
         request.Dispose();
         if (request.IsNetworkError || request.IsHttpError || request.Texture is not { } picture)
         {
-            Log.Warning($"The {format.Name} picture could not be loaded ({request.Error ?? "no picture"}); the {format.Name} stays hidden");
+            Log.Warning($"The {placement.Title} picture could not be loaded ({request.Error ?? "no picture"}); the {placement.Title} stays hidden");
             panel.SetActive(false);
             yield break;
         }
@@ -80,7 +80,7 @@ public sealed class PromoDownload(PromoFormat format)
         displayed();
         if (panel.ActiveInHierarchy)
         {
-            Singleton.Required(AnalyticsManager.instance).EventTrigger(format.SeenEvent(app));
+            Singleton.Required(AnalyticsManager.instance).EventTrigger(placement.Format.SeenEvent(app));
         }
     }
 }

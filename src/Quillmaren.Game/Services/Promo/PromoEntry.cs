@@ -16,20 +16,20 @@ public readonly record struct PromoEntry(string Picture, string Link)
     /// when it has no "$" or its store link is not an http or https address, so a promotion that a
     /// tap could not follow is never put up.
     /// </summary>
-    public static PromoEntry? Read(PromoFormat format, string appKey)
+    public static PromoEntry? Read(PromoPlacement format, string appKey)
     {
-        var key = format.EntryKey(appKey);
+        var key = format.Format.EntryKey(appKey);
         var value = PromoSelection.RemoteText(key);
         var pieces = value.Split('$');
         if (pieces.Length < 2)
         {
-            Log.Warning($"Promotion entry \"{key}\" is \"{Quote(value)}\", not a picture address and a store link joined by \"$\"; the {format.Name} stays hidden");
+            Log.Warning($"Promotion entry \"{key}\" is \"{Quote(value)}\", not a picture address and a store link joined by \"$\"; the {format.Title} stays hidden");
             return null;
         }
 
         if (!Uri.TryCreate(pieces[1], UriKind.Absolute, out var link) || (link.Scheme != Uri.UriSchemeHttp && link.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning($"Promotion entry \"{key}\" has the store link \"{Quote(pieces[1])}\", not an http or https address; the {format.Name} stays hidden");
+            Log.Warning($"Promotion entry \"{key}\" has the store link \"{Quote(pieces[1])}\", not an http or https address; the {format.Title} stays hidden");
             return null;
         }
 

@@ -14,7 +14,7 @@ namespace Quillmaren.Game.Services.Promo;
 public static class PromoSelection
 {
     /// <summary>The app key <paramref name="format"/> promotes next, or "" when it has none.</summary>
-    public static string Next(PromoFormat format) => Next(format.PriorityKey, format.ShownKey);
+    public static string Next(PromoPlacement format) => Next(format.Format.PriorityKey, format.ShownKey);
 
     /// <summary>
     /// Walks the priority list <paramref name="priorityKey"/> past the apps already shown

@@ -1,4 +1,6 @@
 using System.Text;
+using Quillmaren.Contracts;
+using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Json;
 using Quillmaren.Platform.Net;
@@ -15,33 +17,27 @@ namespace Quillmaren.Game.Services.Rating;
 public static class FeedbackService
 {
     /// <summary>The service's scheme and host ("http://127.0.0.1:5080"); the paths below follow it.</summary>
-    public const string BaseAddressSetting = "Feedback:BaseAddress";
-
-    public const string OptionsPath = "/lanternswebservices_0306/feedback-options";
-
-    public const string SaveResultsPath = "/lanternswebservices_0306/feedback-save-results";
-
-    public const string GameName = "quillmaren";
+    public const string BaseAddressSetting = nameof(GameOptions.Feedback) + ":" + nameof(FeedbackOptions.BaseAddress);
 
     /// <summary>A form post to <paramref name="path"/> of the service; with no base address set it fails as a bad address when sent.</summary>
     public static WebRequest Post(string path, WebForm form)
     {
-        var baseAddress = Engine.Current.Options.Settings.Text(BaseAddressSetting) ?? "";
+        var baseAddress = GameServices.Options.Feedback.BaseAddress;
         return WebRequest.Post(baseAddress.TrimEnd('/') + path, form);
     }
 
     public static WebForm OptionsForm()
     {
         var form = new WebForm();
-        form.AddField("gamename", GameName);
+        form.AddField(FeedbackForms.GameNameField, FeedbackForms.GameName);
         return form;
     }
 
     public static WebForm ResultsForm(string identifiers, int rating)
     {
         var form = new WebForm();
-        form.AddField("gor_gfo_id", identifiers);
-        form.AddField("gor_rating", rating);
+        form.AddField(FeedbackForms.OptionIdsField, identifiers);
+        form.AddField(FeedbackForms.RatingField, rating);
         return form;
     }
 
@@ -72,10 +68,10 @@ public static class FeedbackService
             return;
         }
 
-        var results = root["results"];
+        var results = root[FeedbackForms.Results];
         for (var i = 0; i < labels.Length; i++)
         {
-            var name = results[i]["gfo_option_name"].Value ?? "";
+            var name = results[i][FeedbackForms.OptionName].Value ?? "";
             Log.Info(name);
             labels[i].Text = name;
         }

@@ -4,7 +4,6 @@ using Quillmaren.Game.Frontend;
 using Quillmaren.Game.Services.Config;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Analytics;
-using Quillmaren.Platform.Net;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Platform.UI;
@@ -20,7 +19,7 @@ namespace Quillmaren.Game.Services.Rating;
 public sealed class RateUsScript : Behaviour
 {
     /// <summary>The store's app page ("https://host/store/apps/details"); "?id=" and our identifier follow.</summary>
-    public const string AppPageSetting = "Store:AppPage";
+    public const string AppPageSetting = nameof(GameOptions.Store) + ":" + nameof(StoreOptions.AppPage);
 
     /// <summary>How long the thank-you note stays after the service took the feedback.</summary>
     public const float ThanksSeconds = 2.5f;
@@ -116,7 +115,7 @@ public sealed class RateUsScript : Behaviour
             return;
         }
 
-        var page = StorePage.AppPage(Engine.Current.Options.Settings.Text(AppPageSetting), Application.Identifier);
+        var page = StorePage.AppPage(GameServices.Options.Store.AppPage, Application.Identifier);
         if (page is null)
         {
             Log.Warning($"RateMyApp: {AppPageSetting} is not set to an http or https address; no store page opens");
@@ -143,7 +142,7 @@ public sealed class RateUsScript : Behaviour
 
     private IEnumerator GetDATA()
     {
-        using var request = FeedbackService.Post(FeedbackService.OptionsPath, FeedbackService.OptionsForm());
+        using var request = FeedbackService.Post(ServicePaths.FeedbackOptions, FeedbackService.OptionsForm());
         yield return request.SendWebRequest();
         FeedbackService.LogOutcome(request);
         FeedbackService.ShowOptionNames(request.Text, options);
@@ -160,7 +159,7 @@ public sealed class RateUsScript : Behaviour
         }
 
         bool taken;
-        using (var request = FeedbackService.Post(FeedbackService.SaveResultsPath, FeedbackService.ResultsForm(ticked, selectedStar)))
+        using (var request = FeedbackService.Post(ServicePaths.FeedbackSaveResults, FeedbackService.ResultsForm(ticked, selectedStar)))
         {
             yield return request.SendWebRequest();
             taken = FeedbackService.LogOutcome(request);

@@ -14,9 +14,6 @@ namespace Quillmaren.Platform.Kits.Ads;
 /// </summary>
 public sealed class AdSandbox
 {
-    public const string CloseDelayKey = "Ads:CloseDelaySeconds";
-    public const string VideoSecondsKey = "Ads:VideoSeconds";
-
     private const int FormatCount = 3;
     private const string LogPrefix = "Ad sandbox: ";
 
@@ -33,26 +30,27 @@ public sealed class AdSandbox
     private AdSandbox(Engine engine)
     {
         Logger = engine.Logger;
-        var settings = engine.Options.Settings;
-        var networks = Enum.GetValues<AdNetwork>();
-        _units = new AdUnitSettings[networks.Length * FormatCount];
+        var problems = new List<string>();
+        _units = ReadUnits(engine.Options.Settings, problems);
         _fillCredit = new double[_units.Length];
         _held = new List<Action>[_units.Length];
-        foreach (var network in networks)
+        for (var i = 0; i < _units.Length; i++)
         {
-            foreach (var format in Enum.GetValues<AdFormat>())
-            {
-                _units[Index(network, format)] = AdUnitSettings.Read(settings, network, format, Logger);
-                // Half a fill of credit to begin with, so a rate of 0.5 fills the first load and every other one after.
-                _fillCredit[Index(network, format)] = 0.5;
-                _held[Index(network, format)] = [];
-            }
+            // Half a fill of credit to begin with, so a rate of 0.5 fills the first load and every other one after.
+            _fillCredit[i] = 0.5;
+            _held[i] = [];
         }
 
-        _closeDelaySeconds = (float)settings.Number(CloseDelayKey, 3.0, min: 0.0, max: 30.0, Logger);
-        _videoSeconds = (float)settings.Number(VideoSecondsKey, 10.0, min: 1.0, max: 120.0, Logger);
+        var sandbox = engine.Options.Settings.Get<AdSandboxOptions>(AdSandboxOptions.Section, problems);
+        _closeDelaySeconds = (float)sandbox.CloseDelaySeconds;
+        _videoSeconds = (float)sandbox.VideoSeconds;
+        foreach (var problem in problems)
+        {
+            Logger.Write(LogLevel.Warning, problem);
+        }
+
         Stage = new AdStage(engine, this);
-        engine.AddSystem(FramePhase.Input, new AdInputShield(Stage));
+        engine.AddSystem(new AdInputShield(Stage));
     }
 
     /// <summary>Told when a unit's settings change (the video network reloads a placement that has nothing).</summary>
@@ -171,6 +169,28 @@ public sealed class AdSandbox
     internal void BeginEvent() => Interlocked.Increment(ref _inFlight);
 
     internal void EndEvent() => Interlocked.Decrement(ref _inFlight);
+
+    /// <summary>What is wrong with the "Ads" settings, for a check at start.</summary>
+    public static void Check(Settings settings, ICollection<string> problems)
+    {
+        ReadUnits(settings, problems);
+        settings.Get<AdSandboxOptions>(AdSandboxOptions.Section, problems);
+    }
+
+    private static AdUnitSettings[] ReadUnits(Settings settings, ICollection<string> problems)
+    {
+        var networks = Enum.GetValues<AdNetwork>();
+        var units = new AdUnitSettings[networks.Length * FormatCount];
+        foreach (var network in networks)
+        {
+            foreach (var format in Enum.GetValues<AdFormat>())
+            {
+                units[Index(network, format)] = AdUnitSettings.Read(settings, network, format, problems);
+            }
+        }
+
+        return units;
+    }
 
     private static int Index(AdNetwork network, AdFormat format) => ((int)network * FormatCount) + (int)format;
 

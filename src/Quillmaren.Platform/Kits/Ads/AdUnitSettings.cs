@@ -41,57 +41,21 @@ public sealed record AdUnitSettings
     /// </summary>
     public bool HoldLoads { get; init; }
 
-    /// <summary>The prefix of this unit's settings: "Ads:AdMob:Interstitial".</summary>
-    public static string SettingPrefix(AdNetwork network, AdFormat format) => $"Ads:{network}:{format}";
-
-    public static AdUnitSettings Read(Settings settings, AdNetwork network, AdFormat format, Logger logger)
+    /// <summary>The unit's settings; a value that does not read goes to <paramref name="problems"/> and its default is kept.</summary>
+    public static AdUnitSettings Read(Settings settings, AdNetwork network, AdFormat format, ICollection<string> problems)
     {
-        var prefix = SettingPrefix(network, format);
+        var options = settings.Get<AdUnitOptions>(AdSandboxOptions.Section + ":" + network, problems, keyPrefix: format.ToString());
         return new AdUnitSettings
         {
-            FillRate = settings.Number(prefix + "Fill", 1.0, min: 0.0, max: 1.0, logger),
-            Latency = TimeSpan.FromSeconds(settings.Number(prefix + "LatencySeconds", DefaultLatencySeconds, min: 0.0, max: 60.0, logger)),
+            FillRate = options.Fill,
+            Latency = TimeSpan.FromSeconds(options.LatencySeconds),
             Faults = new AdFaults
             {
-                LoadError = settings.Text(prefix + "LoadError"),
-                ShowFails = Flag(settings, prefix + "ShowFails", logger),
-                Reward = Delivery(settings, prefix + "Reward", logger),
-                DestroyedWithoutClose = Flag(settings, prefix + "DestroyedWithoutClose", logger),
+                LoadError = options.LoadError.Length == 0 ? null : options.LoadError,
+                ShowFails = options.ShowFails,
+                Reward = options.Reward,
+                DestroyedWithoutClose = options.DestroyedWithoutClose,
             },
         };
-    }
-
-    private static bool Flag(Settings settings, string key, Logger logger)
-    {
-        var text = settings.Text(key);
-        if (text is null)
-        {
-            return false;
-        }
-
-        if (bool.TryParse(text, out var flag))
-        {
-            return flag;
-        }
-
-        logger.Write(LogLevel.Warning, $"Setting {key}=\"{text}\" is neither true nor false; using false");
-        return false;
-    }
-
-    private static RewardDelivery Delivery(Settings settings, string key, Logger logger)
-    {
-        var text = settings.Text(key);
-        if (text is null)
-        {
-            return RewardDelivery.Once;
-        }
-
-        if (Enum.TryParse<RewardDelivery>(text, ignoreCase: true, out var delivery) && Enum.IsDefined(delivery))
-        {
-            return delivery;
-        }
-
-        logger.Write(LogLevel.Warning, $"Setting {key}=\"{text}\" is not Once, Twice, Late or Never; using Once");
-        return RewardDelivery.Once;
     }
 }

@@ -110,7 +110,7 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     {
         var kit = new AnalyticsKit(AnalyticsOptions.From(e), e.Logger);
         // Last in the frame, so events logged during it can go out in the same turn.
-        e.AddSystem(FramePhase.Render, kit);
+        e.AddSystem(kit);
         return kit;
     });
 
@@ -176,6 +176,8 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
     }
 
     /// <summary>Starts a delivery when a full batch waits, or a part batch has waited long enough, and no retry wait is running.</summary>
+    public FrameSlot Slot => FrameSlots.Analytics;
+
     public void RunFrame(Engine engine)
     {
         var pending = _queue.Count;

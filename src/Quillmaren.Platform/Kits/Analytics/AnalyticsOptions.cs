@@ -5,9 +5,7 @@ namespace Quillmaren.Platform.Kits.Analytics;
 /// <summary>How the analytics kit keeps and sends its events.</summary>
 public sealed record AnalyticsOptions
 {
-    public const string IngestAddressKey = "Analytics:IngestAddress";
-    public const string BatchSizeKey = "Analytics:BatchSize";
-    public const string SendIntervalKey = "Analytics:SendIntervalSeconds";
+    public const string IngestAddressKey = AnalyticsSettings.Section + ":" + nameof(AnalyticsSettings.IngestAddress);
 
     /// <summary>Where the queue and the readable event log live.</summary>
     public required string DataDir { get; init; }
@@ -39,23 +37,33 @@ public sealed record AnalyticsOptions
     /// <summary>The options an engine's settings ask for; an unusable setting is logged and its default kept.</summary>
     public static AnalyticsOptions From(Engine engine)
     {
-        var settings = engine.Options.Settings;
-        var logger = engine.Logger;
+        var problems = new List<string>();
+        var settings = engine.Options.Settings.Get<AnalyticsSettings>(AnalyticsSettings.Section, problems);
+        var address = Address(settings.IngestAddress, problems);
+        foreach (var problem in problems)
+        {
+            engine.Logger.Write(LogLevel.Warning, problem);
+        }
+
         return new AnalyticsOptions
         {
             DataDir = engine.Options.DataDir,
-            IngestAddress = ReadAddress(settings.Text(IngestAddressKey), logger),
-            BatchSize = (int)settings.Number(BatchSizeKey, 20, min: 1, max: 500, logger),
-            SendInterval = TimeSpan.FromSeconds(settings.Number(SendIntervalKey, 10, min: 0, max: 3600, logger)),
+            IngestAddress = address,
+            BatchSize = settings.BatchSize,
+            SendInterval = TimeSpan.FromSeconds(settings.SendIntervalSeconds),
             Timeout = engine.Web.Settings.Timeout,
             AppIdentifier = engine.Options.Identifier,
             Build = engine.Options.Build,
         };
     }
 
-    private static Uri? ReadAddress(string? text, Logger logger)
+    /// <summary>What is wrong with the "Analytics" settings, for a check at start.</summary>
+    public static void Check(Settings settings, ICollection<string> problems) =>
+        Address(settings.Get<AnalyticsSettings>(AnalyticsSettings.Section, problems).IngestAddress, problems);
+
+    private static Uri? Address(string text, ICollection<string> problems)
     {
-        if (text is null)
+        if (text.Length == 0)
         {
             return null;
         }
@@ -65,7 +73,7 @@ public sealed record AnalyticsOptions
             return address;
         }
 
-        logger.Write(LogLevel.Warning, $"{IngestAddressKey} is not an http or https address; events wait in the queue");
+        problems.Add($"{IngestAddressKey} is not an http or https address; events wait in the queue");
         return null;
     }
 }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Platform.Kits.Analytics;
 
 /// <summary>
-/// POSTs one batch as JSON: {"app":identifier,"install":id,"build":label,"events":[{"id","channel","name","time"}]}
-/// ("install" and "build" only when known), and the kit's further batch fields. Any 2xx reply means the
+/// POSTs one <see cref="AnalyticsBatch"/> as JSON ("install" and "build" only when known), and the kit's
+/// further batch fields. Any 2xx reply means the
 /// receiver took the whole batch; anything else, or no reply in time, means it must be sent again.
 /// </summary>
 internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app, string build) : IDisposable
@@ -53,15 +54,15 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app,
         using (var json = new Utf8JsonWriter(body))
         {
             json.WriteStartObject();
-            json.WriteString("app", app);
+            json.WriteString(AnalyticsBatch.App, app);
             if (install is not null)
             {
-                json.WriteString("install", install);
+                json.WriteString(AnalyticsBatch.Install, install);
             }
 
             if (build.Length > 0)
             {
-                json.WriteString("build", build);
+                json.WriteString(AnalyticsBatch.Build, build);
             }
 
             foreach (var (name, value) in fields)
@@ -69,14 +70,14 @@ internal sealed class AnalyticsSender(Uri address, TimeSpan timeout, string app,
                 json.WriteString(name, value);
             }
 
-            json.WriteStartArray("events");
+            json.WriteStartArray(AnalyticsBatch.Events);
             foreach (var analyticsEvent in batch)
             {
                 json.WriteStartObject();
-                json.WriteString("id", analyticsEvent.Id);
-                json.WriteString("channel", analyticsEvent.ChannelText);
-                json.WriteString("name", analyticsEvent.Name);
-                json.WriteString("time", analyticsEvent.Time);
+                json.WriteString(AnalyticsBatch.Id, analyticsEvent.Id);
+                json.WriteString(AnalyticsBatch.Channel, analyticsEvent.ChannelText);
+                json.WriteString(AnalyticsBatch.Name, analyticsEvent.Name);
+                json.WriteString(AnalyticsBatch.Time, analyticsEvent.Time);
                 json.WriteEndObject();
             }
 

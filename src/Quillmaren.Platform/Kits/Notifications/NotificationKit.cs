@@ -109,6 +109,8 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
     }
 
     /// <summary>Delivers what has fallen due, and moves the toast on: the next one shows when the card is free.</summary>
+    public FrameSlot Slot => FrameSlots.Notifications;
+
     public void RunFrame(Engine engine)
     {
         var now = _time.GetUtcNow();
@@ -130,7 +132,7 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
     private static NotificationKit Create(Engine engine, TimeProvider time)
     {
         var kit = new NotificationKit(engine, time);
-        engine.AddSystem(FramePhase.Input, kit);
+        engine.AddSystem(kit);
         return kit;
     }
 

@@ -14,6 +14,12 @@ namespace Quillmaren.Platform.Kits.RemoteConfig;
 /// </summary>
 public sealed class RemoteConfigKit
 {
+    /// <summary>The setting that names where remote values are fetched from (see the source reader).</summary>
+    public const string SourceSetting = "RemoteConfig:Source";
+
+    /// <summary>What is wrong with the kit's settings, for a check at start.</summary>
+    public static void Check(Settings settings, ICollection<string> problems) => RemoteConfigSourceSetting.Check(settings, problems);
+
     public const string StateFileName = "remote-config.json";
 
     // The longest wait a service may ask for; a larger Retry-After is taken as this.

@@ -1,10 +1,10 @@
 using Quillmaren.Game.Level.Driving;
-using Quillmaren.Game.Samples;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Input;
 using Quillmaren.Platform.UI;
 using Quillmaren.Platform.Vehicles;
+using Quillmaren.Samples;
 using Quillmaren.Testing;
 
 namespace Quillmaren.Game.Tests.Scenes.Common;

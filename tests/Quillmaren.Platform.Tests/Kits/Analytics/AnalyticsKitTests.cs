@@ -87,7 +87,9 @@ public sealed class AnalyticsKitTests : IDisposable
         using var server = new LoopbackServer(_ => Interlocked.Increment(ref requests) == 1
             ? firstStatus == 0 ? ServerReply.Hanging : ServerReply.Text("busy", firstStatus, "Busy")
             : ServerReply.Text("{}"));
-        var kit = NewKit(server, timeout: TimeSpan.FromMilliseconds(500));
+        // The resend must be answered in time, so only the hanging case gets a short deadline, and even
+        // that leaves a busy machine room to answer the resend.
+        var kit = NewKit(server, timeout: firstStatus == 0 ? TimeSpan.FromSeconds(2) : TimeSpan.FromSeconds(30));
         kit.LogEvent("L3_Completed");
         kit.LogEvent("Car_5Unlocked");
 

@@ -1,5 +1,5 @@
 using Quillmaren.Game.Language;
-using Quillmaren.Game.Scenes.Common;
+using Quillmaren.Game.Look;
 using Quillmaren.Platform.Rendering;
 
 namespace Quillmaren.Game.Scenes.Level.Pages;

@@ -15,6 +15,8 @@ internal sealed class AdInputShield(AdStage stage) : IFrameSystem
 
     private readonly bool[] _hidden = new bool[Enum.GetValues<Key>().Length];
 
+    public FrameSlot Slot => FrameSlots.AdShield;
+
     public void RunFrame(Engine engine)
     {
         var input = engine.Input;

@@ -1,4 +1,0 @@
-namespace Quillmaren.Backend.Storage;
-
-/// <summary>One batch as the game sent it: whose install and which build, when it says (an older game does not).</summary>
-internal sealed record AnalyticsBatch(string App, string? Install, string Build, IReadOnlyList<IncomingEvent> Events, string Experiment = "");

@@ -1,8 +1,0 @@
-namespace Quillmaren.Game.Scenes.Level;
-
-/// <summary>Where the herd is dropped at the end of the road.</summary>
-public enum DeliveryPlace
-{
-    Farm,
-    Market,
-}

@@ -1,9 +1,0 @@
-namespace Quillmaren.Game.Scenes.Level;
-
-/// <summary>What a fail zone looks like; driving into any of them fails the level.</summary>
-public enum FailZoneKind
-{
-    River,
-    Cliff,
-    ForbiddenRoad,
-}
