@@ -10,13 +10,13 @@ public sealed class SettingsBindingTests
     [Fact]
     public void Every_kind_of_value_is_read_into_its_section_and_the_rest_keep_their_defaults()
     {
-        var settings = new Settings([new("Kit:Name", " tractor "), new("Kit:Count", "7"), new("Kit:Seconds", "2.5"), new("Kit:On", "FALSE"), new("Kit:Day", "friday"), new("Kit:Inner:Depth", "3")]);
+        var settings = new Settings([new("Kit:Name", " tractor "), new("Kit:Count", "7"), new("Kit:Seconds", "2.5"), new("Kit:On", "FALSE"), new("Kit:Day", "friday"), new("Kit:Asked", "false"), new("Kit:Inner:Depth", "3")]);
 
         var problems = new List<string>();
         var options = settings.Get<KitOptions>("Kit", problems);
 
         Assert.Empty(problems);
-        Assert.Equal(("tractor", 7, 2.5, false, DayOfWeek.Friday, 3), (options.Name, options.Count, options.Seconds, options.On, options.Day, options.Inner.Depth));
+        Assert.Equal(("tractor", 7, 2.5, false, DayOfWeek.Friday, false, 3), (options.Name, options.Count, options.Seconds, options.On, options.Day, options.Asked, options.Inner.Depth));
         Assert.Equal(new KitOptions().Label, options.Label);
     }
 
@@ -26,6 +26,7 @@ public sealed class SettingsBindingTests
     [InlineData("Kit:Seconds", "NaN", "Setting Kit:Seconds=\"NaN\" is not a number; using 1")]
     [InlineData("Kit:On", "yes", "Setting Kit:On=\"yes\" is neither true nor false; using True")]
     [InlineData("Kit:Day", "3", "Setting Kit:Day=\"3\" is not one of Sunday, Monday, Tuesday, Wednesday, Thursday, Friday, Saturday; using Monday")]
+    [InlineData("Kit:Asked", "maybe", "Setting Kit:Asked=\"maybe\" is neither true nor false; using no value")]
     [InlineData("Kit:Inner:Depth", "deep", "Setting Kit:Inner:Depth=\"deep\" is not a whole number; using 1")]
     public void A_value_that_does_not_read_is_named_and_only_its_property_keeps_the_default(string key, string value, string problem)
     {
@@ -36,6 +37,7 @@ public sealed class SettingsBindingTests
 
         Assert.Equal([problem], problems);
         Assert.Equal("kept", options.Name);
+        Assert.Null(options.Asked);
     }
 
     private sealed class KitOptions
@@ -52,6 +54,9 @@ public sealed class SettingsBindingTests
         public bool On { get; set; } = true;
 
         public DayOfWeek Day { get; set; } = DayOfWeek.Monday;
+
+        /// <summary>Unset means "not said", for a default that depends on the run.</summary>
+        public bool? Asked { get; set; }
 
         public InnerOptions Inner { get; set; } = new();
     }
