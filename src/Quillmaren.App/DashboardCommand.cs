@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Contracts;
 using Quillmaren.Platform.Core;
 
 namespace Quillmaren.App;
@@ -101,7 +102,7 @@ internal static class DashboardCommand
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
         try
         {
-            using var reply = await http.PostAsync(new Uri(service, "/admin/sign-in-link"), new FormUrlEncodedContent([KeyValuePair.Create("token", token)])).ConfigureAwait(false);
+            using var reply = await http.PostAsync(new Uri(service, ServicePaths.SignInLink), new FormUrlEncodedContent([KeyValuePair.Create("token", token)])).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)
             {
                 return (reply.StatusCode, null);

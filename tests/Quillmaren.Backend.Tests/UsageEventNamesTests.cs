@@ -34,6 +34,8 @@ public sealed class UsageEventNamesTests
     [InlineData("Seen_Banner_")]
     [InlineData("Seen_Poster_skyFerry")]
     [InlineData("CarVideo_xUnlocked")]
+    [InlineData("CarVideo_Unlocked")]
+    [InlineData("Clicked_Instil_")]
     [InlineData("Session_End_abc")]
     public void Look_alikes_count_as_nothing(string name)
     {

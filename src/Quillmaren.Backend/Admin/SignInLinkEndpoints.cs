@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Quillmaren.Backend.Endpoints;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Admin;
 
@@ -12,12 +13,11 @@ namespace Quillmaren.Backend.Admin;
 /// </summary>
 internal static class SignInLinkEndpoints
 {
-    public const string LinkPath = "/admin/sign-in-link";
     public const string EnterPath = "/admin/enter";
 
     public static void Map(IEndpointRouteBuilder routes, AdminGate gate, SignInCodes codes, string writePolicy)
     {
-        routes.MapPost(LinkPath, async (HttpContext context) =>
+        routes.MapPost(ServicePaths.SignInLink, async (HttpContext context) =>
         {
             var (form, problem) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
             if (!gate.IsOn)
