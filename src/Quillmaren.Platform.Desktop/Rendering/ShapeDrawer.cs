@@ -39,6 +39,8 @@ internal sealed class ShapeDrawer : IDisposable
     private readonly Shader _depthShader;
     private readonly ShapeMeshes _meshes;
     private readonly ShadowMap _shadows;
+    private readonly ShapeBatch _moving = new(lit: true);
+    private readonly ShapeBatch _movingCasters = new(lit: false);
     private Material _material;
     private Material _depthMaterial;
     private bool _shadowsDrawn;
@@ -117,12 +119,27 @@ internal sealed class ShapeDrawer : IDisposable
         for (var i = 0; i < casters.Count; i++)
         {
             var caster = casters[i];
-            var world = caster.WorldMatrix;
-            if (ShapeCulling.Near(world, viewPosition, ShadowReach))
+            if (Casts(caster, viewPosition, out var world))
             {
                 DrawMesh(_meshes.Mesh(caster.Shape, ShapeMeshes.CasterDetail), _depthMaterial, ToRaylib(caster.Shape, world));
             }
         }
+    }
+
+    /// <summary>The moving casters (see <see cref="DrawCasters"/>), all in a few draw calls.</summary>
+    public void DrawMovingCasters(IReadOnlyList<ShapeRenderer> casters, Vector3 viewPosition)
+    {
+        _movingCasters.Clear();
+        for (var i = 0; i < casters.Count; i++)
+        {
+            var caster = casters[i];
+            if (Casts(caster, viewPosition, out var world))
+            {
+                _movingCasters.Add(_meshes.Geometry(caster.Shape, ShapeMeshes.CasterDetail), _meshes.Base(caster.Shape) * world, default);
+            }
+        }
+
+        DrawBatch(_movingCasters, _depthMaterial);
     }
 
     /// <summary>A merged mesh of still shapes as a caster, with the depth-only shader.</summary>
@@ -168,13 +185,28 @@ internal sealed class ShapeDrawer : IDisposable
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            var world = shape.WorldMatrix;
-            if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
+            if (Seen(shape, sight, out var world, out var detail))
             {
-                var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
-                Draw(shape.Shape, world, shape.Color, ShapeMeshes.DetailFor(world, ShapeMeshes.DetailAt(distance)));
+                Draw(shape.Shape, world, shape.Color, detail);
             }
         }
+    }
+
+    /// <summary>The moving shapes the camera may see (see <see cref="DrawInSight"/>), all in a few draw calls.</summary>
+    public unsafe void DrawMovingInSight(IReadOnlyList<ShapeRenderer> shapes, in Sight sight)
+    {
+        _moving.Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (Seen(shape, sight, out var world, out var detail))
+            {
+                _moving.Add(_meshes.Geometry(shape.Shape, detail), _meshes.Base(shape.Shape) * world, shape.Color.ToRaylib());
+            }
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
+        DrawBatch(_moving, _material);
     }
 
     /// <summary>A merged mesh of still shapes, when the camera may see it; its colours are its own.</summary>
@@ -210,6 +242,8 @@ internal sealed class ShapeDrawer : IDisposable
         Raylib.MemFree(_material.Maps);
         Raylib.MemFree(_depthMaterial.Maps);
         _shadows.Dispose();
+        _moving.Dispose();
+        _movingCasters.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depthShader);
         _shader.Dispose();
@@ -221,6 +255,38 @@ internal sealed class ShapeDrawer : IDisposable
         {
             // Merged corners are already in the world.
             DrawMesh(parts[i], material, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>Whether a caster lies near enough the sun's square to cast into what we draw.</summary>
+    private static bool Casts(ShapeRenderer caster, Vector3 viewPosition, out Matrix4x4 world)
+    {
+        world = caster.WorldMatrix;
+        return ShapeCulling.Near(world, viewPosition, ShadowReach);
+    }
+
+    /// <summary>Whether the camera may see a shape, and the level of detail its distance gives.</summary>
+    private static bool Seen(ShapeRenderer shape, in Sight sight, out Matrix4x4 world, out int detail)
+    {
+        world = shape.WorldMatrix;
+        detail = 0;
+        if (!ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
+        {
+            return false;
+        }
+
+        var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
+        detail = ShapeMeshes.DetailFor(world, ShapeMeshes.DetailAt(distance));
+        return true;
+    }
+
+    private void DrawBatch(ShapeBatch batch, Material material)
+    {
+        batch.Upload();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // Its corners are already in the world.
+            DrawMesh(batch.Chunk(i), material, Matrix4x4.Identity);
         }
     }
 

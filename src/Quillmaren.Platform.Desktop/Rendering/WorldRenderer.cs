@@ -141,7 +141,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
             if (_drawer.BeginMovingShadows())
             {
-                _drawer.DrawCasters(_scenery.Loose, view.Position);
+                _drawer.DrawMovingCasters(_scenery.Loose, view.Position);
                 _drawer.EndShadows();
             }
 
@@ -204,7 +204,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
 
         // Moving things first: the truck hides much of the ground behind it, which then costs no
         // shading. The ground goes before the scenery, whose road lies just above it.
-        drawer.DrawInSight(_scenery.Loose, sight);
+        drawer.DrawMovingInSight(_scenery.Loose, sight);
         if (environment.ShowGround)
         {
             drawer.DrawGround(position, environment);
