@@ -24,10 +24,47 @@ public sealed class MovingShapesBatchTests
         Assert.Equal(150 * 24, many.Triangles - few.Triangles);
     }
 
+    [DisplayFact]
+    public void A_moving_shape_s_shadow_goes_with_it_and_leaves_nothing_where_it_was()
+    {
+        var moved = Shoot(from: PillarStart, to: PillarEnd, "moved.png");
+        var stood = Shoot(from: PillarEnd, to: PillarEnd, "stood.png");
+
+        Assert.True(PictureDifference.Count(moved, stood, tolerance: 8) < 50, "the pillar's old shadow is still on the ground");
+    }
+
+    private static readonly Vector3 PillarStart = new(-5f, 1.5f, 4f);
+    private static readonly Vector3 PillarEnd = new(5f, 1.5f, 4f);
+
+    /// <summary>The tenth frame with a tall pillar that stands at <paramref name="from"/> and is at <paramref name="to"/> from the fifth.</summary>
+    private static Screenshot Shoot(Vector3 from, Vector3 to, string name)
+    {
+        using var fixture = Showcase(extraCrates: 0);
+        var pillar = new GameObject("Pillar");
+        fixture.Engine.AddSystem(new Mover(pillar.Transform, to, frame: 5));
+        pillar.Transform.Position = from;
+        pillar.AddComponent<ShapeRenderer>().Size = new Vector3(0.6f, 3f, 0.6f);
+        var path = fixture.FileInDataDir(name);
+
+        DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 10, ScreenshotPath = path, Audio = false });
+
+        WindowFixture.Keep(path);
+        return new Screenshot(path);
+    }
+
     /// <summary>The tenth frame with merging off, so every shape is drawn as a moving one.</summary>
     private static FrameStats Frame(int extraCrates)
     {
-        using var fixture = new WindowFixture();
+        using var fixture = Showcase(extraCrates);
+
+        DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 10, Audio = false });
+
+        return WorldRenderer.Install(fixture.Engine).LastFrame;
+    }
+
+    private static WindowFixture Showcase(int extraCrates)
+    {
+        var fixture = new WindowFixture();
         fixture.Registry.Register("Showcase", scene =>
         {
             ShowcaseScene.Build(scene);
@@ -40,11 +77,23 @@ public sealed class MovingShapesBatchTests
             }
         });
         fixture.Engine.Start("Showcase");
-        var renderer = WorldRenderer.Install(fixture.Engine);
-        renderer.Scenery.Enabled = false;
+        WorldRenderer.Install(fixture.Engine).Scenery.Enabled = false;
+        return fixture;
+    }
 
-        DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 10, Audio = false });
+    /// <summary>Puts a transform somewhere else on a given frame, before anything is drawn.</summary>
+    private sealed class Mover(Transform transform, Vector3 to, int frame) : IFrameSystem
+    {
+        private int _frames;
 
-        return renderer.LastFrame;
+        public FrameSlot Slot => FrameSlot.First(FramePhase.Input);
+
+        public void RunFrame(Engine engine)
+        {
+            if (++_frames == frame)
+            {
+                transform.Position = to;
+            }
+        }
     }
 }

@@ -99,17 +99,6 @@ internal sealed class ShapeDrawer : IDisposable
 
     public void EndShadows() => _shadows.End();
 
-    /// <summary>Starts drawing the moving casters over the still ones; false when there are no shadows.</summary>
-    public bool BeginMovingShadows()
-    {
-        if (_shadowsDrawn)
-        {
-            _shadows.BeginMoving();
-        }
-
-        return _shadowsDrawn;
-    }
-
     /// <summary>
     /// Casters of the sun's square, which lies a little ahead of the camera at <paramref name="viewPosition"/>:
     /// what is further away casts into nothing we draw.
@@ -126,20 +115,32 @@ internal sealed class ShapeDrawer : IDisposable
         }
     }
 
-    /// <summary>The moving casters (see <see cref="DrawCasters"/>), all in a few draw calls.</summary>
-    public void DrawMovingCasters(IReadOnlyList<ShapeRenderer> casters, Vector3 viewPosition)
+    /// <summary>
+    /// The frame's shadow map: the still casters' and, over them, the moving casters' (see
+    /// <see cref="DrawCasters"/>), all in a few draw calls. Nothing when there are no shadows.
+    /// </summary>
+    public void DrawMovingShadows(IReadOnlyList<ShapeRenderer> casters, Vector3 viewPosition)
     {
+        if (!_shadowsDrawn)
+        {
+            return;
+        }
+
         _movingCasters.Clear();
+        var footprint = TexelRect.Empty;
         for (var i = 0; i < casters.Count; i++)
         {
             var caster = casters[i];
             if (Casts(caster, viewPosition, out var world))
             {
                 _movingCasters.Add(_meshes.Geometry(caster.Shape, ShapeMeshes.CasterDetail), _meshes.Base(caster.Shape) * world, default);
+                footprint = footprint.Union(_shadows.Footprint(world.Translation, ShapeCulling.Radius(world)));
             }
         }
 
+        _shadows.BeginMoving(footprint);
         DrawBatch(_movingCasters, _depthMaterial);
+        _shadows.End();
     }
 
     /// <summary>A merged mesh of still shapes as a caster, with the depth-only shader.</summary>

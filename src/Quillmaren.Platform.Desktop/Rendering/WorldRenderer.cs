@@ -139,11 +139,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
                 _drawer.EndShadows();
             }
 
-            if (_drawer.BeginMovingShadows())
-            {
-                _drawer.DrawMovingCasters(_scenery.Loose, view.Position);
-                _drawer.EndShadows();
-            }
+            _drawer.DrawMovingShadows(_scenery.Loose, view.Position);
 
             var level = _quality.Level;
             _target.Begin(width, height, MathF.Min(level.Scale, _maxScale));
