@@ -50,9 +50,9 @@ internal sealed class MergedMesh : IDisposable
         Version = area.Version;
     }
 
-    /// <summary>The meshes to draw for an eye at <paramref name="eye"/>: fewer facets the further away the square is.</summary>
-    public IReadOnlyList<Mesh> PartsSeenFrom(Vector3 eye) =>
-        _parts[ShapeMeshes.DetailAt(MathF.Max(0f, Vector3.Distance(eye, Centre) - Radius))];
+    /// <summary>The meshes to draw for this sight: fewer facets the further away the square is.</summary>
+    public IReadOnlyList<Mesh> PartsSeenFrom(in Sight sight) =>
+        _parts[sight.DetailAt(MathF.Max(0f, Vector3.Distance(sight.Eye, Centre) - Radius))];
 
     /// <summary>The meshes to draw into the sun's view.</summary>
     public IReadOnlyList<Mesh> CasterParts => _parts[ShapeMeshes.CasterDetail];

@@ -216,7 +216,7 @@ internal sealed class ShapeDrawer : IDisposable
         if (sight.Sees(merged.Centre, merged.Radius))
         {
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
-            DrawParts(merged.PartsSeenFrom(sight.Eye), _material);
+            DrawParts(merged.PartsSeenFrom(sight), _material);
         }
     }
 
@@ -277,7 +277,7 @@ internal sealed class ShapeDrawer : IDisposable
         }
 
         var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
-        detail = ShapeMeshes.DetailFor(world, ShapeMeshes.DetailAt(distance));
+        detail = ShapeMeshes.DetailFor(world, sight.DetailAt(distance));
         return true;
     }
 

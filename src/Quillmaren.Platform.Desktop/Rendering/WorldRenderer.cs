@@ -145,7 +145,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
             _target.Begin(width, height, MathF.Min(level.Scale, _maxScale));
             WorldScale = _target.Scale;
             DrawSky(camera, _target.Width, _target.Height);
-            DrawWorld(_drawer, _sceneryMeshes, camera, level.Shadows);
+            DrawWorld(_drawer, _sceneryMeshes, camera, level.Shadows, level.DetailReach);
             _target.End();
         }
 
@@ -187,7 +187,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
     }
 
-    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera, ShadowFilter shadows)
+    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera, ShadowFilter shadows, float detailReach)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -196,7 +196,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         drawer.BeginWorld(_list.Lighting, position, environment, shadows);
-        var sight = new Sight(camera, _target!.Width, _target.Height);
+        var sight = new Sight(camera, _target!.Width, _target.Height, detailReach);
 
         // Moving things first: the truck hides much of the ground behind it, which then costs no
         // shading. The ground goes before the scenery, whose road lies just above it.
