@@ -27,6 +27,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform mat4 lightViewProjection;
+        uniform float depthPush;
         out vec3 worldPosition;
         out vec3 litColor;
         out vec3 sunColor;
@@ -45,6 +46,7 @@ internal sealed class LitShader : IDisposable
             shadowCoord = clip.xyz / clip.w * 0.5 + 0.5;
             shadowCoord.z -= 0.0004 + 0.0016 * (1.0 - facing);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z += depthPush * gl_Position.w;
         }
         """;
 
@@ -121,6 +123,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _chequer;
+    private readonly int _depthPush;
     private readonly int _lightViewProjection;
     private readonly int _shadowMap;
     private readonly int _shadowStrength;
@@ -139,6 +142,7 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _chequer = Raylib.GetShaderLocation(Shader, "chequer");
+        _depthPush = Raylib.GetShaderLocation(Shader, "depthPush");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
@@ -171,9 +175,16 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(1f / ShadowMap.Resolution), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>How much darker every other ground tile is; 0 for everything but the ground.</summary>
-    public void SetChequer(float strength) =>
-        Raylib.SetShaderValue(Shader, _chequer, strength, ShaderUniformDataType.Float);
+    /// <summary>
+    /// How much darker every other ground tile is, and how far (in clip space) the ground's depth
+    /// is pushed back, so what lies on it wins even where the depth buffer cannot tell them
+    /// apart; 0 and 0 for everything but the ground.
+    /// </summary>
+    public void SetGround(float chequer, float depthPush)
+    {
+        Raylib.SetShaderValue(Shader, _chequer, chequer, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _depthPush, depthPush, ShaderUniformDataType.Float);
+    }
 
     public void Dispose()
     {

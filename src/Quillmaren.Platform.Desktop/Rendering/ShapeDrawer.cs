@@ -18,6 +18,13 @@ internal sealed class ShapeDrawer : IDisposable
     private const float ShadowStrength = 0.85f;
     private const float ShadowReach = ShadowMap.Extent + ShadowMap.AheadOfCamera;
 
+    /// <summary>
+    /// The ground is drawn after the scenery that covers it (so it is not shaded under the road,
+    /// the hills and the trees), pushed back by about sixteen steps of a 24-bit depth buffer:
+    /// the road's verge lies 3 cm above it, which far away is less than one step.
+    /// </summary>
+    private const float GroundDepthPush = 2e-6f;
+
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
     private const int ShadowSlot = 10;
 
@@ -175,9 +182,9 @@ internal sealed class ShapeDrawer : IDisposable
     {
         var ground = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent)
             * Matrix4x4.CreateTranslation(viewPosition.X, environment.GroundHeight, viewPosition.Z);
-        _shader.SetChequer(environment.GroundChequer);
+        _shader.SetGround(environment.GroundChequer, GroundDepthPush);
         Draw(Shape.Plane, ground, environment.Ground);
-        _shader.SetChequer(0f);
+        _shader.SetGround(0f, 0f);
     }
 
     /// <summary>The shapes the camera may see, one draw each.</summary>

@@ -198,15 +198,14 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         drawer.BeginWorld(_list.Lighting, position, environment, shadows);
         var sight = new Sight(camera, _target!.Width, _target.Height, detailReach);
 
-        // Moving things first: the truck hides much of the ground behind it, which then costs no
-        // shading. The ground goes before the scenery, whose road lies just above it.
+        // Nearest first, so what is hidden costs no shading: the moving things (the truck hides
+        // much behind it), the scenery square by square, then the ground under all of it.
         drawer.DrawMovingInSight(_scenery.Loose, sight);
+        scenery.Draw(drawer, _scenery, sight);
         if (environment.ShowGround)
         {
             drawer.DrawGround(position, environment);
         }
-
-        scenery.Draw(drawer, _scenery, sight);
 
         // See-through shapes go last and leave the depth buffer alone, so they hide nothing behind them.
         Rlgl.DisableDepthMask();
