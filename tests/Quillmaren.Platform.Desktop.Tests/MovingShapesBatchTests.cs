@@ -11,17 +11,21 @@ namespace Quillmaren.Platform.Desktop.Tests;
 public sealed class MovingShapesBatchTests
 {
     [DisplayFact]
-    public void Every_moving_shape_is_drawn_and_however_many_there_are_they_take_one_call_a_pass()
+    public void Every_moving_shape_is_drawn_and_a_few_hundred_take_one_call_a_pass()
     {
         var few = Frame(extraCrates: 0);
         var many = Frame(extraCrates: 150);
+        var more = Frame(extraCrates: 1000);
 
         // The sun's view, the ground, the moving shapes and the see-through zone: one call each.
         Assert.Equal(4, few.DrawCalls);
         Assert.Equal(4, many.DrawCalls);
 
-        // Each crate is twelve triangles in the sun's view and twelve in the camera's.
+        // Each crate is twelve triangles in the sun's view and twelve in the camera's, however
+        // many meshes they take.
         Assert.Equal(150 * 24, many.Triangles - few.Triangles);
+        Assert.Equal(1000 * 24, more.Triangles - few.Triangles);
+        Assert.InRange(more.DrawCalls, 5, 8);
     }
 
     [DisplayFact]

@@ -12,8 +12,12 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class ShapeBatch(bool lit) : IDisposable
 {
-    /// <summary>Corners a mesh holds; raylib's indices are 16-bit.</summary>
-    private const int ChunkCorners = ushort.MaxValue;
+    /// <summary>
+    /// Corners a mesh holds: within raylib's 16-bit indices, and small enough that a scene with
+    /// few moving things keeps no megabytes of room it never fills (a truck and a herd take one
+    /// or two).
+    /// </summary>
+    private const int ChunkCorners = 16_384;
 
     /// <summary>Indices a mesh holds: round shapes have about five per corner.</summary>
     private const int ChunkIndices = ChunkCorners * 6;
