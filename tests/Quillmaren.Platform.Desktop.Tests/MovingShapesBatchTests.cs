@@ -10,6 +10,9 @@ namespace Quillmaren.Platform.Desktop.Tests;
 
 public sealed class MovingShapesBatchTests
 {
+    private static readonly Vector3 PillarStart = new(-5f, 1.5f, 4f);
+    private static readonly Vector3 PillarEnd = new(5f, 1.5f, 4f);
+
     [DisplayFact]
     public void Every_moving_shape_is_drawn_and_a_few_hundred_take_one_call_a_pass()
     {
@@ -36,9 +39,6 @@ public sealed class MovingShapesBatchTests
 
         Assert.True(PictureDifference.Count(moved, stood, tolerance: 8) < 50, "the pillar's old shadow is still on the ground");
     }
-
-    private static readonly Vector3 PillarStart = new(-5f, 1.5f, 4f);
-    private static readonly Vector3 PillarEnd = new(5f, 1.5f, 4f);
 
     /// <summary>The tenth frame with a tall pillar that stands at <paramref name="from"/> and is at <paramref name="to"/> from the fifth.</summary>
     private static Screenshot Shoot(Vector3 from, Vector3 to, string name)
