@@ -42,7 +42,9 @@ internal sealed class ShapeDrawer : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly LitShader _shader;
+    private readonly LitShader[] _shaders = [.. Enum.GetValues<ShadowFilter>().Select(filter => new LitShader(filter))];
+    private readonly bool _lit;
+    private LitShader _shader;
     private readonly Shader _depthShader;
     private readonly ShapeMeshes _meshes;
     private readonly ShadowMap _shadows;
@@ -57,14 +59,15 @@ internal sealed class ShapeDrawer : IDisposable
 
     public ShapeDrawer(Logger logger)
     {
-        _shader = new LitShader();
+        _shader = _shaders[0];
         _depthShader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         _meshes = new ShapeMeshes();
         _shadows = new ShadowMap(logger);
         _material = Raylib.LoadMaterialDefault();
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        if (_shader.IsValid)
+        _lit = _shaders.All(shader => shader.IsValid);
+        if (_lit)
         {
             _material.Shader = _shader.Shader;
         }
@@ -92,7 +95,7 @@ internal sealed class ShapeDrawer : IDisposable
     /// </summary>
     public bool BeginStillShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward, int stillVersion)
     {
-        _shadowsDrawn = _shadows.IsValid && _shader.IsValid;
+        _shadowsDrawn = _shadows.IsValid && _lit;
         var changed = stillVersion != _stillVersion;
         _stillVersion = stillVersion;
         if (!_shadowsDrawn || !_shadows.Place(lighting.Direction, viewPosition, viewForward, changed))
@@ -162,8 +165,14 @@ internal sealed class ShapeDrawer : IDisposable
     /// <summary>Sets this frame's light and haze and hands the lit shader the shadow map; inside the 3D view.</summary>
     public void BeginWorld(Lighting lighting, Vector3 viewPosition, CameraEnvironment environment, ShadowFilter filter)
     {
+        if (_lit)
+        {
+            _shader = _shaders[(int)filter];
+            _material.Shader = _shader.Shader;
+        }
+
         _shader.SetFrame(lighting, viewPosition, environment);
-        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f, filter);
+        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(_shadowsDrawn ? _shadows.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
@@ -254,7 +263,10 @@ internal sealed class ShapeDrawer : IDisposable
         _movingCasters.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depthShader);
-        _shader.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
     }
 
     private void DrawParts(IReadOnlyList<Mesh> parts, Material material)
