@@ -102,12 +102,7 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            // Faces turned from the sun have no sunlight to take away: no look into the map.
-            vec3 lit = litColor;
-            if (sunColor.r + sunColor.g + sunColor.b > 0.0)
-            {
-                lit -= sunColor * shade();
-            }
+            vec3 lit = litColor - sunColor * shade();
             if (chequer > 0.0)
             {
                 vec2 cell = floor(worldPosition.xz / 8.0);
