@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Aggregates;
 
@@ -66,9 +67,9 @@ internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
     public static CrashReport? Read(string text)
     {
         var lines = text.ReplaceLineEndings("\n").Split('\n');
-        string? Field(string name) => lines.FirstOrDefault(line => line.StartsWith(name + ": ", StringComparison.Ordinal))?[(name.Length + 2)..].Trim();
-        var version = Field("Version");
-        var commit = Field("Commit");
+        string? Field(string name) => lines.FirstOrDefault(line => line.StartsWith(CrashFileFields.Line(name, ""), StringComparison.Ordinal))?[(name.Length + 2)..].Trim();
+        var version = Field(CrashFileFields.Version);
+        var commit = Field(CrashFileFields.Commit);
         var blank = Array.IndexOf(lines, "");
         if (version is not { Length: > 0 and <= 32 } || commit is not { Length: > 0 and <= 64 } || blank < 0 || blank + 1 >= lines.Length || lines[blank + 1].Length == 0)
         {
@@ -80,11 +81,11 @@ internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
         var frame = lines.Skip(blank + 2).FirstOrDefault(line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal))?.Trim();
         var method = frame?.Split(" in ", 2)[0];
         var signature = Clip(method is null ? exception : type + " " + method, 300);
-        var logStart = Array.IndexOf(lines, "Last log lines:");
+        var logStart = Array.IndexOf(lines, CrashFileFields.LastLogLines);
         var last = logStart < 0 ? [] : lines.Skip(logStart + 1).Where(line => line.Length > 0).TakeLast(LastLines).Select(line => Clip(line, 300));
         return new CrashReport(
             Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text))),
-            Contracts.AnalyticsBatch.BuildLabel(version, commit),
+            AnalyticsBatch.BuildLabel(version, commit),
             signature,
             string.Join('\n', last));
     }
