@@ -38,6 +38,9 @@ public sealed class HarnessOptions
     /// <summary>Lets the autopilot play: it presses the info pages' OK and drives the level's route.</summary>
     public bool Autopilot { get; set; }
 
+    /// <summary>Runs as if a window drew the world, so what only a picture needs (the camera keeping out of solids) runs too.</summary>
+    public bool DrawsWorld { get; set; }
+
     /// <summary>
     /// Fetches remote values from the "RemoteConfig:Source" setting, as the app does, instead of from
     /// the sandbox service, whose <see cref="SandboxControls.RemoteValues"/> then go unused.
