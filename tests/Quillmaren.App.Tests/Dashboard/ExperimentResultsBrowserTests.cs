@@ -10,6 +10,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Testing;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests.Dashboard;
 
@@ -73,8 +74,8 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         Assert.StartsWith("5.0 (4) [", rowB[7], StringComparison.Ordinal);
         Assert.Contains("Too few players to decide", await browser.TextAsync($"document.querySelector(\"[data-experiment='{Key}'] .warning\").textContent"), StringComparison.Ordinal);
 
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
-        DocsPictures.Publish("admin-experiment-results.png");
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
+        TestPictures.Publish("admin-experiment-results.png");
     }
 
     // Each session: the variant arrives with the start's fetch, the autopilot delivers level 1, the
