@@ -10,6 +10,7 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Testing;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests.Dashboard;
 
@@ -74,7 +75,7 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         Assert.StartsWith("5.0 (4) [", rowB[7], StringComparison.Ordinal);
         Assert.Contains("Too few players to decide", await browser.TextAsync($"document.querySelector(\"[data-experiment='{Key}'] .warning\").textContent"), StringComparison.Ordinal);
 
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
 
         // The maker picks the experiment on the dashboard: each figure gets a column per variant beside all players'.
         await browser.OpenAsync(new Uri(_service.Address, "/admin"));
@@ -90,8 +91,8 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         // A week, so the two days of play show as lines in the picture.
         await browser.EvaluateAsync("document.getElementById('from').value = '2026-12-30'; document.getElementById('apply').click()");
         await browser.WaitForAsync("location.search.includes('from=2026-12-30') && document.readyState === 'complete' && document.getElementById('players-in-range-B') !== null");
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-split-by-variant.png"), "header, #filter, #split-note, [id^='active-players-'], [id^='sessions-']", 0.6);
-        DocsPictures.Publish("admin-experiment-results.png", "admin-split-by-variant.png");
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-split-by-variant.png"), "header, #filter, #split-note, [id^='active-players-'], [id^='sessions-']", 0.6);
+        TestPictures.Publish("admin-experiment-results.png", "admin-split-by-variant.png");
     }
 
     // Each session: the variant arrives with the start's fetch, the autopilot delivers level 1, the
