@@ -36,7 +36,8 @@ internal static class WindowFrameCheck
     public static void Run(IReadOnlyCollection<string> only)
     {
         var scenes = Scenes.Where(s => only.Count == 0 || only.Contains(s.Scene)).ToArray();
-        Console.WriteLine($"Window frames, {Width}x{Height}, vsync off, medians of {Frames} frames, by quality preset (world scale of the window's size):");
+        var multisampled = SoftwareGl.WindowFlags(vsync: false).HasFlag(ConfigFlags.Msaa4xHint) ? "4x multisampled" : "not multisampled (software GL)";
+        Console.WriteLine($"Window frames, {Width}x{Height}, vsync off, window {multisampled} for the game and the bare loop alike, medians of {Frames} frames, by quality preset (world scale of the window's size):");
         Console.WriteLine("  scene      preset  scale  game ms   bare ms   ratio   engine ms   renderer ms   end+present ms   draws   triangles   bytes/frame");
         foreach (var preset in Fixed)
         {
@@ -102,6 +103,7 @@ internal static class WindowFrameCheck
     private static double BareFrameMilliseconds(float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(SoftwareGl.WindowFlags(vsync: false));
         Raylib.InitWindow(Width, Height, "bare loop");
         var (targetWidth, targetHeight) = ((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale));
         var target = Raylib.LoadRenderTexture(targetWidth, targetHeight);

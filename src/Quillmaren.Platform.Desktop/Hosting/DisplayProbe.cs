@@ -49,6 +49,28 @@ internal static partial class DisplayProbe
         }
     }
 
+    /// <summary>Whether the X server offers direct rendering (DRI2 or DRI3), which a GPU driver needs; true where it cannot be asked.</summary>
+    public static bool RendersDirectly()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            var handle = string.IsNullOrEmpty(display) ? IntPtr.Zero : XOpenDisplay(display);
+            if (handle == IntPtr.Zero)
+            {
+                return true;
+            }
+
+            var direct = XQueryExtension(handle, "DRI3", out _, out _, out _) != 0 || XQueryExtension(handle, "DRI2", out _, out _, out _) != 0;
+            _ = XCloseDisplay(handle);
+            return direct;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 
