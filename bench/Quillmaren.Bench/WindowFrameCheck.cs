@@ -4,6 +4,7 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Platform.Desktop.Rendering;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Samples;
 using Raylib_cs;
@@ -20,10 +21,12 @@ namespace Quillmaren.Bench;
 /// </summary>
 internal static class WindowFrameCheck
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int Warmup = 120;
-    private const int Frames = 600;
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int Warmup = 120;
+    public const int Frames = 600;
+
+    private const double MiB = 1024 * 1024;
 
     /// <summary>Auto changes at most every few seconds: this many frames let it find its level before measuring.</summary>
     private const int AutoWarmup = 900;
@@ -57,9 +60,28 @@ internal static class WindowFrameCheck
             var settled = PictureLevel.Steps[split.AutoStep];
             Console.WriteLine($"  {scene,-10} Auto    p50 {split.FrameMs,6:F2} ms   p99 {split.FrameP99Ms,6:F2} ms   at scale {settled.Scale:0.###}, {settled.Shadows} shadows, {split.DrawCallsPerFrame:F0} draws, {split.TrianglesPerFrame:F0} triangles");
         }
+
+        Console.WriteLine();
+        FrameFloorCheck.Run(only);
+        Console.WriteLine();
+        Console.WriteLine("Peak working set in the window (goal: at most 250 MB):");
+        PrintPeakWorkingSets();
     }
 
-    private static FrameSplit GameFrames(string scene, int level, QualityPreset preset, int warmup)
+    /// <summary>The game's own executable in the window at Auto, as the play command starts it (with its own service), and without the service beside it.</summary>
+    private static void PrintPeakWorkingSets()
+    {
+        foreach (var level in new[] { 1, 15 })
+        {
+            string[] run = ["--scene", "Level" + level, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--truck", "1", "--autopilot", "--frames", "900", "--fixed-dt", "0.0166667", "--Window:VSync=false"];
+            var withService = GameProcess.Run(run).PeakWorkingSetBytes / MiB;
+            var without = GameProcess.Run([.. run, "--Backend:Embedded=false"]).PeakWorkingSetBytes / MiB;
+            Console.WriteLine($"  window Level{level,-2} at Auto {withService:F0} MB ({withService / 250:F2} of the goal); without the game's own service {without:F0} MB");
+        }
+    }
+
+    /// <summary>Plays <paramref name="scene"/> in the window and times its frames; <paramref name="overlays"/>, given the frames' timer, make the painters instead of the minimap alone.</summary>
+    public static FrameSplit GameFrames(string scene, int level, QualityPreset preset, int warmup, Func<FrameSplit, IReadOnlyList<IOverlayPainter>>? overlays = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -84,7 +106,7 @@ internal static class WindowFrameCheck
                 FixedDt = 1f / 60f,
                 AdaptQuality = preset == QualityPreset.Auto,
                 MaxFrames = warmup + Frames + 2,
-                Overlays = [new MinimapOverlay()],
+                Overlays = overlays?.Invoke(split) ?? [new MinimapOverlay()],
             };
             if (!DesktopHost.Run(engine, options).WindowOpened)
             {
@@ -100,14 +122,16 @@ internal static class WindowFrameCheck
         }
     }
 
-    private static double BareFrameMilliseconds(float scale)
+    /// <summary>The bare loop's median frame: a target of <paramref name="scale"/> times the window cleared and laid on screen, or with no target at 0, only the window cleared and shown.</summary>
+    public static double BareFrameMilliseconds(float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(SoftwareGl.WindowFlags(vsync: false));
         Raylib.InitWindow(Width, Height, "bare loop");
-        var (targetWidth, targetHeight) = ((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale));
+        var (targetWidth, targetHeight) = (Math.Max(1, (int)MathF.Round(Width * scale)), Math.Max(1, (int)MathF.Round(Height * scale)));
         var target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var blit = scale > 0f;
         try
         {
             var times = new double[Frames];
@@ -117,10 +141,18 @@ internal static class WindowFrameCheck
             for (var frame = 0; frame < Warmup + Frames; frame++)
             {
                 Raylib.BeginDrawing();
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Color.SkyBlue);
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(target.Texture, source, window, System.Numerics.Vector2.Zero, 0f, Color.White);
+                if (blit)
+                {
+                    Raylib.BeginTextureMode(target);
+                    Raylib.ClearBackground(Color.SkyBlue);
+                    Raylib.EndTextureMode();
+                    Raylib.DrawTexturePro(target.Texture, source, window, System.Numerics.Vector2.Zero, 0f, Color.White);
+                }
+                else
+                {
+                    Raylib.ClearBackground(Color.SkyBlue);
+                }
+
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
                 if (frame >= Warmup)
