@@ -122,31 +122,25 @@ internal static class WindowFrameCheck
         }
     }
 
-    /// <summary>The bare loop's median frame: a target of <paramref name="scale"/> times the window cleared and laid on screen, or with no target at 0, only the window cleared and shown.</summary>
+    /// <summary>The bare loop's median frame: a target of <paramref name="scale"/> times the window cleared and laid on it as the game lays its world, or with no target at 0, only the window cleared and shown.</summary>
     public static double BareFrameMilliseconds(float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(SoftwareGl.WindowFlags(vsync: false));
         Raylib.InitWindow(Width, Height, "bare loop");
-        var (targetWidth, targetHeight) = (Math.Max(1, (int)MathF.Round(Width * scale)), Math.Max(1, (int)MathF.Round(Height * scale)));
-        var target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var blit = scale > 0f;
+        var target = new SupersampledTarget();
         try
         {
             var times = new double[Frames];
-            var source = new Rectangle(0f, 0f, targetWidth, -targetHeight);
-            var window = new Rectangle(0f, 0f, Width, Height);
             var last = Stopwatch.GetTimestamp();
             for (var frame = 0; frame < Warmup + Frames; frame++)
             {
                 Raylib.BeginDrawing();
-                if (blit)
+                if (scale > 0f)
                 {
-                    Raylib.BeginTextureMode(target);
+                    target.Begin(Width, Height, scale);
                     Raylib.ClearBackground(Color.SkyBlue);
-                    Raylib.EndTextureMode();
-                    Raylib.DrawTexturePro(target.Texture, source, window, System.Numerics.Vector2.Zero, 0f, Color.White);
+                    target.End();
                 }
                 else
                 {
@@ -167,7 +161,7 @@ internal static class WindowFrameCheck
         }
         finally
         {
-            Raylib.UnloadRenderTexture(target);
+            target.Dispose();
             Raylib.CloseWindow();
         }
     }
