@@ -11,6 +11,8 @@ namespace Quillmaren.Platform.Desktop.Hosting;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private static readonly string[] DirectRenderingExtensions = ["DRI3", "DRI2", "NV-GLX"];
+
     /// <summary>Null when a window can be opened, else why not; <paramref name="connection"/> is the probe's, to close once the window is open.</summary>
     public static string? WhyNoWindow(out IDisposable? connection)
     {
@@ -49,7 +51,7 @@ internal static partial class DisplayProbe
         }
     }
 
-    /// <summary>Whether the X server offers direct rendering (DRI2 or DRI3), which a GPU driver needs; true where it cannot be asked.</summary>
+    /// <summary>Whether the X server offers direct rendering (DRI2, DRI3 or NVIDIA's own GLX), which a GPU driver needs; true where it cannot be asked.</summary>
     public static bool RendersDirectly()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -61,7 +63,7 @@ internal static partial class DisplayProbe
                 return true;
             }
 
-            var direct = XQueryExtension(handle, "DRI3", out _, out _, out _) != 0 || XQueryExtension(handle, "DRI2", out _, out _, out _) != 0;
+            var direct = DirectRenderingExtensions.Any(name => XQueryExtension(handle, name, out _, out _, out _) != 0);
             _ = XCloseDisplay(handle);
             return direct;
         }
