@@ -28,6 +28,8 @@ internal static class WindowFrameCheck
 
     private const double MiB = 1024 * 1024;
 
+    private static bool s_multisampled;
+
     /// <summary>Auto changes at most every few seconds: this many frames let it find its level before measuring.</summary>
     private const int AutoWarmup = 900;
 
@@ -39,8 +41,7 @@ internal static class WindowFrameCheck
     public static void Run(IReadOnlyCollection<string> only)
     {
         var scenes = Scenes.Where(s => only.Count == 0 || only.Contains(s.Scene)).ToArray();
-        var multisampled = SoftwareGl.WindowFlags(vsync: false).HasFlag(ConfigFlags.Msaa4xHint) ? "4x multisampled" : "not multisampled (software GL)";
-        Console.WriteLine($"Window frames, {Width}x{Height}, vsync off, window {multisampled} for the game and the bare loop alike, medians of {Frames} frames, by quality preset (world scale of the window's size):");
+        Console.WriteLine($"Window frames, {Width}x{Height}, vsync off, medians of {Frames} frames, by quality preset (world scale of the window's size):");
         Console.WriteLine("  scene      preset  scale  game ms   bare ms   ratio   engine ms   renderer ms   end+present ms   draws   triangles   bytes/frame");
         foreach (var preset in Fixed)
         {
@@ -53,6 +54,7 @@ internal static class WindowFrameCheck
             }
         }
 
+        Console.WriteLine($"  the window, the game's and the bare loop's alike: {(s_multisampled ? "4x multisampled" : "not multisampled (software GL)")}");
         Console.WriteLine($"  Auto, after {AutoWarmup} frames to settle (goal: median at most 16.7 ms, 99th percentile at most 25 ms):");
         foreach (var (scene, level) in scenes)
         {
@@ -126,8 +128,18 @@ internal static class WindowFrameCheck
     public static double BareFrameMilliseconds(float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(SoftwareGl.WindowFlags(vsync: false));
-        Raylib.InitWindow(Width, Height, "bare loop");
+
+        // Held open as the game holds it: asking the display about software GL is a connection of
+        // its own, and a virtual X server that saw its last client leave resets under the window.
+        _ = DisplayProbe.WhyNoWindow(out var probe);
+        using (probe)
+        {
+            var flags = SoftwareGl.WindowFlags(vsync: false);
+            s_multisampled = flags.HasFlag(ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Width, Height, "bare loop");
+        }
+
         var target = new SupersampledTarget();
         try
         {
