@@ -48,13 +48,8 @@ internal static class AllMeasures
         Console.WriteLine($"  a body pushed against a fence (the contact path) {ContactAllocationCheck.BytesPerFrame():F1}");
 
         Console.WriteLine();
-        Console.WriteLine("Peak working set (goals: headless at most 100 MB, in the window at most 250 MB):");
+        Console.WriteLine("Peak working set headless (goal: at most 100 MB; the window's is with the window frames above):");
         Console.WriteLine($"  headless {peakHeadless / MiB:F0} MB ({peakHeadless / MiB / 100:F2} of the goal, worst level)");
-        foreach (var level in new[] { 1, 15 })
-        {
-            var window = GameProcess.Run("--scene", "Level" + level, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--truck", "1", "--autopilot", "--frames", "900", "--fixed-dt", "0.0166667", "--Window:VSync=false");
-            Console.WriteLine($"  window Level{level,-2} {window.PeakWorkingSetBytes / MiB:F0} MB ({window.PeakWorkingSetBytes / MiB / 250:F2} of the goal), supersample 2");
-        }
 
         Console.WriteLine();
         var (writeP50, writeP99, read) = PrefsCheck.Microseconds();

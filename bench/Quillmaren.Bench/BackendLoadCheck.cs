@@ -76,8 +76,8 @@ internal static class BackendLoadCheck
         Console.WriteLine();
         Console.WriteLine(host.DatabaseDescription);
         // The dashboard first, while the rows are only those it is measured at.
-        var (small, smallRebuild) = await DashboardTiming.MeasureAsync(host, AdminToken, 0, 10_000);
-        var (large, largeRebuild) = await DashboardTiming.MeasureAsync(host, AdminToken, 10_000, 1_000_000);
+        var (small, smallSplit, smallRebuild) = await DashboardTiming.MeasureAsync(host, AdminToken, 0, 10_000);
+        var (large, largeSplit, largeRebuild) = await DashboardTiming.MeasureAsync(host, AdminToken, 10_000, 1_000_000);
         var bare = await BareAsync(wrk, loadCpus, folder);
         foreach (var (name, path, script) in Endpoints)
         {
@@ -102,6 +102,7 @@ internal static class BackendLoadCheck
         }
 
         Console.WriteLine($"GET /admin (median of 20): {small:0.0} ms at 10k feedback results + 10k events, {large:0.0} ms at 1M + 1M ({large / small:0.00}×); making their counters from the rows (rebuild-figures) took {smallRebuild:N0} ms and {largeRebuild:N0} ms");
+        Console.WriteLine($"GET /admin split by two variants (median of 20): {smallSplit:0.0} ms at 10k ({smallSplit / small:0.00}× alone), {largeSplit:0.0} ms at 1M ({largeSplit / large:0.00}× alone)");
     }
 
     private static WrkFigures Load(string wrk, string? loadCpus, string folder, string script, Uri address)

@@ -47,6 +47,9 @@ internal static class CameraClearanceCheck
         using var session = new AutopilotSession(level, truck);
         var engine = session.Engine;
 
+        // This check draws the picture's camera itself, so the camera keeps out of solids as in a window.
+        engine.DrawsWorld = true;
+
         // Read by the camera switch before the level's first frame.
         engine.Prefs.SetInt(StoredKeys.CameraMode, (int)mode);
         var probe = new SolidProbe();

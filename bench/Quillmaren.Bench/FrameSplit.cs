@@ -56,6 +56,14 @@ internal sealed class FrameSplit
 
     public double TrianglesPerFrame => _measured == 0 ? 0 : (double)_triangles / _measured;
 
+    /// <summary>When this frame's drawing phase began.</summary>
+    public long RenderStartedAt => _renderStart;
+
+    /// <summary>Whether the frame under way is one of those measured.</summary>
+    public bool Measuring => _seen > _warmupFrames && _measured < _frame.Length;
+
+    public WorldRenderer Renderer => _world!;
+
     /// <summary>The main thread's bytes per measured frame, renderer included.</summary>
     public FrameAllocations Allocations => _allocations;
 

@@ -30,6 +30,9 @@ switch (args.FirstOrDefault())
     case "--window":
         WindowFrameCheck.Run([.. args.Skip(1)]);
         break;
+    case "--floor":
+        FrameFloorCheck.Run([.. args.Skip(1)]);
+        break;
     case "--switches":
         SceneSwitchCheck.Run();
         break;

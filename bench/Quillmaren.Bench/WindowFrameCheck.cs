@@ -4,6 +4,7 @@ using Quillmaren.Game.Autopilot;
 using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Maps;
+using Quillmaren.Platform.Desktop.Rendering;
 using Quillmaren.Platform.Rendering;
 using Quillmaren.Samples;
 using Raylib_cs;
@@ -20,10 +21,14 @@ namespace Quillmaren.Bench;
 /// </summary>
 internal static class WindowFrameCheck
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-    private const int Warmup = 120;
-    private const int Frames = 600;
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int Warmup = 120;
+    public const int Frames = 600;
+
+    private const double MiB = 1024 * 1024;
+
+    private static bool s_multisampled;
 
     /// <summary>Auto changes at most every few seconds: this many frames let it find its level before measuring.</summary>
     private const int AutoWarmup = 900;
@@ -49,6 +54,7 @@ internal static class WindowFrameCheck
             }
         }
 
+        Console.WriteLine($"  the window, the game's and the bare loop's alike: {(s_multisampled ? "4x multisampled" : "not multisampled (software GL)")}");
         Console.WriteLine($"  Auto, after {AutoWarmup} frames to settle (goal: median at most 16.7 ms, 99th percentile at most 25 ms):");
         foreach (var (scene, level) in scenes)
         {
@@ -56,9 +62,28 @@ internal static class WindowFrameCheck
             var settled = PictureLevel.Steps[split.AutoStep];
             Console.WriteLine($"  {scene,-10} Auto    p50 {split.FrameMs,6:F2} ms   p99 {split.FrameP99Ms,6:F2} ms   at scale {settled.Scale:0.###}, {settled.Shadows} shadows, {split.DrawCallsPerFrame:F0} draws, {split.TrianglesPerFrame:F0} triangles");
         }
+
+        Console.WriteLine();
+        FrameFloorCheck.Run(only);
+        Console.WriteLine();
+        Console.WriteLine("Peak working set in the window (goal: at most 250 MB):");
+        PrintPeakWorkingSets();
     }
 
-    private static FrameSplit GameFrames(string scene, int level, QualityPreset preset, int warmup)
+    /// <summary>The game's own executable in the window at Auto, as the play command starts it (with its own service), and without the service beside it.</summary>
+    private static void PrintPeakWorkingSets()
+    {
+        foreach (var level in new[] { 1, 15 })
+        {
+            string[] run = ["--scene", "Level" + level, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--truck", "1", "--autopilot", "--frames", "900", "--fixed-dt", "0.0166667", "--Window:VSync=false"];
+            var withService = GameProcess.Run(run).PeakWorkingSetBytes / MiB;
+            var without = GameProcess.Run([.. run, "--Backend:Embedded=false"]).PeakWorkingSetBytes / MiB;
+            Console.WriteLine($"  window Level{level,-2} at Auto {withService:F0} MB ({withService / 250:F2} of the goal); without the game's own service {without:F0} MB");
+        }
+    }
+
+    /// <summary>Plays <paramref name="scene"/> in the window and times its frames; <paramref name="overlays"/>, given the frames' timer, make the painters instead of the minimap alone.</summary>
+    public static FrameSplit GameFrames(string scene, int level, QualityPreset preset, int warmup, Func<FrameSplit, IReadOnlyList<IOverlayPainter>>? overlays = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -83,7 +108,7 @@ internal static class WindowFrameCheck
                 FixedDt = 1f / 60f,
                 AdaptQuality = preset == QualityPreset.Auto,
                 MaxFrames = warmup + Frames + 2,
-                Overlays = [new MinimapOverlay()],
+                Overlays = overlays?.Invoke(split) ?? [new MinimapOverlay()],
             };
             if (!DesktopHost.Run(engine, options).WindowOpened)
             {
@@ -99,26 +124,41 @@ internal static class WindowFrameCheck
         }
     }
 
-    private static double BareFrameMilliseconds(float scale)
+    /// <summary>The bare loop's median frame: a target of <paramref name="scale"/> times the window cleared and laid on it as the game lays its world, or with no target at 0, only the window cleared and shown.</summary>
+    public static double BareFrameMilliseconds(float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "bare loop");
-        var (targetWidth, targetHeight) = ((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale));
-        var target = Raylib.LoadRenderTexture(targetWidth, targetHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+        // Held open as the game holds it: asking the display about software GL is a connection of
+        // its own, and a virtual X server that saw its last client leave resets under the window.
+        _ = DisplayProbe.WhyNoWindow(out var probe);
+        using (probe)
+        {
+            var flags = SoftwareGl.WindowFlags(vsync: false);
+            s_multisampled = flags.HasFlag(ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Width, Height, "bare loop");
+        }
+
+        var target = new SupersampledTarget();
         try
         {
             var times = new double[Frames];
-            var source = new Rectangle(0f, 0f, targetWidth, -targetHeight);
-            var window = new Rectangle(0f, 0f, Width, Height);
             var last = Stopwatch.GetTimestamp();
             for (var frame = 0; frame < Warmup + Frames; frame++)
             {
                 Raylib.BeginDrawing();
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Color.SkyBlue);
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(target.Texture, source, window, System.Numerics.Vector2.Zero, 0f, Color.White);
+                if (scale > 0f)
+                {
+                    target.Begin(Width, Height, scale);
+                    Raylib.ClearBackground(Color.SkyBlue);
+                    target.End();
+                }
+                else
+                {
+                    Raylib.ClearBackground(Color.SkyBlue);
+                }
+
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
                 if (frame >= Warmup)
@@ -133,7 +173,7 @@ internal static class WindowFrameCheck
         }
         finally
         {
-            Raylib.UnloadRenderTexture(target);
+            target.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.App;
 
@@ -129,13 +130,13 @@ internal sealed class CrashReporter : IDisposable
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Time: {now:yyyy-MM-dd HH:mm:ss} UTC");
         text.AppendLine(CultureInfo.InvariantCulture, $"Build: {_build.Line}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"Version: {_build.Version}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"Commit: {_build.Commit}");
+        text.AppendLine(CrashFileFields.Line(CrashFileFields.Version, _build.Version));
+        text.AppendLine(CrashFileFields.Line(CrashFileFields.Commit, _build.Commit));
         text.AppendLine(CultureInfo.InvariantCulture, $"Thread: {thread}");
         text.AppendLine();
         text.AppendLine(exception.ToString());
         text.AppendLine();
-        text.AppendLine("Last log lines:");
+        text.AppendLine(CrashFileFields.LastLogLines);
         foreach (var line in _recent.Snapshot())
         {
             text.AppendLine(line);

@@ -9,7 +9,8 @@ namespace Quillmaren.App;
 /// main thread, at the start of a run that shares usage data. A file the service took (or refused
 /// as no crash file) gets a ".sent" mark beside it and is never sent again; one that could not be
 /// delivered waits for the next start. A start that does not share marks what it finds ".withheld":
-/// turning sharing on later does not send crashes from the time it was off.
+/// turning sharing on later does not send crashes from the time it was off. A file goes with the
+/// install id, so the dashboard can split the crashes by the player's experiment variants.
 /// </summary>
 internal sealed class CrashUpload : IDisposable
 {
@@ -26,10 +27,10 @@ internal sealed class CrashUpload : IDisposable
         _sending = Task.Run(() => SendAllAsync(address, files, logger));
     }
 
-    /// <summary>The upload of what waits in <paramref name="dataDir"/>, or null when nothing is to be sent.</summary>
-    public static CrashUpload? Start(string dataDir, Uri? ingest, bool sharing, TimeSpan timeout, Logger logger)
+    /// <summary>The upload of what waits in <paramref name="dataDir"/>, or null when nothing is to be sent; <paramref name="install"/> is null when usage data is off.</summary>
+    public static CrashUpload? Start(string dataDir, Uri? ingest, string? install, TimeSpan timeout, Logger logger)
     {
-        if (!sharing)
+        if (install is null)
         {
             Withhold(Waiting(dataDir), logger);
             return null;
@@ -41,7 +42,8 @@ internal sealed class CrashUpload : IDisposable
         }
 
         var files = Waiting(dataDir);
-        return files.Count == 0 ? null : new CrashUpload(new Uri(ingest, ServicePaths.Crashes), files, timeout, logger);
+        var address = new Uri(ingest, install.Length == 0 ? ServicePaths.Crashes : ServicePaths.Crashes + "?" + AnalyticsBatch.Install + "=" + Uri.EscapeDataString(install));
+        return files.Count == 0 ? null : new CrashUpload(address, files, timeout, logger);
     }
 
     /// <summary>The crash files in <paramref name="dataDir"/> with neither mark, oldest first.</summary>

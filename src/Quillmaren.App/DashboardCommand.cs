@@ -102,14 +102,14 @@ internal static class DashboardCommand
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
         try
         {
-            using var reply = await http.PostAsync(new Uri(service, ServicePaths.SignInLink), new FormUrlEncodedContent([KeyValuePair.Create("token", token)])).ConfigureAwait(false);
+            using var reply = await http.PostAsync(new Uri(service, ServicePaths.SignInLink), new FormUrlEncodedContent([KeyValuePair.Create(SignInLinkFields.Token, token)])).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)
             {
                 return (reply.StatusCode, null);
             }
 
             var answer = await reply.Content.ReadFromJsonAsync<JsonElement>().ConfigureAwait(false);
-            return (reply.StatusCode, new Uri(service, answer.GetProperty("path").GetString()));
+            return (reply.StatusCode, new Uri(service, answer.GetProperty(SignInLinkFields.Path).GetString()));
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or KeyNotFoundException or InvalidOperationException)
         {

@@ -46,7 +46,12 @@ internal sealed class GameRunner(RunOptions options, AppSettings settings)
         using var backend = EmbeddedBackend.Start(settings, dataDir, options.Headless);
         using var engine = new Engine(settings.EngineOptions(dataDir), registry, sinks);
         backend.AttachLog(engine.Logger);
-        using var crashUpload = CrashUpload.Start(dataDir, AnalyticsOptions.From(engine).IngestAddress, engine.Prefs.GetInt(StoredKeys.UsageDataOff) == 0, engine.Web.Settings.Timeout, engine.Logger);
+        using var crashUpload = CrashUpload.Start(
+            dataDir,
+            AnalyticsOptions.From(engine).IngestAddress,
+            engine.Prefs.GetInt(StoredKeys.UsageDataOff) == 0 ? engine.Prefs.GetString(StoredKeys.InstallId) : null,
+            engine.Web.Settings.Timeout,
+            engine.Logger);
         StoredQuality.Apply(engine);
         if (lastCrash is not null)
         {

@@ -9,7 +9,7 @@ public static class ServicePaths
     public const string FeedbackSaveResults = "/lanternswebservices_0306/feedback-save-results";
     public const string Health = "/health";
 
-    /// <summary>Where the dashboard command trades the admin token (a form field "token") for a one-time sign-in link ({"path"}).</summary>
+    /// <summary>Where the dashboard command trades the admin token for a one-time sign-in link (<see cref="SignInLinkFields"/>).</summary>
     public const string SignInLink = "/admin/sign-in-link";
 
     /// <summary>Where the game posts a crash file, as plain text.</summary>

@@ -50,7 +50,7 @@ public sealed class GameHarness : IDisposable
             SystemLanguage = options.SystemLanguage ?? "en-US",
             Build = options.Build ?? "",
         };
-        Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log);
+        Engine = new Engine(engineOptions, SampleScenes.AddTo(GameScenes.CreateRegistry()), _log) { DrawsWorld = options.DrawsWorld };
         Sandbox.Attach(Engine, options.RemoteConfigFromSettings);
         Engine.Start(options.Scene);
         SettleStartupFetch();

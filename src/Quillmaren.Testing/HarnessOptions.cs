@@ -39,6 +39,13 @@ public sealed class HarnessOptions
     public bool Autopilot { get; set; }
 
     /// <summary>
+    /// Runs as if a window drew the world, so what only a picture needs (the camera keeping out of
+    /// solids) runs too: on by default, so the harness's camera is the player's. Drives that only
+    /// look at the level's outcome turn it off, which makes them several times faster.
+    /// </summary>
+    public bool DrawsWorld { get; set; } = true;
+
+    /// <summary>
     /// Fetches remote values from the "RemoteConfig:Source" setting, as the app does, instead of from
     /// the sandbox service, whose <see cref="SandboxControls.RemoteValues"/> then go unused.
     /// </summary>

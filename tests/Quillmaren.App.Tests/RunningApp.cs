@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Quillmaren.App.Tests;
@@ -50,6 +51,21 @@ internal sealed class RunningApp : IDisposable
     public int Id => _process.Id;
 
     public static RunningApp Start(params string[] args) => new(Process.Start(AppProcess.StartInfo(args))!);
+
+    /// <summary>
+    /// Starts the app with <paramref name="signal"/> back at its default handling. A shell ignores
+    /// SIGINT in the jobs it starts in the background, a child inherits that, and the runtime keeps
+    /// a signal ignored that was ignored at its start; GNU env undoes it before it runs the app in
+    /// its own place, so the process id stays the app's.
+    /// </summary>
+    public static RunningApp StartHearing(int signal, params string[] args)
+    {
+        var start = AppProcess.StartInfo(args);
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=" + signal.ToString(CultureInfo.InvariantCulture));
+        start.FileName = "env";
+        return new(Process.Start(start)!);
+    }
 
     /// <summary>Waits for a line on standard error that <paramref name="match"/> accepts; false once <paramref name="timeout"/> has passed or the stream ended.</summary>
     public bool WaitForErrorLine(Func<string, bool> match, TimeSpan timeout)

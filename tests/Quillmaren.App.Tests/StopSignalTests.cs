@@ -16,11 +16,11 @@ public sealed class StopSignalTests : IDisposable
         }
     }
 
-    [SignalFact(Signals.Terminate)]
+    [SignalFact]
     public void SIGTERM_ends_the_run_cleanly_with_its_report_written_and_its_log_line_on_disk() =>
         StopsCleanly(Signals.Terminate, "SIGTERM");
 
-    [SignalFact(Signals.Interrupt)]
+    [SignalFact]
     public void SIGINT_ends_the_run_cleanly_with_its_report_written_and_its_log_line_on_disk() =>
         StopsCleanly(Signals.Interrupt, "SIGINT");
 
@@ -28,7 +28,7 @@ public sealed class StopSignalTests : IDisposable
     {
         var reportPath = Path.Combine(_dataDir, "report.json");
         int code;
-        using (var app = RunningApp.Start("--headless", "--data-dir", _dataDir, "--report", reportPath))
+        using (var app = RunningApp.StartHearing(signal, "--headless", "--data-dir", _dataDir, "--report", reportPath))
         {
             Assert.True(app.WaitForErrorLine(line => line == "Scene \"Splash\" opened", Bound), "the game did not start\n" + app.Errors);
 

@@ -38,8 +38,8 @@ public abstract class UsageFiguresTests(DatabaseKind database) : IAsyncLifetime
         await SendAsync(Batch("a", "1.0.0 (aaa)", "Session_Start", "Session_End_100"));
 
         var every = new FigureFilter(Day0, Day0 + 1, "");
-        var players = await new PlayerFacts(_backend.Host.Database).ReadAsync(every, Day0 + 1);
-        var levels = await new LevelFacts(_backend.Host.Database).ReadAsync(every);
+        var players = Assert.Single(await new PlayerFacts(_backend.Host.Database).ReadAsync(every, Day0 + 1));
+        var levels = Assert.Single(await new LevelFacts(_backend.Host.Database).ReadAsync(every));
         var counts = new CountFacts(_backend.Host.Database);
 
         Assert.Equal([(2, 2), (1, 2)], players.Daily.Select(d => (d.Active, d.Monthly)));
@@ -55,13 +55,13 @@ public abstract class UsageFiguresTests(DatabaseKind database) : IAsyncLifetime
         Assert.Equal([new CountRow("AdMob", "interstitial", "shown", 1), new CountRow("VideoNetwork", "rewarded", "rewarded", 1)], await counts.ReadAsync(CountFacts.Ads, every));
         Assert.Equal([new CountRow("2", "", "bought", 1), new CountRow("3", "", "video", 1)], await counts.ReadAsync(CountFacts.Trucks, every));
 
-        var newerBuild = await new PlayerFacts(_backend.Host.Database).ReadAsync(every with { Build = "1.1.0 (bbb)" }, Day0 + 1);
-        var secondDay = await new LevelFacts(_backend.Host.Database).ReadAsync(every with { FromDay = Day0 + 1 });
+        var newerBuild = Assert.Single(await new PlayerFacts(_backend.Host.Database).ReadAsync(every with { Build = "1.1.0 (bbb)" }, Day0 + 1));
+        var secondDay = Assert.Single(await new LevelFacts(_backend.Host.Database).ReadAsync(every with { FromDay = Day0 + 1 }));
         Assert.Equal((1, 1), (newerBuild.Players, newerBuild.Sessions));
         Assert.Empty(secondDay.Levels);
 
         // A range that starts after a player's first day still counts them among the month's players, never as a new cohort.
-        var laterRange = await new PlayerFacts(_backend.Host.Database).ReadAsync(every with { FromDay = Day0 + 1 }, Day0 + 1);
+        var laterRange = Assert.Single(await new PlayerFacts(_backend.Host.Database).ReadAsync(every with { FromDay = Day0 + 1 }, Day0 + 1));
         Assert.Equal([(1, 2)], laterRange.Daily.Select(d => (d.Active, d.Monthly)));
         Assert.Empty(laterRange.Cohorts);
     }
@@ -80,7 +80,7 @@ public abstract class UsageFiguresTests(DatabaseKind database) : IAsyncLifetime
         Assert.True(JsonDocument.Parse(await first.Content.ReadAsStringAsync()).RootElement.GetProperty("kept").GetBoolean());
         Assert.False(JsonDocument.Parse(await again.Content.ReadAsStringAsync()).RootElement.GetProperty("kept").GetBoolean());
         Assert.Equal(HttpStatusCode.BadRequest, notOne.StatusCode);
-        var crashes = await CrashStore.ReadAsync(_backend.Host.Database, new FigureFilter(Day0, Day0, ""));
+        var crashes = Assert.Single(await CrashStore.ReadAsync(_backend.Host.Database, new FigureFilter(Day0, Day0, "")));
         Assert.Equal([new BuildStability("1.0.0 (56f592ef2190)", 2, 1)], crashes.Builds);
         Assert.Equal(0.5, crashes.Builds[0].CrashFree);
         var top = Assert.Single(crashes.Top);

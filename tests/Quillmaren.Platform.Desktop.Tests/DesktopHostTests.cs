@@ -22,7 +22,7 @@ public sealed class DesktopHostTests : IDisposable
 
         var result = DesktopHost.Run(_fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 30, ScreenshotPath = path });
 
-        WindowFixture.Keep(path);
+        TestPictures.Keep(path);
         Assert.Equal(new DesktopRunResult(true, 30, true), result);
         var picture = new Screenshot(path);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
@@ -49,7 +49,7 @@ public sealed class DesktopHostTests : IDisposable
 
         var result = DesktopHost.Run(_fixture.Engine, new DesktopOptions { Width = 800, Height = 600, FixedDt = 0.02f, MaxSeconds = 0.1f, ScreenshotPath = path, Audio = false });
 
-        WindowFixture.Keep(path);
+        TestPictures.Keep(path);
         Assert.Equal(new DesktopRunResult(true, 5, true), result);
         var picture = new Screenshot(path);
         Assert.Equal((800, 600), (picture.Width, picture.Height));
@@ -72,7 +72,7 @@ public sealed class DesktopHostTests : IDisposable
 
         DesktopHost.Run(_fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 3, ScreenshotPath = path, Audio = false, Overlays = overlays });
 
-        WindowFixture.Keep(path);
+        TestPictures.Keep(path);
         Assert.Equal(["minimap", "debug", "minimap", "debug", "minimap", "debug"], calls);
         Assert.Single(_fixture.Sink.Snapshot(), line => line.StartsWith("Overlay RecordingOverlay failed", StringComparison.Ordinal));
         var picture = new Screenshot(path);

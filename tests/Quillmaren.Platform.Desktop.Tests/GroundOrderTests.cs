@@ -33,7 +33,7 @@ public sealed class GroundOrderTests
 
         DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 10, ScreenshotPath = path, Audio = false });
 
-        WindowFixture.Keep(path);
+        TestPictures.Keep(path);
         var picture = new Screenshot(path);
         var middle = ((picture.Width / 2) - 40, (picture.Height / 2) - 12, 80, 16);
         Assert.Equal(1.0, picture.Share(middle, pixel => pixel.B > 2 * pixel.G && pixel.B > 2 * pixel.R));

@@ -33,7 +33,7 @@ public sealed class MergedSceneryTests
 
         DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 10, ScreenshotPath = path, Audio = false });
 
-        WindowFixture.Keep(path);
+        TestPictures.Keep(path);
         return (new Screenshot(path), scenery.MergedCount);
     }
 }

@@ -51,7 +51,7 @@ public sealed class QualityPresetTests
 
         DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 10, ScreenshotPath = path, Audio = false });
 
-        WindowFixture.Keep(path);
+        TestPictures.Keep(path);
         return (new Screenshot(path), WorldRenderer.Install(fixture.Engine).LastFrame);
     }
 

@@ -21,17 +21,6 @@ internal sealed class WindowFixture : IDisposable
 
     public string FileInDataDir(string name) => Path.Combine(DataDir, name);
 
-    /// <summary>Copies a screenshot to QUILLMAREN_TEST_SHOTS when that is set, so a person can look at it.</summary>
-    public static void Keep(string screenshot)
-    {
-        var folder = Environment.GetEnvironmentVariable("QUILLMAREN_TEST_SHOTS");
-        if (!string.IsNullOrEmpty(folder) && File.Exists(screenshot))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(screenshot, Path.Combine(folder, Path.GetFileName(screenshot)), overwrite: true);
-        }
-    }
-
     public void Dispose()
     {
         Engine.Dispose();

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Routing;
 using Quillmaren.Backend.Admin.Pages;
 using Quillmaren.Backend.Endpoints;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Admin;
 
@@ -33,7 +34,7 @@ internal static class AdminEndpoints
         routes.MapPost("/admin/login", async (HttpContext context) =>
         {
             var (form, _) = await Replies.ReadFormAsync(context.Request).ConfigureAwait(false);
-            if (!gate.Accepts(form is null ? null : Replies.Single(form, "token")))
+            if (!gate.Accepts(form is null ? null : Replies.Single(form, SignInLinkFields.Token)))
             {
                 return gate.IsOn
                     ? await PageAsync<SignInPage>(context, pages, new() { ["Failed"] = true }, StatusCodes.Status401Unauthorized).ConfigureAwait(false)

@@ -4,7 +4,10 @@ using Quillmaren.Backend.Aggregates;
 
 namespace Quillmaren.Backend.Admin;
 
-/// <summary>The dashboard's date range and build from its address (?from=2027-01-01&amp;to=2027-01-31&amp;build=…): the last 30 days and every build unless it says otherwise.</summary>
+/// <summary>
+/// The dashboard's date range, build and split from its address (?from=2027-01-01&amp;to=2027-01-31&amp;build=…&amp;split=experiment):
+/// the last 30 days, every build and no split unless it says otherwise.
+/// </summary>
 internal static class FilterQuery
 {
     public const int DefaultDays = 30;
@@ -20,7 +23,11 @@ internal static class FilterQuery
         }
 
         var build = query["build"].ToString().Trim();
-        return new FigureFilter(Math.Max(from, to - MostDays + 1), to, build.Length <= Contracts.AnalyticsBatch.MaxFieldLength ? build : "");
+        return new FigureFilter(Math.Max(from, to - MostDays + 1), to, build.Length <= Contracts.AnalyticsBatch.MaxFieldLength ? build : "")
+        {
+            // Only an experiment with players splits the figures; the queries check the name against those.
+            Split = query["split"].ToString(),
+        };
     }
 
     public static string Text(int day) => FigureFilter.Date(day).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -30,13 +30,13 @@ internal static class SignInLinkEndpoints
                 return Replies.BadRequest(problem);
             }
 
-            if (!gate.Accepts(Replies.Single(form, "token")))
+            if (!gate.Accepts(Replies.Single(form, SignInLinkFields.Token)))
             {
                 return Results.Json(new { error = "that is not the admin token" }, statusCode: StatusCodes.Status401Unauthorized);
             }
 
             var code = await codes.MakeAsync().ConfigureAwait(false);
-            return Results.Json(new { path = EnterPath + "?code=" + code, seconds = (int)SignInCodes.Life.TotalSeconds });
+            return Results.Json(new Dictionary<string, object> { [SignInLinkFields.Path] = EnterPath + "?code=" + code, [SignInLinkFields.Seconds] = (int)SignInCodes.Life.TotalSeconds });
         }).DisableAntiforgery().RequireRateLimiting(writePolicy);
         routes.MapGet(EnterPath, async (HttpContext context) =>
         {

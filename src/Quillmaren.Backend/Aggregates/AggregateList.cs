@@ -11,5 +11,12 @@ internal static class AggregateList
         new UsageCounts(),
         new Ratings(),
         new Reasons(),
+        new RatedStars(),
+    ];
+
+    /// <summary>The counters by experiment and variant; the dashboard reads one experiment's days at a time.</summary>
+    public static readonly string[] VariantTable =
+    [
+        "CREATE TABLE figure_variant_counts (experiment TEXT NOT NULL, day INTEGER NOT NULL, figure TEXT NOT NULL, variant TEXT NOT NULL, app TEXT NOT NULL, subject TEXT NOT NULL, count BIGINT NOT NULL, PRIMARY KEY (experiment, day, figure, variant, app, subject))",
     ];
 }

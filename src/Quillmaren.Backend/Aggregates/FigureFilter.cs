@@ -1,11 +1,14 @@
 namespace Quillmaren.Backend.Aggregates;
 
 /// <summary>
-/// The dashboard's date range (days since 1970-01-01, UTC, both ends included) and build ("" for every
-/// build). <see cref="Sql"/> is the condition every figure's query adds, with its values as parameters.
+/// The dashboard's date range (days since 1970-01-01, UTC, both ends included), build ("" for every
+/// build) and the experiment its figures are split by ("" for none). <see cref="Sql"/> is the condition
+/// every figure's query adds, with its values as parameters.
 /// </summary>
 public sealed record FigureFilter(int FromDay, int ToDay, string Build)
 {
+    public string Split { get; init; } = "";
+
     public const long DayMs = 86_400_000;
 
     /// <summary>The condition on a table with "day" and "build" columns; its parameters start at @p<paramref name="first"/>.</summary>

@@ -1,13 +1,14 @@
 using System.Data.Common;
 using System.Globalization;
 using Quillmaren.Backend.Storage;
+using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Aggregates;
 
 /// <summary>
 /// Recomputes every figure from the raw rows, in one transaction that keeps writers out: the
 /// feedback figures from all results, the event figures for the days whose events are still kept
-/// (days that retention dropped keep the counts they had).
+/// (days that retention dropped keep the counts they had), each split by the variants its row kept.
 /// </summary>
 internal static class FigureRebuild
 {
@@ -36,16 +37,19 @@ internal static class FigureRebuild
             }
             else if (firstEventDay is not null)
             {
-                await Database.ExecuteAsync(connection, transaction, "DELETE FROM figure_counts WHERE figure = @p0 AND day >= @p1", aggregate.Figure, Convert.ToInt32(firstEventDay, CultureInfo.InvariantCulture)).ConfigureAwait(false);
+                var firstDay = Convert.ToInt32(firstEventDay, CultureInfo.InvariantCulture);
+                await Database.ExecuteAsync(connection, transaction, "DELETE FROM figure_counts WHERE figure = @p0 AND day >= @p1", aggregate.Figure, firstDay).ConfigureAwait(false);
+                await Database.ExecuteAsync(connection, transaction, "DELETE FROM figure_variant_counts WHERE figure = @p0 AND day >= @p1", aggregate.Figure, firstDay).ConfigureAwait(false);
             }
         }
 
         var tally = new CounterTally();
         var events = 0L;
-        await Database.EachRowAsync(connection, transaction, "SELECT app, day, name, COUNT(*) FROM analytics_events GROUP BY app, day, name", row =>
+        await Database.EachRowAsync(connection, transaction, "SELECT app, day, name, variants, COUNT(*) FROM analytics_events GROUP BY app, day, name, variants", row =>
         {
-            var count = row.GetInt64(3);
-            tally.AddEvent(row.GetString(0), Convert.ToInt32(row.GetValue(1), CultureInfo.InvariantCulture), row.GetString(2), count);
+            var count = row.GetInt64(4);
+            var variants = row.GetString(3) is { Length: > 0 } pairs ? RemoteRuleNames.SplitExperiments(pairs) ?? [] : [];
+            tally.AddEvent(row.GetString(0), Convert.ToInt32(row.GetValue(1), CultureInfo.InvariantCulture), row.GetString(2), variants, count);
             events += count;
         }).ConfigureAwait(false);
         var results = 0L;

@@ -25,13 +25,22 @@ internal sealed class LevelFacts(Database database)
         UsageFacts.InsertAsync(connection, transaction, "INSERT INTO usage_levels (event_id, install_id, day, build, level, kind, seconds, cause, x, z)", events, e =>
             Read(e.Name) is { Kind: Timed or Failed } fact ? [e.Id, e.Install, e.Day, e.Build, fact.Level, fact.Kind, Or(fact.Seconds), Or(fact.Cause), Or(fact.X), Or(fact.Z)] : null);
 
-    public async Task<LevelFigures> ReadAsync(FigureFilter filter)
+    /// <summary>The figures of each of the split's columns, their begins and outcomes from <paramref name="totals"/> (the columns' counters; read when not given).</summary>
+    public async Task<List<LevelFigures>> ReadAsync(FigureFilter filter, FigureSplit? split = null, IReadOnlyList<FigureTotals>? totals = null)
     {
+        split ??= FigureSplit.None;
         var rows = await database.QueryAsync(
-            "SELECT level, kind, seconds, cause, x, z FROM usage_levels WHERE " + FigureFilter.Sql(),
-            row => new LevelFact(row.GetInt32(0), row.GetString(1), row.IsDBNull(2) ? null : row.GetInt32(2), row.IsDBNull(3) ? null : row.GetString(3), row.IsDBNull(4) ? null : row.GetInt32(4), row.IsDBNull(5) ? null : row.GetInt32(5)),
+            "SELECT install_id, day, level, kind, seconds, cause, x, z FROM usage_levels WHERE " + FigureFilter.Sql(),
+            row => (Install: row.GetString(0), Day: row.GetInt32(1), Fact: new LevelFact(row.GetInt32(2), row.GetString(3), row.IsDBNull(4) ? null : row.GetInt32(4), row.IsDBNull(5) ? null : row.GetString(5), row.IsDBNull(6) ? null : row.GetInt32(6), row.IsDBNull(7) ? null : row.GetInt32(7))),
             filter.Values).ConfigureAwait(false);
-        var outcomes = (await FigureTotals.ReadAsync(database, filter.FromDay, filter.ToDay).ConfigureAwait(false)).Of(LevelFunnel.Name)
+        totals ??= await Task.WhenAll(split.Columns.Select(column => split.TotalsAsync(database, column, filter.FromDay, filter.ToDay))).ConfigureAwait(false);
+        var byColumn = split.Divide(rows, row => (row.Install, row.Day));
+        return [.. byColumn.Select((columnRows, i) => Figures(columnRows.Select(row => row.Fact), totals[i]))];
+    }
+
+    private static LevelFigures Figures(IEnumerable<LevelFact> rows, FigureTotals totals)
+    {
+        var outcomes = totals.Of(LevelFunnel.Name)
             .Select(pair => (Outcome: LevelFunnel.Read(pair.Key), Count: (int)pair.Value))
             .Where(pair => pair.Outcome is not null)
             .ToDictionary(pair => pair.Outcome!.Value, pair => pair.Count);

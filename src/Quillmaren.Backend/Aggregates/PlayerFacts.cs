@@ -44,8 +44,11 @@ internal sealed class PlayerFacts(Database database)
     /// <summary>The days after the first on which retention is counted.</summary>
     public static IReadOnlyList<int> RetentionDayNumbers => RetentionDays;
 
-    public async Task<PlayerFigures> ReadAsync(FigureFilter filter, int today)
+    /// <summary>The figures of each of the split's columns, in its order.</summary>
+    public async Task<List<PlayerFigures>> ReadAsync(FigureFilter filter, int today, FigureSplit? split = null)
     {
+        split ??= FigureSplit.None;
+
         // A month back for the monthly players, a month on for the last cohort's day 30.
         var activity = await database.QueryAsync(
             "SELECT install_id, day FROM usage_players WHERE " + FigureFilter.Sql(),
@@ -55,14 +58,25 @@ internal sealed class PlayerFacts(Database database)
             filter.Build).ConfigureAwait(false);
         var firsts = await database.QueryAsync(
             "SELECT install_id, first_day FROM usage_first_seen WHERE build = @p0 AND first_day >= @p1 AND first_day <= @p2",
-            row => (Install: row.GetString(0), First: row.GetInt32(1)),
+            row => (Install: row.GetString(0), Day: row.GetInt32(1)),
             filter.Build,
             filter.FromDay,
             filter.ToDay).ConfigureAwait(false);
         var sessions = await database.QueryAsync(
-            "SELECT seconds FROM usage_sessions WHERE " + FigureFilter.Sql(),
-            row => row.IsDBNull(0) ? (int?)null : row.GetInt32(0),
+            "SELECT install_id, day, seconds FROM usage_sessions WHERE " + FigureFilter.Sql(),
+            row => (Install: row.GetString(0), Day: row.GetInt32(1), Seconds: row.IsDBNull(2) ? (int?)null : row.GetInt32(2)),
             filter.Values).ConfigureAwait(false);
+
+        // A cohort's players count in a column by their first day; their return days whatever column they fall in later.
+        var returns = activity.ToLookup(a => a.Install, a => a.Day, StringComparer.Ordinal);
+        var activityByColumn = split.Divide(activity, a => a);
+        var firstsByColumn = split.Divide(firsts, f => f);
+        var sessionsByColumn = split.Divide(sessions, s => (s.Install, s.Day));
+        return [.. split.Columns.Select((_, i) => Figures(filter, activityByColumn[i], [.. sessionsByColumn[i].Select(s => s.Seconds)], Cohorts(returns, firstsByColumn[i], today)))];
+    }
+
+    private static PlayerFigures Figures(FigureFilter filter, List<(string Install, int Day)> activity, List<int?> sessions, List<RetentionCohort> cohorts)
+    {
         var inRange = activity.Where(a => a.Day >= filter.FromDay && a.Day <= filter.ToDay).ToList();
         var players = inRange.Select(a => a.Install).Distinct(StringComparer.Ordinal).Count();
         var starts = sessions.Count(seconds => seconds is null);
@@ -74,7 +88,7 @@ internal sealed class PlayerFacts(Database database)
             players == 0 ? 0 : starts / (double)players,
             lengths.Count == 0 ? 0 : lengths.Average(),
             SessionLength.Buckets(lengths),
-            Cohorts(activity, firsts, today));
+            cohorts);
     }
 
     /// <summary>-1 for a session's start, its length for its end, null for another event.</summary>
@@ -113,9 +127,9 @@ internal sealed class PlayerFacts(Database database)
     }
 
     // A cohort is the players first seen in one week (Monday on); day N counts those back exactly N days after their first day.
-    private static List<RetentionCohort> Cohorts(List<(string Install, int Day)> activity, List<(string Install, int First)> firsts, int today)
+    private static List<RetentionCohort> Cohorts(ILookup<string, int> days, List<(string Install, int Day)> firstDays, int today)
     {
-        var days = activity.ToLookup(a => a.Install, a => a.Day, StringComparer.Ordinal);
+        var firsts = firstDays.Select(player => (player.Install, First: player.Day));
         return firsts
             .GroupBy(player => WeekStart(player.First))
             .OrderBy(week => week.Key)

@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Quillmaren.Backend.Aggregates;
 
-/// <summary>The ratings sent with feedback, day by day in the range, from their counters (feedback carries no build).</summary>
+/// <summary>The ratings of one figure (<see cref="Ratings"/> or <see cref="RatedStars"/>), day by day in the range, from their counters.</summary>
 internal static class RatingHistory
 {
-    public static List<RatingDay> From(FigureTotals totals) =>
-        [.. totals.ByDay(Ratings.Name)
+    public static List<RatingDay> From(FigureTotals totals, string figure) =>
+        [.. totals.ByDay(figure)
             .Select(pair => (pair.Key.Day, Stars: int.Parse(pair.Key.Subject, CultureInfo.InvariantCulture), Count: pair.Value))
             .GroupBy(row => row.Day)
             .OrderBy(day => day.Key)

@@ -7,7 +7,7 @@ using Quillmaren.Contracts;
 
 namespace Quillmaren.Backend.Endpoints;
 
-/// <summary>Takes a crash file from the game, as UTF-8 text, and keeps it for the dashboard.</summary>
+/// <summary>Takes a crash file from the game, as UTF-8 text, and keeps it for the dashboard; "?install=" says whose it was.</summary>
 internal static class CrashEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes, CrashStore crashes, string writePolicy) =>
@@ -34,7 +34,14 @@ internal static class CrashEndpoints
                 return Replies.BadRequest("that is not a crash file of the game (it needs its Version, Commit and exception lines)");
             }
 
-            var kept = await crashes.StoreAsync(report).ConfigureAwait(false);
+            var given = request.Query[AnalyticsBatch.Install];
+            var install = given.ToString();
+            if (given.Count > 1 || install.Length > AnalyticsBatch.MaxFieldLength || install.Contains('\0', StringComparison.Ordinal))
+            {
+                return Replies.BadRequest($"\"{AnalyticsBatch.Install}\", when given, must be a text of 1 to {AnalyticsBatch.MaxFieldLength} characters");
+            }
+
+            var kept = await crashes.StoreAsync(report, install).ConfigureAwait(false);
             return Results.Json(new { kept, build = report.Build });
         }).DisableAntiforgery().RequireRateLimiting(writePolicy).WithMetadata(new RequestSizeLimitMetadata(CrashStore.MaxBytes));
 }

@@ -27,6 +27,9 @@ internal sealed class ExperimentFacts(Database database)
         "CREATE INDEX experiment_events_install ON experiment_events (install_id, kind, day)",
     ];
 
+    /// <summary>The sixth schema step: a player's variants found by install id, for every batch and crash that arrives.</summary>
+    public static readonly string[] PlayerIndex = ["CREATE INDEX experiment_players_install ON experiment_players (install_id)"];
+
     // Only what a variant's players did from the day they joined it counts for the variant.
     private const string JoinedEvents = "experiment_events e JOIN experiment_players p ON p.install_id = e.install_id AND e.day >= p.first_day WHERE p.experiment = @p0";
 
@@ -54,6 +57,23 @@ internal sealed class ExperimentFacts(Database database)
                 [.. pairs.Select(pair => new object[] { pair.Key, install, pair.Variant, day })],
                 "ON CONFLICT DO NOTHING").ConfigureAwait(false);
         }
+    }
+
+    /// <summary>The variant the player has in each experiment they joined, by experiment; none without an install id.</summary>
+    public static async Task<List<(string Key, string Variant)>> VariantsOfAsync(DbConnection connection, DbTransaction transaction, string? install)
+    {
+        var variants = new List<(string Key, string Variant)>();
+        if (install is not null)
+        {
+            await Database.EachRowAsync(
+                connection,
+                transaction,
+                "SELECT experiment, variant FROM experiment_players WHERE install_id = @p0 ORDER BY experiment",
+                row => variants.Add((row.GetString(0), row.GetString(1))),
+                install).ConfigureAwait(false);
+        }
+
+        return variants;
     }
 
     /// <summary>The experiments with players, by name.</summary>
@@ -103,10 +123,7 @@ internal sealed class ExperimentFacts(Database database)
             return (FirstLevel, 1);
         }
 
-        return name.StartsWith(UsageNames.RatedPrefix, StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(UsageNames.RatedPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var stars) && stars is >= 1 and <= 5
-            ? (Rating, stars)
-            : null;
+        return RatedStars.Stars(name) is { } stars ? (Rating, stars) : null;
     }
 
     private async Task<Dictionary<string, long>> ByVariantAsync(string sql, params object[] values) =>

@@ -41,7 +41,7 @@ internal sealed class PostgresDialect(NpgsqlConnectionStringBuilder connection) 
     ];
 
     public override string InsertEvents => InsertEventsHead
-        + "SELECT e.id, e.day, @p0, e.channel, e.name, e.event_ms, @p1 FROM unnest(@p2::text[], @p3::integer[], @p4::text[], @p5::text[], @p6::bigint[]) AS e (id, day, channel, name, event_ms)"
+        + "SELECT e.id, e.day, @p0, e.channel, e.name, e.event_ms, @p1, @p2, @p3 FROM unnest(@p4::text[], @p5::integer[], @p6::text[], @p7::text[], @p8::bigint[]) AS e (id, day, channel, name, event_ms)"
         + InsertEventsTail;
 
     public override DbDataSource OpenDataSource() => NpgsqlDataSource.Create(connection);

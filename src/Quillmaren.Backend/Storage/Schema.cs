@@ -14,11 +14,13 @@ namespace Quillmaren.Backend.Storage;
 /// events by day (partitioned on PostgreSQL) and adds the figures' counters, computed from the rows;
 /// the third keeps the dashboard's sign-in sessions; the fourth adds the usage figures' tables, crash
 /// reports and one-time sign-in codes, and counts the kept events into the new usage counter; the
-/// fifth keeps the rules, experiments, scheduled changes and the history of the remote setup.
+/// fifth keeps the rules, experiments, scheduled changes and the history of the remote setup; the
+/// sixth keeps whose each event and crash is, with the event's variants, and counts by variant. The
+/// counters are recomputed once, after the last step, when any step changed what they count.
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 5;
+    public const int Version = 6;
 
     // The day of an event of the first schema, by the rule of EventDay.For at its widest.
     private static readonly string FirstSchemaDay = string.Create(
@@ -38,6 +40,7 @@ internal static class Schema
         }
 
         await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)").ConfigureAwait(false);
+        var recount = false;
         if (await CurrentAsync(connection, transaction).ConfigureAwait(false) < 1)
         {
             foreach (var statement in VersionOne(database.Dialect))
@@ -52,6 +55,7 @@ internal static class Schema
         if (upTo >= 2 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 2)
         {
             await VersionTwoAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
+            recount = true;
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 2).ConfigureAwait(false);
         }
 
@@ -70,7 +74,7 @@ internal static class Schema
             }
 
             // The adverts, video unlocks and promotions per format are a new counter: count the events already kept.
-            await FigureRebuild.RunAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
+            recount = true;
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 4).ConfigureAwait(false);
         }
 
@@ -84,8 +88,30 @@ internal static class Schema
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 5).ConfigureAwait(false);
         }
 
+        if (upTo >= 6 && await CurrentAsync(connection, transaction).ConfigureAwait(false) < 6)
+        {
+            foreach (var statement in VersionSix())
+            {
+                await ExecuteAsync(connection, transaction, statement).ConfigureAwait(false);
+            }
+
+            // Ratings confirmed in the game are a new counter; older rows count for every player and for no variant.
+            recount = true;
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@p0)", 6).ConfigureAwait(false);
+        }
+
+        // The counters are those of the newest schema, so a database stopped short of it is counted when it gets there.
+        if (recount && upTo >= Version)
+        {
+            await FigureRebuild.RunAsync(database.Dialect, connection, transaction).ConfigureAwait(false);
+        }
+
         await transaction.CommitAsync().ConfigureAwait(false);
     }
+
+    // Whose each event and crash is, and the counters by variant.
+    private static IEnumerable<string> VersionSix() =>
+        [.. SqlDialect.PlayerColumns, .. CrashStore.PlayerColumns, .. ExperimentFacts.PlayerIndex, .. AggregateList.VariantTable];
 
     // Rules, experiments, scheduled changes and the history of the remote setup.
     private static IEnumerable<string> VersionFive(SqlDialect dialect) => [.. RulesBook.Tables(dialect), .. ExperimentFacts.Tables];
@@ -118,7 +144,6 @@ internal static class Schema
         await ExecuteAsync(connection, transaction, $"INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) SELECT event_id, {FirstSchemaDay}, app, channel, name, event_ms, received_ms FROM analytics_events_v1").ConfigureAwait(false);
         await ExecuteAsync(connection, transaction, "DROP TABLE analytics_events_v1").ConfigureAwait(false);
         await ExecuteAsync(connection, transaction, "CREATE TABLE figure_counts (figure TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, subject TEXT NOT NULL, count BIGINT NOT NULL, PRIMARY KEY (figure, day, app, subject))").ConfigureAwait(false);
-        await FigureRebuild.RunAsync(dialect, connection, transaction).ConfigureAwait(false);
     }
 
     private static async Task SeedAsync(DbConnection connection, DbTransaction transaction, SeedData seed)

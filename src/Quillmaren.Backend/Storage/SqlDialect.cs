@@ -13,7 +13,14 @@ internal abstract class SqlDialect
     /// <summary>The event table's columns and key, the same on both.</summary>
     public const string EventColumns = "(event_id TEXT NOT NULL, day INTEGER NOT NULL, app TEXT NOT NULL, channel TEXT NOT NULL, name TEXT NOT NULL, event_ms BIGINT NOT NULL, received_ms BIGINT NOT NULL, PRIMARY KEY (event_id, day))";
 
-    protected const string InsertEventsHead = "INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms) ";
+    /// <summary>The columns the sixth schema step adds: whose events they are and the variants the player was in when they arrived.</summary>
+    public static readonly string[] PlayerColumns =
+    [
+        "ALTER TABLE analytics_events ADD COLUMN install_id TEXT NOT NULL DEFAULT ''",
+        "ALTER TABLE analytics_events ADD COLUMN variants TEXT NOT NULL DEFAULT ''",
+    ];
+
+    protected const string InsertEventsHead = "INSERT INTO analytics_events (event_id, day, app, channel, name, event_ms, received_ms, install_id, variants) ";
 
     /// <summary>Brings new rows only; a row whose (event_id, day) is stored, or came earlier in the batch, is left out.</summary>
     protected const string InsertEventsTail = " ON CONFLICT DO NOTHING RETURNING day, name";
@@ -39,12 +46,12 @@ internal abstract class SqlDialect
     /// <summary>The statements that move the first schema's event table aside (to analytics_events_v1) for its rows to be copied.</summary>
     public abstract IReadOnlyList<string> RetireFirstEventsTable { get; }
 
-    /// <summary>One statement storing a whole batch: app @p0, received time @p1, the events in the values of <see cref="EventValues"/>.</summary>
+    /// <summary>One statement storing a whole batch: app @p0, received time @p1, install id @p2, variants @p3, the events in the values of <see cref="EventValues"/>.</summary>
     public abstract string InsertEvents { get; }
 
     public abstract DbDataSource OpenDataSource();
 
-    /// <summary>The values after @p0 and @p1 of <see cref="InsertEvents"/>: the batch's rows in a fixed number of parameters.</summary>
+    /// <summary>The values after @p3 of <see cref="InsertEvents"/>: the batch's rows in a fixed number of parameters.</summary>
     public abstract object[] EventValues(IReadOnlyList<EventRow> rows);
 
     /// <summary>Makes sure rows of these days can be stored (a partition each, where the events are partitioned).</summary>

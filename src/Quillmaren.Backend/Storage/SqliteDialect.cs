@@ -34,7 +34,7 @@ internal sealed class SqliteDialect(string path) : SqlDialect
 
     // "WHERE true" tells SQLite's parser that ON CONFLICT belongs to the INSERT, not to a join.
     public override string InsertEvents => InsertEventsHead
-        + "SELECT e.value ->> 0, e.value ->> 1, @p0, e.value ->> 2, e.value ->> 3, e.value ->> 4, @p1 FROM json_each(@p2) AS e WHERE true"
+        + "SELECT e.value ->> 0, e.value ->> 1, @p0, e.value ->> 2, e.value ->> 3, e.value ->> 4, @p1, @p2, @p3 FROM json_each(@p4) AS e WHERE true"
         + InsertEventsTail;
 
     public override DbDataSource OpenDataSource()

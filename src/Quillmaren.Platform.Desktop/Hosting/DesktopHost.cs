@@ -10,7 +10,7 @@ namespace Quillmaren.Platform.Desktop.Hosting;
 
 /// <summary>
 /// Plays a started engine in a desktop window: opens the window (titled with the product name,
-/// resizable, 4× multisampled where the GPU grants it), plugs in the renderer, the devices and
+/// resizable, 4× multisampled where a GPU draws it, see <see cref="SoftwareGl"/>), plugs in the renderer, the devices and
 /// the speakers, runs frames until the window is closed, the game quits or a limit is reached,
 /// and puts everything back. Escape is the game's back key, so it never closes the window; F11
 /// toggles full screen.
@@ -43,7 +43,7 @@ public static class DesktopHost
         var logger = engine.Logger;
         var (width, height) = WindowSize(options, logger);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(SoftwareGl.WindowFlags(options.VSync));
         using (probe)
         {
             RaylibLog.InitWindow(width, height, engine.App.ProductName);

@@ -11,6 +11,8 @@ namespace Quillmaren.Platform.Desktop.Hosting;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private static readonly string[] DirectRenderingExtensions = ["DRI3", "DRI2", "NV-GLX"];
+
     /// <summary>Null when a window can be opened, else why not; <paramref name="connection"/> is the probe's, to close once the window is open.</summary>
     public static string? WhyNoWindow(out IDisposable? connection)
     {
@@ -46,6 +48,28 @@ internal static partial class DisplayProbe
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X11 client library is missing ({e.Message})";
+        }
+    }
+
+    /// <summary>Whether the X server offers direct rendering (DRI2, DRI3 or NVIDIA's own GLX), which a GPU driver needs; true where it cannot be asked.</summary>
+    public static bool RendersDirectly()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            var handle = string.IsNullOrEmpty(display) ? IntPtr.Zero : XOpenDisplay(display);
+            if (handle == IntPtr.Zero)
+            {
+                return true;
+            }
+
+            var direct = DirectRenderingExtensions.Any(name => XQueryExtension(handle, name, out _, out _, out _) != 0);
+            _ = XCloseDisplay(handle);
+            return direct;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
         }
     }
 

@@ -240,7 +240,8 @@ internal sealed class ShapeDrawer : IDisposable
     {
         // A single shape's mesh has no corner colours, so the shader reads the attribute's current
         // value, which a merged mesh drawn before may have left as its last corner's colour.
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        var white = stackalloc float[4];
+        white[0] = white[1] = white[2] = white[3] = 1f;
         Rlgl.SetVertexAttributeDefault(_shader.Shader.Locs[(int)ShaderLocationIndex.VertexColor], white, (int)ShaderAttributeDataType.Vec4, 4);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color.ToRaylib();
         DrawMesh(_meshes.Mesh(shape, detail), _material, ToRaylib(shape, unitToWorld));

@@ -51,7 +51,14 @@ internal sealed class SupersampledTarget : IDisposable
         // Render textures come out upside down; a negative source height flips them back.
         var source = new Rectangle(0f, 0f, Width, -Height);
         var window = new Rectangle(0f, 0f, _windowWidth, _windowHeight);
+
+        // The picture covers the window, so it replaces what is there rather than blending with
+        // it: software GL then never reads the window's pixels back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, window, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose() => Unload();

@@ -48,6 +48,9 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
     /// <summary>What the last frame drew: draw calls and triangles, the sun's view included.</summary>
     public FrameStats LastFrame { get; private set; }
 
+    /// <summary>What the last frame's UI canvases drew.</summary>
+    public UiStats LastUi { get; private set; }
+
     /// <summary>The last frame's world resolution as a share of the window's, each way.</summary>
     public float WorldScale { get; private set; }
 
@@ -220,6 +223,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         try
         {
             ui.DrawCanvases(engine);
+            LastUi = ui.LastFrame;
         }
         catch (Exception e)
         {

@@ -20,18 +20,31 @@ public sealed class RaylibUiPainter(Logger logger) : IUiPainter, IDisposable
     private readonly UiDrawList _drawList = new();
     private readonly FontLibrary _fonts = new(logger);
     private readonly UiTextureCache _textures = new(logger);
+    private uint _lastTexture;
+    private int _drawCalls;
+    private int _glyphs;
+    private int _rounded;
+    private int _pictures;
+
+    /// <summary>What the last <see cref="DrawCanvases"/> drew.</summary>
+    public UiStats LastFrame { get; private set; }
 
     public void DrawCanvases(Engine engine)
     {
+        _lastTexture = 0;
+        _drawCalls = _glyphs = _rounded = _pictures = 0;
         _drawList.Draw(engine, this);
         _textures.EndFrame();
+        LastFrame = new UiStats(_drawCalls, _glyphs, _rounded, _pictures);
     }
 
     public void FillRect(Rect rect, Color color, float cornerRadius)
     {
         var roundness = Roundness(cornerRadius, rect.Width, rect.Height);
+        UsesTexture(Raylib.GetShapesTexture().Id);
         if (roundness > 0f)
         {
+            _rounded++;
             Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, color.ToRaylib());
         }
         else
@@ -51,8 +64,10 @@ public sealed class RaylibUiPainter(Logger logger) : IUiPainter, IDisposable
         // raylib draws rounded borders outward from the rectangle given, so hand it the inner edge.
         var inner = rect.Inflate(-thickness);
         var roundness = Roundness(cornerRadius - thickness, inner.Width, inner.Height);
+        UsesTexture(Raylib.GetShapesTexture().Id);
         if (roundness > 0f)
         {
+            _rounded++;
             Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, 0, thickness, color.ToRaylib());
         }
         else
@@ -66,13 +81,19 @@ public sealed class RaylibUiPainter(Logger logger) : IUiPainter, IDisposable
         var gpu = _textures.Get(texture);
         if (gpu.Id != 0)
         {
+            UsesTexture(gpu.Id);
+            _pictures++;
             var source = new Rectangle(0f, 0f, gpu.Width, gpu.Height);
             Raylib.DrawTexturePro(gpu, source, ToRectangle(rect), Vector2.Zero, 0f, tint.ToRaylib());
         }
     }
 
-    public void DrawText(string text, int start, int length, Vector2 position, float fontSize, Color color, bool bold) =>
-        FontFor(bold).Draw(text, start, length, position, fontSize, color.ToRaylib());
+    public void DrawText(string text, int start, int length, Vector2 position, float fontSize, Color color, bool bold)
+    {
+        var font = FontFor(bold);
+        UsesTexture(font.TextureId);
+        _glyphs += font.Draw(text, start, length, position, fontSize, color.ToRaylib());
+    }
 
     public float MeasureText(string text, int start, int length, float fontSize, bool bold) =>
         FontFor(bold).Measure(text, start, length, fontSize);
@@ -84,6 +105,16 @@ public sealed class RaylibUiPainter(Logger logger) : IUiPainter, IDisposable
         {
             _fonts.Dispose();
             _textures.Dispose();
+        }
+    }
+
+    /// <summary>Counts a draw call where raylib has to send its batch for another texture.</summary>
+    private void UsesTexture(uint id)
+    {
+        if (id != _lastTexture)
+        {
+            _lastTexture = id;
+            _drawCalls++;
         }
     }
 

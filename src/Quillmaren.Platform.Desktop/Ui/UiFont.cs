@@ -26,6 +26,9 @@ internal sealed class UiFont : IDisposable
 
     public string Description { get; private init; } = "";
 
+    /// <summary>The atlas the glyphs are drawn from.</summary>
+    public uint TextureId => _font.Texture.Id;
+
     /// <summary>A TrueType font at <paramref name="baseSize"/> pixels, filtered smoothly so it stays crisp when scaled down; null when it does not load.</summary>
     public static UiFont? Load(string path, int baseSize, int[] codepoints)
     {
@@ -59,8 +62,10 @@ internal sealed class UiFont : IDisposable
         return glyphs == 0 ? 0f : width + ((glyphs - 1) * spacing);
     }
 
-    public void Draw(string text, int start, int length, Vector2 position, float fontSize, Color color)
+    /// <summary>Draws the slice; returns how many glyphs that took.</summary>
+    public int Draw(string text, int start, int length, Vector2 position, float fontSize, Color color)
     {
+        var glyphs = 0;
         var scale = fontSize / _font.BaseSize;
         var spacing = fontSize * _spacingPerSize;
 
@@ -73,10 +78,13 @@ internal sealed class UiFont : IDisposable
             if (codepoint != ' ' && codepoint != '\t')
             {
                 Raylib.DrawTextCodepoint(_font, codepoint, pen, fontSize, color);
+                glyphs++;
             }
 
             pen.X += (Advance(codepoint) * scale) + spacing;
         }
+
+        return glyphs;
     }
 
     public void Dispose()

@@ -92,6 +92,12 @@ public sealed class Engine : IDisposable
     /// <summary>The frame systems in the order they run.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
+    /// <summary>
+    /// Whether the world is drawn each frame: a system holds <see cref="FrameSlots.World"/> (the
+    /// window's renderer), or a test says so. Headless frames skip what only a picture needs.
+    /// </summary>
+    public bool DrawsWorld { get; set; }
+
     /// <summary>Plugs in a frame system at its <see cref="IFrameSystem.Slot"/>; a slot holds one system, so no two can run in whichever order they came.</summary>
     public void AddSystem(IFrameSystem system)
     {
@@ -108,6 +114,7 @@ public sealed class Engine : IDisposable
         }
 
         _systems.Insert(at, system);
+        DrawsWorld |= system.Slot == FrameSlots.World;
     }
 
     public T? GetSystem<T>()

@@ -132,7 +132,8 @@ public sealed class ChaseCamera : Behaviour
     /// Keeps the camera's near plane out of everything drawn solid (trees and their crowns, walls,
     /// roofs, posts, the target's own body): its place is swept from a point above the target back
     /// to where it would be, and it comes in to the last clear point, rising over what stands
-    /// above the target; it eases in and drops back once the way is clear.
+    /// above the target; it eases in and drops back once the way is clear. Only while the engine
+    /// draws the world: unseen, the sweep would cost a headless frame most of its time.
     /// </summary>
     public bool AvoidSolids { get; set; }
 
@@ -158,7 +159,8 @@ public sealed class ChaseCamera : Behaviour
         var up = Vector3.UnitY;
         var (goalPosition, goalLook, pivot) = CameraModeGoal.For(_mode, this, targetPosition, heading);
         var pulledIn = false;
-        if (AvoidSolids)
+        var avoid = AvoidSolids && GameObject.Engine.DrawsWorld;
+        if (avoid)
         {
             var place = ClearPlace(pivot, goalPosition);
             pulledIn = place != goalPosition;
@@ -178,7 +180,7 @@ public sealed class ChaseCamera : Behaviour
             var sharpness = pulledIn ? MathF.Max(_followSharpness, PullInSharpness) : _followSharpness;
             _position = Damping.Follow(_position, _lastGoalPosition, goalPosition, sharpness, deltaTime);
             _look = Damping.Follow(_look, _lastGoalLook, goalLook, _lookSharpness, deltaTime);
-            if (AvoidSolids && _probe.Blocked(_position, Clearance))
+            if (avoid && _probe.Blocked(_position, Clearance))
             {
                 _position = goalPosition;
             }

@@ -38,38 +38,43 @@ public sealed class SolidProbe
             var radius = 0.5f * (Basis(world, 0).Length() + Basis(world, 1).Length() + Basis(world, 2).Length());
             if (DistanceToSegment(world.Translation, from, to) <= radius + reach && Matrix4x4.Invert(world, out var inverse))
             {
-                _nearby.Add(new Nearby(shape.Shape, inverse));
+                _nearby.Add(new Nearby(shape.Shape, inverse, world.Translation, radius));
             }
         }
     }
 
     /// <summary>Whether <paramref name="point"/> lies inside one of the gathered shapes.</summary>
-    public bool Contains(Vector3 point)
-    {
-        foreach (var shape in _nearby)
-        {
-            if (Inside(shape.Shape, Vector3.Transform(point, shape.ToUnit)))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool Contains(Vector3 point) => Blocked(point, 0f);
 
     /// <summary>Whether <paramref name="point"/>, or a point <paramref name="clearance"/> from it along any axis, lies inside a gathered shape.</summary>
     public bool Blocked(Vector3 point, float clearance)
     {
-        if (Contains(point))
+        // The camera's sweep asks this dozens of times a frame: a shape whose bounding ball is
+        // farther off than the clearance cannot hold any of the points, so it costs one distance.
+        foreach (var shape in _nearby)
         {
-            return true;
-        }
+            var reach = shape.Radius + clearance;
+            if (Vector3.DistanceSquared(point, shape.Centre) > reach * reach)
+            {
+                continue;
+            }
 
-        foreach (var direction in Around)
-        {
-            if (Contains(point + (direction * clearance)))
+            if (Holds(shape, point))
             {
                 return true;
+            }
+
+            if (clearance <= 0f)
+            {
+                continue;
+            }
+
+            foreach (var direction in Around)
+            {
+                if (Holds(shape, point + (direction * clearance)))
+                {
+                    return true;
+                }
             }
         }
 
@@ -109,6 +114,8 @@ public sealed class SolidProbe
         };
     }
 
+    private static bool Holds(in Nearby shape, Vector3 point) => Inside(shape.Shape, Vector3.Transform(point, shape.ToUnit));
+
     private static Vector3 Basis(in Matrix4x4 m, int axis) => axis switch
     {
         0 => new Vector3(m.M11, m.M12, m.M13),
@@ -124,5 +131,5 @@ public sealed class SolidProbe
         return Vector3.Distance(point, from + (along * t));
     }
 
-    private readonly record struct Nearby(Shape Shape, Matrix4x4 ToUnit);
+    private readonly record struct Nearby(Shape Shape, Matrix4x4 ToUnit, Vector3 Centre, float Radius);
 }

@@ -91,7 +91,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         }
 
         Hovered = _hit is null ? null : UiHierarchy.SelectableOf(_hit);
-        TrackPointer(input);
+        TrackPointer(input, engine);
         Navigate(input, engine);
         ShowStates();
     }
@@ -119,7 +119,7 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
         }
     }
 
-    private void TrackPointer(InputState input)
+    private void TrackPointer(InputState input, Engine engine)
     {
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
@@ -134,6 +134,11 @@ public sealed class UiSystem : IFrameSystem, IUiVisitor
             if (released is not null && released == Hovered && released.CanBeClicked)
             {
                 released.Click();
+            }
+            else
+            {
+                // The counterpart of the "Clicked" line: the log then tells that a press reached nothing.
+                engine.Logger.Write(LogLevel.Info, $"Press at ({input.MousePosition.X:F0}, {input.MousePosition.Y:F0}) clicked nothing");
             }
         }
         else if (!input.GetMouseButton(MouseButton.Left))

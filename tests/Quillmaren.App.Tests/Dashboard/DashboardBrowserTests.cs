@@ -1,13 +1,14 @@
 using System.Net;
 using System.Text.Json;
 using Quillmaren.Backend.Hosting;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests.Dashboard;
 
 /// <summary>
 /// The maker's dashboard in a real browser: sign in with the admin token, see the level funnel of an
 /// autopilot run, change a remote value, and see the game take it at its next fetch. The screenshots
-/// are the README's (see <see cref="DocsPictures"/>).
+/// are the README's (see <see cref="TestPictures"/>).
 /// </summary>
 public sealed class DashboardBrowserTests : IAsyncLifetime
 {
@@ -36,7 +37,7 @@ public sealed class DashboardBrowserTests : IAsyncLifetime
         var reasons = await browser.EvaluateAsync("document.getElementById('reasons').textContent");
         Assert.Matches(@"^""L3\\t1\\t1\\t0\\t100%", funnel);
         Assert.Contains("Levels are too hard: 2", reasons, StringComparison.Ordinal);
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-dashboard.png"), "header, #filter, #funnel, #ratings, #reasons", 0.6);
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-dashboard.png"), "header, #filter, #funnel, #ratings, #reasons", 0.6);
 
         await browser.EvaluateAsync("""
             const field = document.querySelector('input[data-key="interstitialOnLevelSelection"]');
@@ -44,8 +45,8 @@ public sealed class DashboardBrowserTests : IAsyncLifetime
             field.form.querySelector('button[value="set"]').click();
             """);
         await browser.WaitForAsync("document.getElementById('notice') && document.getElementById('notice').innerText.includes('interstitialOnLevelSelection')");
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-remote-values.png"), "#remote", 0.6);
-        DocsPictures.Publish("admin-dashboard.png");
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-remote-values.png"), "#remote", 0.6);
+        TestPictures.Publish("admin-dashboard.png");
 
         Assert.Equal("false", await ActivatedValueAfterAFetchAsync("interstitialOnLevelSelection"));
     }

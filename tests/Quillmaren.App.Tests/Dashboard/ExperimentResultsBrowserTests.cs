@@ -10,13 +10,15 @@ using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Kits.Ads;
 using Quillmaren.Platform.Storage;
 using Quillmaren.Testing;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests.Dashboard;
 
 /// <summary>
 /// An experiment on the result page's interstitial, end to end: the maker starts it on the rules
 /// page, simulated players of the real game (autopilot) fetch their variant, play and rate over two
-/// of the service's days, and the results page in a real browser shows both variants' figures.
+/// of the service's days, and the results page in a real browser shows both variants' figures, as
+/// does the dashboard split by the experiment.
 /// </summary>
 public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
 {
@@ -34,7 +36,7 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
     public async Task DisposeAsync() => await _service.DisposeAsync();
 
     [ChromiumFact]
-    public async Task Both_variants_show_their_players_and_figures_on_the_results_page()
+    public async Task Both_variants_show_their_players_and_figures_on_the_results_page_and_the_split_dashboard()
     {
         await StartTheExperimentAsync();
         // Install ids chosen so that each variant gets three players; the service's own hash places them.
@@ -73,8 +75,24 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         Assert.StartsWith("5.0 (4) [", rowB[7], StringComparison.Ordinal);
         Assert.Contains("Too few players to decide", await browser.TextAsync($"document.querySelector(\"[data-experiment='{Key}'] .warning\").textContent"), StringComparison.Ordinal);
 
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
-        DocsPictures.Publish("admin-experiment-results.png");
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-experiment-results.png"), $"header, [data-experiment='{Key}']", 0.6);
+
+        // The maker picks the experiment on the dashboard: each figure gets a column per variant beside all players'.
+        await browser.OpenAsync(new Uri(_service.Address, "/admin"));
+        await browser.WaitForAsync("document.getElementById('split-by') !== null");
+        Assert.Equal("from", await browser.TextAsync("document.activeElement.id"));
+        await browser.EvaluateAsync($"document.getElementById('split-by').value = '{Key}'; document.getElementById('apply').click()");
+        await browser.WaitForAsync("document.getElementById('players-in-range-B') !== null");
+
+        Assert.Equal(["all", "A", "B", "none"], await ListAsync(browser, "[...document.querySelectorAll('#figures [id^=\"active-players-\"]')].map(s => s.dataset.column)"));
+        Assert.Equal(["6", "3", "3", "0"], await ListAsync(browser, "['all', 'A', 'B', 'none'].map(c => document.getElementById('players-in-range-' + c).textContent)"));
+        Assert.Equal(["5", "5"], await ListAsync(browser, "['all', 'A'].map(c => document.querySelector('#ads-' + c + ' tr[data-ad] td:nth-child(3)').textContent)"));
+        Assert.Contains("No advert shown", await browser.TextAsync("document.getElementById('ads-B').textContent"), StringComparison.Ordinal);
+        // A week, so the two days of play show as lines in the picture.
+        await browser.EvaluateAsync("document.getElementById('from').value = '2026-12-30'; document.getElementById('apply').click()");
+        await browser.WaitForAsync("location.search.includes('from=2026-12-30') && document.readyState === 'complete' && document.getElementById('players-in-range-B') !== null");
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-split-by-variant.png"), "header, #filter, #split-note, [id^='active-players-'], [id^='sessions-']", 0.6);
+        TestPictures.Publish("admin-experiment-results.png", "admin-split-by-variant.png");
     }
 
     // Each session: the variant arrives with the start's fetch, the autopilot delivers level 1, the
@@ -138,8 +156,11 @@ public sealed partial class ExperimentResultsBrowserTests : IAsyncLifetime
         Assert.Contains("Rules saved.", await save.Content.ReadAsStringAsync(), StringComparison.Ordinal);
     }
 
-    private static async Task<string[]> CellsAsync(HeadlessChromium browser, string variant) =>
-        JsonSerializer.Deserialize<string[]>(await browser.EvaluateAsync($"[...document.querySelector(\"[data-experiment='{Key}'] tr[data-variant='{variant}']\").cells].map(c => c.textContent.trim())"))!;
+    private static Task<string[]> CellsAsync(HeadlessChromium browser, string variant) =>
+        ListAsync(browser, $"[...document.querySelector(\"[data-experiment='{Key}'] tr[data-variant='{variant}']\").cells].map(c => c.textContent.trim())");
+
+    private static async Task<string[]> ListAsync(HeadlessChromium browser, string script) =>
+        JsonSerializer.Deserialize<string[]>(await browser.EvaluateAsync(script))!;
 
     [GeneratedRegex("name=\"proof\" value=\"([0-9A-F]+)\"")]
     private static partial Regex Proof();

@@ -4,13 +4,14 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Quillmaren.Platform.Kits.Analytics;
 using Quillmaren.Testing;
+using Quillmaren.Testing.Display;
 
 namespace Quillmaren.App.Tests.Dashboard;
 
 /// <summary>
 /// The maker's figures in a real browser after three installs played the real game over a week of
 /// the service's (injected) days: every figure read back with the value the play should give, the
-/// build filter, and the README's screenshots (see <see cref="DocsPictures"/>).
+/// build filter, and the README's screenshots (see <see cref="TestPictures"/>).
 /// </summary>
 public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
 {
@@ -79,10 +80,10 @@ public sealed partial class UsageDashboardBrowserTests : IAsyncLifetime
         Assert.Equal([Older, "6", "0", "100%"], await CellsAsync(browser, $"#crashes tr[data-build='{Older}']"));
         Assert.Equal([Newer, "1", "0", "100%"], await CellsAsync(browser, $"#crashes tr[data-build='{Newer}']"));
 
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-usage-players.png"), "header, #filter, #active-players, #sessions, #retention, #crashes", 0.6);
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-usage-levels.png"), "#funnel, #fail-places, #trucks, #ads", 0.6);
-        await browser.ScreenshotAsync(DocsPictures.PathOf("admin-usage-promotions-ratings.png"), "#promotions, #ratings, #reasons", 0.6);
-        DocsPictures.Publish("admin-usage-players.png", "admin-usage-levels.png", "admin-usage-promotions-ratings.png");
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-usage-players.png"), "header, #filter, #active-players, #sessions, #retention, #crashes", 0.6);
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-usage-levels.png"), "#funnel, #fail-places, #trucks, #ads", 0.6);
+        await browser.ScreenshotAsync(TestPictures.PathOf("admin-usage-promotions-ratings.png"), "#promotions, #ratings, #reasons", 0.6);
+        TestPictures.Publish("admin-usage-players.png", "admin-usage-levels.png", "admin-usage-promotions-ratings.png");
 
         await browser.EvaluateAsync($"document.getElementById('build').value = '{Newer}'; document.getElementById('apply').click()");
         await browser.WaitForAsync("location.search.includes('build=')");

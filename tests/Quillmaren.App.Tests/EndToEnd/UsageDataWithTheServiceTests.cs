@@ -37,6 +37,12 @@ public sealed class UsageDataWithTheServiceTests : IAsyncLifetime
 
         Assert.True(File.Exists(crashFile + CrashUpload.SentMark));
         Assert.Equal([[BuildInfo.Current.Label, "InvalidOperationException"]], await _service.QueryAsync<string[]>("SELECT build, signature FROM crash_reports", row => [row.GetString(0), row.GetString(1).Split(' ')[0].Split('.')[^1]]));
+        using (var prefs = Quillmaren.Platform.Storage.PrefsStore.Open(Path.Combine(GameDir, Quillmaren.Platform.Storage.PrefsStore.FileName), new Quillmaren.Platform.Core.Logger()))
+        {
+            // Whose crash it was, so the dashboard can split it by the player's variants.
+            Assert.Equal([prefs.GetString("InstallId")], await _service.QueryAsync("SELECT install_id FROM crash_reports", row => row.GetString(0)));
+        }
+
         var dashboard = WebUtility.HtmlDecode(await DashboardAsync());
         Assert.Matches($"<tr data-build=\"{BuildInfo.Current.Label.Replace("(", "\\(", StringComparison.Ordinal).Replace(")", "\\)", StringComparison.Ordinal)}\"><td>[^<]+</td><td class=\"num\">\\d+</td><td class=\"num\">1</td>", dashboard);
         // How many lines the game logs between the first scene and the crash depends on the machine's pace: look for the file's own last one.

@@ -39,18 +39,7 @@ public sealed class DemoTrackShot : IDisposable
     {
         var (code, output, errors) = AppProcess.Run(
             "--scene", "DemoTrack", "--frames", "120", "--screenshot", ScreenshotPath, "--data-dir", _dir, "--Audio:Enabled=false");
-        Keep();
+        TestPictures.Keep(ScreenshotPath);
         return (code, output + errors);
-    }
-
-    /// <summary>Copies the screenshot to QUILLMAREN_TEST_SHOTS when that is set, so a person can look at it.</summary>
-    private void Keep()
-    {
-        var folder = Environment.GetEnvironmentVariable("QUILLMAREN_TEST_SHOTS");
-        if (!string.IsNullOrEmpty(folder) && File.Exists(ScreenshotPath))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(ScreenshotPath, Path.Combine(folder, "DemoTrack.png"), overwrite: true);
-        }
     }
 }

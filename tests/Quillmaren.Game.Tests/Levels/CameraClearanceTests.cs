@@ -15,7 +15,7 @@ public sealed class CameraClearanceTests
     [InlineData(5, Key.D)]
     public void Driving_off_the_road_in_circles_the_camera_never_shows_the_inside_of_a_solid(int truck, Key steer)
     {
-        using var game = LevelRun.Boot(1, truck);
+        using var game = LevelRun.Boot(1, truck, drawsWorld: true);
         game.PressIntro();
         var input = game.Engine.Input;
         var probe = new SolidProbe();
@@ -47,7 +47,7 @@ public sealed class CameraClearanceTests
     [Fact]
     public void The_measure_sees_a_camera_put_inside_the_truck_s_body()
     {
-        using var game = LevelRun.Boot(1, 1);
+        using var game = LevelRun.Boot(1, 1, drawsWorld: true);
         game.PressIntro();
         game.StepSeconds(1f);
         var camera = game.Find<ChaseCamera>()!.GetComponent<Camera>()!;

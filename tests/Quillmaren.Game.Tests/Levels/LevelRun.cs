@@ -9,7 +9,7 @@ namespace Quillmaren.Game.Tests.Levels;
 /// <summary>Boots a level scene the way the showroom opens it and plays it by hand: the truck put onto a zone, the pause button.</summary>
 internal static class LevelRun
 {
-    public static GameHarness Boot(int level, int truck = 2, bool autopilot = false, float? frameSeconds = null, string? dataDir = null)
+    public static GameHarness Boot(int level, int truck = 2, bool autopilot = false, float? frameSeconds = null, string? dataDir = null, bool drawsWorld = false)
     {
         var game = GameHarness.Start(new HarnessOptions
         {
@@ -19,6 +19,7 @@ internal static class LevelRun
             Autopilot = autopilot,
             FrameSeconds = frameSeconds,
             DataDir = dataDir,
+            DrawsWorld = drawsWorld,
         });
         game.Step();
         return game;

@@ -166,6 +166,22 @@ public sealed class ChaseCameraTests : IDisposable
     }
 
     [Fact]
+    public void Keeps_its_place_through_a_solid_while_nothing_draws_the_world()
+    {
+        StartAvoiding(
+            () => Shape(new GameObject("Wall").Transform, "Panel", Quillmaren.Platform.Rendering.Shape.Box, new Vector3(12f, 12f, 1f), new Vector3(0f, 4f, -6f)),
+            drawn: false);
+        _fixture.Tick(3);
+
+        AssertNear(new Vector3(0f, 4f, -9f), _chase.Transform.Position);
+
+        _fixture.Engine.AddSystem(new WorldStandIn());
+        _fixture.Tick(60);
+
+        Assert.True(_chase.Transform.Position.Z > -5f, $"a drawn world still has the camera behind the wall at {_chase.Transform.Position}");
+    }
+
+    [Fact]
     public void Never_enters_a_wall_that_slides_in_behind_the_target_frame_after_frame()
     {
         GameObject wall = null!;
@@ -298,8 +314,9 @@ public sealed class ChaseCameraTests : IDisposable
         });
     }
 
-    private void StartAvoiding(Action scenery)
+    private void StartAvoiding(Action scenery, bool drawn = true)
     {
+        _fixture.Engine.DrawsWorld = drawn;
         _fixture.StartWith(_ =>
         {
             _truck = new GameObject("Truck").Transform;
@@ -326,4 +343,14 @@ public sealed class ChaseCameraTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    /// <summary>Holds the world's slot as a window's renderer would, drawing nothing.</summary>
+    private sealed class WorldStandIn : IFrameSystem
+    {
+        public FrameSlot Slot => FrameSlots.World;
+
+        public void RunFrame(Engine engine)
+        {
+        }
+    }
 }

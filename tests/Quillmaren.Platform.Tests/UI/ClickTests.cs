@@ -44,6 +44,7 @@ public sealed class ClickTests : IDisposable
 
         Assert.Equal((1, 0), (_playClicks, _shopClicks));
         Assert.Equal(SelectableState.Highlighted, _play.State);
+        Assert.Equal(0, _ui.LogCount("clicked nothing"));
     }
 
     [Theory]
@@ -57,6 +58,7 @@ public sealed class ClickTests : IDisposable
         _ui.Release(new Vector2(releaseX, releaseY));
 
         Assert.Equal((0, 0), (_playClicks, _shopClicks));
+        Assert.Equal(1, _ui.LogCount($"Press at ({releaseX:F0}, {releaseY:F0}) clicked nothing"));
     }
 
     [Theory]
