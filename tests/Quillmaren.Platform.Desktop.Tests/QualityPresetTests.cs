@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quillmaren.Platform.Core;
 using Quillmaren.Platform.Desktop.Hosting;
 using Quillmaren.Platform.Desktop.Rendering;
 using Quillmaren.Platform.Rendering;
@@ -20,8 +22,18 @@ public sealed class QualityPresetTests
             var differing = PictureDifference.Count(high, picture, tolerance: 24);
 
             Assert.True(differing < high.Width * high.Height / 50, $"{preset}: {differing} pixels differ from High");
-            Assert.Equal(highStats, stats);
+            Assert.Equal(highStats.DrawCalls, stats.DrawCalls);
+            Assert.True(stats.Triangles <= highStats.Triangles, $"{preset}: {stats.Triangles} triangles, High {highStats.Triangles}");
         }
+    }
+
+    [DisplayFact]
+    public void Low_gives_round_shapes_fewer_facets_nearer_the_camera_and_Medium_keeps_High_s()
+    {
+        var high = DistantBallTriangles(QualityPreset.High);
+
+        Assert.Equal(high, DistantBallTriangles(QualityPreset.Medium));
+        Assert.True(DistantBallTriangles(QualityPreset.Low) < high);
     }
 
     [DisplayFact]
@@ -50,6 +62,25 @@ public sealed class QualityPresetTests
         DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 3, Supersample = supersample, Audio = false });
 
         return WorldRenderer.Install(fixture.Engine).WorldScale;
+    }
+
+    /// <summary>Triangles of a frame with a ball 30 m ahead: near enough for High's finest facets, far enough for Low's coarser ones.</summary>
+    private static int DistantBallTriangles(QualityPreset preset)
+    {
+        using var fixture = new WindowFixture();
+        fixture.Registry.Register("Ball", _ =>
+        {
+            new GameObject("Main Camera").AddComponent<Camera>();
+            var ball = new GameObject("Ball");
+            ball.Transform.Position = new Vector3(0f, 0f, 31f);
+            ball.AddComponent<ShapeRenderer>().Shape = Shape.Sphere;
+        });
+        fixture.Engine.Start("Ball");
+        PictureQuality.For(fixture.Engine).Preset = preset;
+
+        DesktopHost.Run(fixture.Engine, new DesktopOptions { FixedDt = 1f / 60f, MaxFrames = 3, Audio = false });
+
+        return WorldRenderer.Install(fixture.Engine).LastFrame.Triangles;
     }
 
     private static WindowFixture Showcase(QualityPreset preset)

@@ -8,7 +8,9 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// The one shader of the world: flat colours (the material's times the corner's: a single shape
 /// has white corners, a merged mesh white material) lit by the sun (Lambert at the corners, held
 /// back where the shadow map says the sun is blocked) and a sky-tinted fill, faded into the
-/// horizon with distance. The ground adds a faint chequer so speed can be read off it.
+/// horizon with distance. The ground adds a faint chequer so speed can be read off it. One
+/// program per <see cref="ShadowFilter"/>: software GL runs both sides of every branch for every
+/// pixel, so a filter chosen by a uniform would cost each pixel all nine look-ups.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -27,6 +29,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform mat4 lightViewProjection;
+        uniform float depthPush;
         out vec3 worldPosition;
         out vec3 litColor;
         out vec3 sunColor;
@@ -45,11 +48,12 @@ internal sealed class LitShader : IDisposable
             shadowCoord = clip.xyz / clip.w * 0.5 + 0.5;
             shadowCoord.z -= 0.0004 + 0.0016 * (1.0 - facing);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z += depthPush * gl_Position.w;
         }
         """;
 
+    // Opened by the version and the filter's number (see the constructor).
     private const string FragmentSource = """
-        #version 330
         in vec3 worldPosition;
         in vec3 litColor;
         in vec3 sunColor;
@@ -61,7 +65,6 @@ internal sealed class LitShader : IDisposable
         uniform float chequer;
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
-        uniform float shadowFilter;
         uniform vec2 shadowTexel;
         out vec4 finalColor;
 
@@ -80,18 +83,19 @@ internal sealed class LitShader : IDisposable
                 return 0.0;
             }
             float blocked = blockedAt(vec2(0.0));
-            if (shadowFilter > 0.0)
+        #if SHADOW_FILTER > 0
+            // The four corners of a 3x3 square: where they agree (most of the picture, well
+            // inside light or shadow) the other five would too.
+            float corners = blockedAt(vec2(-1.0, -1.0)) + blockedAt(vec2(1.0, -1.0)) + blockedAt(vec2(-1.0, 1.0)) + blockedAt(vec2(1.0, 1.0));
+            blocked = (corners + blocked) / 5.0;
+        #if SHADOW_FILTER > 1
+            if (corners > 0.0 && corners < 4.0)
             {
-                // The four corners of a 3x3 square: where they agree (most of the picture, well
-                // inside light or shadow) the other five would too.
-                float corners = blockedAt(vec2(-1.0, -1.0)) + blockedAt(vec2(1.0, -1.0)) + blockedAt(vec2(-1.0, 1.0)) + blockedAt(vec2(1.0, 1.0));
-                blocked = (corners + blocked) / 5.0;
-                if (shadowFilter > 1.0 && corners > 0.0 && corners < 4.0)
-                {
-                    blocked = (blocked * 5.0 + blockedAt(vec2(-1.0, 0.0)) + blockedAt(vec2(1.0, 0.0))
-                        + blockedAt(vec2(0.0, -1.0)) + blockedAt(vec2(0.0, 1.0))) / 9.0;
-                }
+                blocked = (blocked * 5.0 + blockedAt(vec2(-1.0, 0.0)) + blockedAt(vec2(1.0, 0.0))
+                    + blockedAt(vec2(0.0, -1.0)) + blockedAt(vec2(0.0, 1.0))) / 9.0;
             }
+        #endif
+        #endif
             // Shadows fade out towards the rim of the map instead of stopping at a line.
             return blocked * shadowStrength * (1.0 - smoothstep(0.8, 1.0, edge));
         }
@@ -116,16 +120,17 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _chequer;
+    private readonly int _depthPush;
     private readonly int _lightViewProjection;
     private readonly int _shadowMap;
     private readonly int _shadowStrength;
-    private readonly int _shadowFilter;
     private readonly int _shadowTexel;
     private bool _disposed;
 
-    public LitShader()
+    /// <param name="filter">The shadow filter this program is built for.</param>
+    public LitShader(ShadowFilter filter)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n{FragmentSource}");
         IsValid = Raylib.IsShaderValid(Shader);
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -134,10 +139,10 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _chequer = Raylib.GetShaderLocation(Shader, "chequer");
+        _depthPush = Raylib.GetShaderLocation(Shader, "depthPush");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
-        _shadowFilter = Raylib.GetShaderLocation(Shader, "shadowFilter");
         _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
     }
 
@@ -157,18 +162,24 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Where to read the sun's depth, bound to texture <paramref name="slot"/>; a strength of 0 turns shadows off.</summary>
-    public void SetShadow(Matrix4x4 lightViewProjection, int slot, float strength, ShadowFilter filter)
+    public void SetShadow(Matrix4x4 lightViewProjection, int slot, float strength)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
         Raylib.SetShaderValue(Shader, _shadowMap, slot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowFilter, (float)filter, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(1f / ShadowMap.Resolution), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>How much darker every other ground tile is; 0 for everything but the ground.</summary>
-    public void SetChequer(float strength) =>
-        Raylib.SetShaderValue(Shader, _chequer, strength, ShaderUniformDataType.Float);
+    /// <summary>
+    /// How much darker every other ground tile is, and how far (in clip space) the ground's depth
+    /// is pushed back, so what lies on it wins even where the depth buffer cannot tell them
+    /// apart; 0 and 0 for everything but the ground.
+    /// </summary>
+    public void SetGround(float chequer, float depthPush)
+    {
+        Raylib.SetShaderValue(Shader, _chequer, chequer, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _depthPush, depthPush, ShaderUniformDataType.Float);
+    }
 
     public void Dispose()
     {

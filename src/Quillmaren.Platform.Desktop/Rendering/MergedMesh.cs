@@ -50,9 +50,9 @@ internal sealed class MergedMesh : IDisposable
         Version = area.Version;
     }
 
-    /// <summary>The meshes to draw for an eye at <paramref name="eye"/>: fewer facets the further away the square is.</summary>
-    public IReadOnlyList<Mesh> PartsSeenFrom(Vector3 eye) =>
-        _parts[ShapeMeshes.DetailAt(MathF.Max(0f, Vector3.Distance(eye, Centre) - Radius))];
+    /// <summary>The meshes to draw for this sight: fewer facets the further away the square is.</summary>
+    public IReadOnlyList<Mesh> PartsSeenFrom(in Sight sight) =>
+        _parts[sight.DetailAt(MathF.Max(0f, Vector3.Distance(sight.Eye, Centre) - Radius))];
 
     /// <summary>The meshes to draw into the sun's view.</summary>
     public IReadOnlyList<Mesh> CasterParts => _parts[ShapeMeshes.CasterDetail];
@@ -90,33 +90,17 @@ internal sealed class MergedMesh : IDisposable
         mesh.AllocColors();
         mesh.AllocIndices();
         var positions = new Span<Vector3>(mesh.Vertices, corners);
-        var normals = new Span<Vector3>(mesh.Normals, corners);
-        var colours = new Span<Raylib_cs.Color>(mesh.Colors, corners);
-        var triangles = new Span<ushort>(mesh.Indices, indices);
-        var corner = 0;
-        var index = 0;
+        var writer = new WorldCorners(positions, new Span<Vector3>(mesh.Normals, corners), new Span<Raylib_cs.Color>(mesh.Colors, corners), new Span<ushort>(mesh.Indices, indices));
         for (var i = range.First; i < range.End; i++)
         {
             var shape = members[i];
-            var unit = meshes.Geometry(shape.Shape, ShapeMeshes.DetailFor(shape.WorldMatrix, detail));
-            var world = meshes.Base(shape.Shape) * shape.WorldMatrix;
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            var colour = shape.Color.ToRaylib();
-            for (var k = 0; k < unit.Indices.Length; k++)
-            {
-                triangles[index++] = (ushort)(corner + unit.Indices[k]);
-            }
+            writer.Add(meshes.Geometry(shape.Shape, ShapeMeshes.DetailFor(shape.WorldMatrix, detail)), meshes.Base(shape.Shape) * shape.WorldMatrix, shape.Color.ToRaylib());
+        }
 
-            for (var k = 0; k < unit.Positions.Length; k++)
-            {
-                var position = Vector3.Transform(unit.Positions[k], world);
-                positions[corner] = position;
-                normals[corner] = SafeNormalize(Vector3.TransformNormal(unit.Normals[k], normalMatrix));
-                colours[corner] = colour;
-                min = Vector3.Min(min, position);
-                max = Vector3.Max(max, position);
-                corner++;
-            }
+        foreach (var position in positions)
+        {
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
         }
 
         Raylib.UploadMesh(ref mesh, false);
@@ -127,12 +111,6 @@ internal sealed class MergedMesh : IDisposable
         mesh.Normals = null;
         mesh.Colors = null;
         return mesh;
-    }
-
-    private static Vector3 SafeNormalize(Vector3 normal)
-    {
-        var length = normal.Length();
-        return length > 1e-12f ? normal / length : Vector3.UnitY;
     }
 
     private void Unload()

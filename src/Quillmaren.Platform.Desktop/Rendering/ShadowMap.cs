@@ -12,7 +12,10 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// casts is drawn into a map of its own only when the square moves on (the camera has gone
 /// <see cref="Margin"/> metres) or the scenery changed, and copied each frame before the moving
 /// things are drawn over it: a frame pays for the few shapes that move, not for every tree.
-/// The square moves in whole texels, so the edges of shadows stand still while the camera glides.
+/// The copy covers only where moving things cast last frame or cast now (a few hundred texels
+/// around the truck and the herd, not the whole 16 MB map), as the rest of the frame's map still
+/// holds the still casters alone. The square moves in whole texels, so the edges of shadows stand
+/// still while the camera glides.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -39,6 +42,8 @@ internal sealed class ShadowMap : IDisposable
     private Camera3D _sun;
     private Vector3 _lightDirection;
     private bool _stillDrawn;
+    private bool _frameMapStale = true;
+    private TexelRect _movingLast;
     private bool _disposed;
 
     public ShadowMap(Logger logger)
@@ -90,14 +95,36 @@ internal sealed class ShadowMap : IDisposable
         Begin(_still);
         Rlgl.ClearScreenBuffers();
         _stillDrawn = true;
+        _frameMapStale = true;
     }
 
-    /// <summary>Starts the frame's map: the still casters' depth, with the moving ones to be drawn over it.</summary>
-    public void BeginMoving()
+    /// <summary>The texels a sphere casts into, in the sun's view as it stands, a texel to spare each way.</summary>
+    public TexelRect Footprint(Vector3 centre, float radius)
     {
-        Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
-        BlitFramebuffer(0, 0, Resolution, Resolution, 0, 0, Resolution, Resolution, DepthBufferBit);
+        // The light's matrix is rlgl's column-vector one.
+        var clip = Vector4.Transform(new Vector4(centre, 1f), Matrix4x4.Transpose(LightViewProjection));
+        var x = ((clip.X * 0.5f) + 0.5f) * Resolution;
+        var y = ((clip.Y * 0.5f) + 0.5f) * Resolution;
+        var reach = (radius * Resolution / Extent) + 2f;
+        return TexelRect.Within(x - reach, y - reach, x + reach, y + reach, Resolution);
+    }
+
+    /// <summary>
+    /// Starts the frame's map: the still casters' depth, with the moving ones, which cast into
+    /// <paramref name="moving"/>, to be drawn over it.
+    /// </summary>
+    public void BeginMoving(TexelRect moving)
+    {
+        var copy = _frameMapStale ? TexelRect.Whole(Resolution) : moving.Union(_movingLast);
+        _frameMapStale = false;
+        _movingLast = moving;
+        if (!copy.IsEmpty)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, _still.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+            BlitFramebuffer(copy.Left, copy.Bottom, copy.Right, copy.Top, copy.Left, copy.Bottom, copy.Right, copy.Top, DepthBufferBit);
+        }
+
         Begin(_target);
     }
 

@@ -18,6 +18,13 @@ internal sealed class ShapeDrawer : IDisposable
     private const float ShadowStrength = 0.85f;
     private const float ShadowReach = ShadowMap.Extent + ShadowMap.AheadOfCamera;
 
+    /// <summary>
+    /// The ground is drawn after the scenery that covers it (so it is not shaded under the road,
+    /// the hills and the trees), pushed back by about sixteen steps of a 24-bit depth buffer:
+    /// the road's verge lies 3 cm above it, which far away is less than one step.
+    /// </summary>
+    private const float GroundDepthPush = 2e-6f;
+
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
     private const int ShadowSlot = 10;
 
@@ -35,10 +42,14 @@ internal sealed class ShapeDrawer : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly LitShader _shader;
+    private readonly LitShader[] _shaders = [.. Enum.GetValues<ShadowFilter>().Select(filter => new LitShader(filter))];
+    private readonly bool _lit;
+    private LitShader _shader;
     private readonly Shader _depthShader;
     private readonly ShapeMeshes _meshes;
     private readonly ShadowMap _shadows;
+    private readonly ShapeBatch _moving = new(lit: true);
+    private readonly ShapeBatch _movingCasters = new(lit: false);
     private Material _material;
     private Material _depthMaterial;
     private bool _shadowsDrawn;
@@ -48,14 +59,15 @@ internal sealed class ShapeDrawer : IDisposable
 
     public ShapeDrawer(Logger logger)
     {
-        _shader = new LitShader();
+        _shader = _shaders[0];
         _depthShader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         _meshes = new ShapeMeshes();
         _shadows = new ShadowMap(logger);
         _material = Raylib.LoadMaterialDefault();
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        if (_shader.IsValid)
+        _lit = _shaders.All(shader => shader.IsValid);
+        if (_lit)
         {
             _material.Shader = _shader.Shader;
         }
@@ -83,7 +95,7 @@ internal sealed class ShapeDrawer : IDisposable
     /// </summary>
     public bool BeginStillShadows(Lighting lighting, Vector3 viewPosition, Vector3 viewForward, int stillVersion)
     {
-        _shadowsDrawn = _shadows.IsValid && _shader.IsValid;
+        _shadowsDrawn = _shadows.IsValid && _lit;
         var changed = stillVersion != _stillVersion;
         _stillVersion = stillVersion;
         if (!_shadowsDrawn || !_shadows.Place(lighting.Direction, viewPosition, viewForward, changed))
@@ -97,17 +109,6 @@ internal sealed class ShapeDrawer : IDisposable
 
     public void EndShadows() => _shadows.End();
 
-    /// <summary>Starts drawing the moving casters over the still ones; false when there are no shadows.</summary>
-    public bool BeginMovingShadows()
-    {
-        if (_shadowsDrawn)
-        {
-            _shadows.BeginMoving();
-        }
-
-        return _shadowsDrawn;
-    }
-
     /// <summary>
     /// Casters of the sun's square, which lies a little ahead of the camera at <paramref name="viewPosition"/>:
     /// what is further away casts into nothing we draw.
@@ -117,12 +118,39 @@ internal sealed class ShapeDrawer : IDisposable
         for (var i = 0; i < casters.Count; i++)
         {
             var caster = casters[i];
-            var world = caster.WorldMatrix;
-            if (ShapeCulling.Near(world, viewPosition, ShadowReach))
+            if (Casts(caster, viewPosition, out var world))
             {
                 DrawMesh(_meshes.Mesh(caster.Shape, ShapeMeshes.CasterDetail), _depthMaterial, ToRaylib(caster.Shape, world));
             }
         }
+    }
+
+    /// <summary>
+    /// The frame's shadow map: the still casters' and, over them, the moving casters' (see
+    /// <see cref="DrawCasters"/>), all in a few draw calls. Nothing when there are no shadows.
+    /// </summary>
+    public void DrawMovingShadows(IReadOnlyList<ShapeRenderer> casters, Vector3 viewPosition)
+    {
+        if (!_shadowsDrawn)
+        {
+            return;
+        }
+
+        _movingCasters.Clear();
+        var footprint = TexelRect.Empty;
+        for (var i = 0; i < casters.Count; i++)
+        {
+            var caster = casters[i];
+            if (Casts(caster, viewPosition, out var world))
+            {
+                _movingCasters.Add(_meshes.Geometry(caster.Shape, ShapeMeshes.CasterDetail), _meshes.Base(caster.Shape) * world, default);
+                footprint = footprint.Union(_shadows.Footprint(world.Translation, ShapeCulling.Radius(world)));
+            }
+        }
+
+        _shadows.BeginMoving(footprint);
+        DrawBatch(_movingCasters, _depthMaterial);
+        _shadows.End();
     }
 
     /// <summary>A merged mesh of still shapes as a caster, with the depth-only shader.</summary>
@@ -137,8 +165,14 @@ internal sealed class ShapeDrawer : IDisposable
     /// <summary>Sets this frame's light and haze and hands the lit shader the shadow map; inside the 3D view.</summary>
     public void BeginWorld(Lighting lighting, Vector3 viewPosition, CameraEnvironment environment, ShadowFilter filter)
     {
+        if (_lit)
+        {
+            _shader = _shaders[(int)filter];
+            _material.Shader = _shader.Shader;
+        }
+
         _shader.SetFrame(lighting, viewPosition, environment);
-        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f, filter);
+        _shader.SetShadow(_shadows.LightViewProjection, ShadowSlot, _shadowsDrawn ? ShadowStrength : 0f);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(_shadowsDrawn ? _shadows.DepthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
@@ -157,9 +191,9 @@ internal sealed class ShapeDrawer : IDisposable
     {
         var ground = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent)
             * Matrix4x4.CreateTranslation(viewPosition.X, environment.GroundHeight, viewPosition.Z);
-        _shader.SetChequer(environment.GroundChequer);
+        _shader.SetGround(environment.GroundChequer, GroundDepthPush);
         Draw(Shape.Plane, ground, environment.Ground);
-        _shader.SetChequer(0f);
+        _shader.SetGround(0f, 0f);
     }
 
     /// <summary>The shapes the camera may see, one draw each.</summary>
@@ -168,13 +202,28 @@ internal sealed class ShapeDrawer : IDisposable
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            var world = shape.WorldMatrix;
-            if (ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
+            if (Seen(shape, sight, out var world, out var detail))
             {
-                var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
-                Draw(shape.Shape, world, shape.Color, ShapeMeshes.DetailFor(world, ShapeMeshes.DetailAt(distance)));
+                Draw(shape.Shape, world, shape.Color, detail);
             }
         }
+    }
+
+    /// <summary>The moving shapes the camera may see (see <see cref="DrawInSight"/>), all in a few draw calls.</summary>
+    public unsafe void DrawMovingInSight(IReadOnlyList<ShapeRenderer> shapes, in Sight sight)
+    {
+        _moving.Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (Seen(shape, sight, out var world, out var detail))
+            {
+                _moving.Add(_meshes.Geometry(shape.Shape, detail), _meshes.Base(shape.Shape) * world, shape.Color.ToRaylib());
+            }
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
+        DrawBatch(_moving, _material);
     }
 
     /// <summary>A merged mesh of still shapes, when the camera may see it; its colours are its own.</summary>
@@ -183,7 +232,7 @@ internal sealed class ShapeDrawer : IDisposable
         if (sight.Sees(merged.Centre, merged.Radius))
         {
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = Raylib_cs.Color.White;
-            DrawParts(merged.PartsSeenFrom(sight.Eye), _material);
+            DrawParts(merged.PartsSeenFrom(sight), _material);
         }
     }
 
@@ -211,9 +260,14 @@ internal sealed class ShapeDrawer : IDisposable
         Raylib.MemFree(_material.Maps);
         Raylib.MemFree(_depthMaterial.Maps);
         _shadows.Dispose();
+        _moving.Dispose();
+        _movingCasters.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_depthShader);
-        _shader.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
     }
 
     private void DrawParts(IReadOnlyList<Mesh> parts, Material material)
@@ -222,6 +276,38 @@ internal sealed class ShapeDrawer : IDisposable
         {
             // Merged corners are already in the world.
             DrawMesh(parts[i], material, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>Whether a caster lies near enough the sun's square to cast into what we draw.</summary>
+    private static bool Casts(ShapeRenderer caster, Vector3 viewPosition, out Matrix4x4 world)
+    {
+        world = caster.WorldMatrix;
+        return ShapeCulling.Near(world, viewPosition, ShadowReach);
+    }
+
+    /// <summary>Whether the camera may see a shape, and the level of detail its distance gives.</summary>
+    private static bool Seen(ShapeRenderer shape, in Sight sight, out Matrix4x4 world, out int detail)
+    {
+        world = shape.WorldMatrix;
+        detail = 0;
+        if (!ShapeCulling.InView(world, sight.Eye, sight.Forward, sight.Farthest, sight.TanHalfCone))
+        {
+            return false;
+        }
+
+        var distance = MathF.Max(0f, Vector3.Distance(world.Translation, sight.Eye) - ShapeCulling.Radius(world));
+        detail = ShapeMeshes.DetailFor(world, sight.DetailAt(distance));
+        return true;
+    }
+
+    private void DrawBatch(ShapeBatch batch, Material material)
+    {
+        batch.Upload();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // Its corners are already in the world.
+            DrawMesh(batch.Chunk(i), material, Matrix4x4.Identity);
         }
     }
 

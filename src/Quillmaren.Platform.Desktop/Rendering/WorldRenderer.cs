@@ -142,17 +142,13 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
                 _drawer.EndShadows();
             }
 
-            if (_drawer.BeginMovingShadows())
-            {
-                _drawer.DrawCasters(_scenery.Loose, view.Position);
-                _drawer.EndShadows();
-            }
+            _drawer.DrawMovingShadows(_scenery.Loose, view.Position);
 
             var level = _quality.Level;
             _target.Begin(width, height, MathF.Min(level.Scale, _maxScale));
             WorldScale = _target.Scale;
             DrawSky(camera, _target.Width, _target.Height);
-            DrawWorld(_drawer, _sceneryMeshes, camera, level.Shadows);
+            DrawWorld(_drawer, _sceneryMeshes, camera, level.Shadows, level.DetailReach);
             _target.End();
         }
 
@@ -194,7 +190,7 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         }
     }
 
-    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera, ShadowFilter shadows)
+    private void DrawWorld(ShapeDrawer drawer, SceneryMeshes scenery, Camera camera, ShadowFilter shadows, float detailReach)
     {
         var transform = camera.Transform;
         var position = transform.Position;
@@ -203,17 +199,16 @@ public sealed class WorldRenderer : IFrameSystem, IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         drawer.BeginWorld(_list.Lighting, position, environment, shadows);
-        var sight = new Sight(camera, _target!.Width, _target.Height);
+        var sight = new Sight(camera, _target!.Width, _target.Height, detailReach);
 
-        // Moving things first: the truck hides much of the ground behind it, which then costs no
-        // shading. The ground goes before the scenery, whose road lies just above it.
-        drawer.DrawInSight(_scenery.Loose, sight);
+        // Nearest first, so what is hidden costs no shading: the moving things (the truck hides
+        // much behind it), the scenery square by square, then the ground under all of it.
+        drawer.DrawMovingInSight(_scenery.Loose, sight);
+        scenery.Draw(drawer, _scenery, sight);
         if (environment.ShowGround)
         {
             drawer.DrawGround(position, environment);
         }
-
-        scenery.Draw(drawer, _scenery, sight);
 
         // See-through shapes go last and leave the depth buffer alone, so they hide nothing behind them.
         Rlgl.DisableDepthMask();
