@@ -189,6 +189,7 @@ public static class English
         ["medal.silver"] = "SILVER",
         ["medal.bronze"] = "BRONZE",
         ["medal.none"] = "NO MEDAL",
+        ["medal.best"] = "{0} BEST",
 
         ["failed.title"] = "LEVEL FAILED",
         ["out.of.time.title"] = "TIME'S UP!",
