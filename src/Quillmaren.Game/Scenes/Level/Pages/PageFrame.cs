@@ -17,6 +17,7 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
 {
     private const float CardCorner = 28f;
     private const float RibbonHeight = 72f;
+    private const float MaxRibbonWidth = 720f;
 
     public static PageFrame Create(string name, Transform canvas, Vector2 cardSize, PageLook look)
     {
@@ -52,7 +53,8 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
 
     private static void AddRibbon(Transform card, float cardWidth, string title, Color color)
     {
-        var width = MathF.Max(320f, cardWidth - 120f);
+        // A wide card's ribbon stays title-sized, clear of what sits in the window's top corners (the cash).
+        var width = Math.Clamp(cardWidth - 120f, 320f, MaxRibbonWidth);
         var ribbon = PageWidgets.Top("Ribbon", card, new Vector2(0f, -RibbonHeight * 0.5f), new Vector2(width, RibbonHeight));
         var band = PageWidgets.Image(ribbon, color, 22f);
         band.OutlineColor = color.Shade(-0.35f);
