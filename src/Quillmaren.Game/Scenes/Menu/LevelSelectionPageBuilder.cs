@@ -30,7 +30,7 @@ internal static class LevelSelectionPageBuilder
 
     public static LevelSelection Build(Transform canvas, GameObject menuPage, GameObject loadingPage, GameObject ourApp, int cash)
     {
-        var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = Words.Get("levels.title"), Ribbon = PagePalette.Orange, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = Words.Get("levels.title"), Ribbon = PagePalette.Orange, TopInset = CashChip.Bottom + 8f });
         var card = frame.Card;
         var page = frame.Page.AddComponent<LevelSelection>();
         var tiles = new List<UiButton>();

@@ -25,7 +25,7 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
         var backdrop = PageWidgets.Image(PageWidgets.Stretch("Backdrop", page.Transform), look.Dim);
         backdrop.RaycastTarget = true;
 
-        var card = PageWidgets.Box("Card", page.Transform, look.Anchor, look.Position, cardSize);
+        var card = PageWidgets.Box("Card", Room(page, look.TopInset), look.Anchor, look.Position, cardSize);
 
         // At a large UI scale on a small window the card shrinks to stay whole, ribbon and all.
         card.FitsInParent = true;
@@ -46,6 +46,19 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
 
         page.GameObject.AddComponent<FocusPage>();
         return new PageFrame(page.GameObject, card.Transform);
+    }
+
+    /// <summary>Where the card lies and fits: the whole page, or the page below <paramref name="topInset"/>.</summary>
+    private static Transform Room(UiRect page, float topInset)
+    {
+        if (topInset <= 0f)
+        {
+            return page.Transform;
+        }
+
+        var room = PageWidgets.Stretch("Room", page.Transform, new Vector2(0f, topInset * 0.5f));
+        room.SizeDelta = new Vector2(0f, -topInset);
+        return room.Transform;
     }
 
     /// <summary>The page's focus: name the control it opens on with <see cref="FocusPage.Prefer"/>.</summary>
