@@ -19,12 +19,14 @@ internal static class LevelScreenshots
     private const float GiveUpSeconds = 400f;
 
     // The pictures are of the game: the test interstitial that follows a result stays away.
-    public static readonly Settings NoInterstitials = new(
+    public static readonly KeyValuePair<string, string?>[] NoInterstitialValues =
     [
         new("Ads:AdMob:InterstitialFill", "0"),
         new("Ads:AudienceNetwork:InterstitialFill", "0"),
         new("Ads:VideoNetwork:InterstitialFill", "0"),
-    ]);
+    ];
+
+    public static readonly Settings NoInterstitials = new(NoInterstitialValues);
 
     /// <summary>Pictures of <paramref name="only"/>, or of every level when it is null.</summary>
     public static void Run(string folder, int truck, int? only)

@@ -1,6 +1,7 @@
 using Quillmaren.Game;
 using Quillmaren.Game.Autopilot;
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level;
 using Quillmaren.Game.Services.Rating;
 using Quillmaren.Platform.Core;
@@ -16,21 +17,26 @@ namespace Quillmaren.Bench;
 /// the settings, the tutorial, the exit page, the rate dialog and its feedback page, the showroom
 /// on an owned truck and on one the cash does not cover, and level 1's intro, pause page,
 /// out-of-time page and complete page. The game runs without drawing between pictures and opens
-/// the window (needs a display) for each.
+/// the window (needs a display) for each, in the language, UI scale and window size asked for.
 /// </summary>
 internal static class PageScreenshots
 {
     private const float FrameSeconds = 1f / 60f;
     private const float SettleSeconds = 3f;
 
-    public static void Run(string folder)
+    private static PageShotLook s_look = PageShotLook.Default;
+
+    public static void Run(string folder, PageShotLook look)
     {
         Directory.CreateDirectory(folder);
+        s_look = look;
         var dataDir = Path.Combine(Path.GetTempPath(), "quillmaren-pages-" + Guid.NewGuid().ToString("N"));
         try
         {
             GameStatics.Reset();
-            using var engine = new Engine(new EngineOptions { DataDir = dataDir, Settings = LevelScreenshots.NoInterstitials }, GameScenes.CreateRegistry());
+            var settings = new Settings([.. LevelScreenshots.NoInterstitialValues, new(Languages.Setting, look.Language)]);
+            using var engine = new Engine(new EngineOptions { DataDir = dataDir, Settings = settings }, GameScenes.CreateRegistry());
+            engine.Prefs.SetInt(StoredKeys.UiScale, look.UiScalePercent);
             engine.Start("Menu_Vel");
             Menu(engine, folder);
             Showroom(engine, folder);
@@ -141,7 +147,7 @@ internal static class PageScreenshots
     private static void Shot(Engine engine, string folder, string name, float settle = SettleSeconds)
     {
         LevelScreenshots.Wait(engine, settle);
-        var options = new DesktopOptions { VSync = false, Audio = false, FixedDt = FrameSeconds, MaxFrames = 2, ScreenshotPath = Path.Combine(folder, name + ".png") };
+        var options = new DesktopOptions { VSync = false, Audio = false, FixedDt = FrameSeconds, MaxFrames = 2, Width = s_look.Width, Height = s_look.Height, ScreenshotPath = Path.Combine(folder, name + ".png") };
         if (!DesktopHost.Run(engine, options).WindowOpened)
         {
             throw new InvalidOperationException("No window could be opened; take the pictures under a display (xvfb-run)");

@@ -25,7 +25,7 @@ switch (args.FirstOrDefault())
         LevelScreenshots.Run(args.Length > 1 ? args[1] : "docs/levels", truck: 1, args.Length > 2 && int.TryParse(args[2], out var only) ? only : null);
         break;
     case "--page-shots":
-        PageScreenshots.Run(args.Length > 1 ? args[1] : "docs/pages");
+        PageScreenshots.Run(args.Length > 1 ? args[1] : "docs/pages", PageShotLook.Parse([.. args.Skip(2)]));
         break;
     case "--window":
         WindowFrameCheck.Run([.. args.Skip(1)]);

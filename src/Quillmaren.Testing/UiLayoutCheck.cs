@@ -6,13 +6,21 @@ namespace Quillmaren.Testing;
 /// <summary>
 /// Finds what a player would see as broken layout on the shown canvases: a text that does not fit
 /// its box (cut off) or runs out of the panel behind it, a text or control partly off the window,
-/// and two controls or two texts of one canvas that overlap. Text is measured with the painter the
-/// window uses, so the verdict holds for the real font.
+/// two controls or two texts of one canvas that overlap, and words drawn too small to read. Text is
+/// measured with the painter the window uses, so the verdict holds for the real font.
 /// </summary>
 public static class UiLayoutCheck
 {
     /// <summary>Half a pixel and a little: rounding in the layout is no fault.</summary>
     private const float Slack = 1.5f;
+
+    /// <summary>
+    /// The smallest letters a player can read at a glance, in reference pixels (window pixels at
+    /// 1280×720), after a card or a text has shrunk to fit. A UI scale under 100 % lowers it with
+    /// the player's choice; a larger one does not raise it (a page may give back some of the size
+    /// to stay whole on a small window).
+    /// </summary>
+    public const float MinReadableSize = 14f;
 
     public static IReadOnlyList<string> Problems(Engine engine, IUiPainter painter)
     {
@@ -25,6 +33,8 @@ public static class UiLayoutCheck
             var pieces = new Collector(painter, window);
             UiWalker.Walk(canvases[i], visual: false, pieces);
             Check(pieces.Found, window, problems);
+            var floor = MinReadableSize * canvases[i].ScaleFor(engine.Screen.Width, engine.Screen.Height) * MathF.Min(canvases[i].UiScaleFor(engine.Screen), 1f);
+            CheckReadable(pieces.Found, floor, problems);
         }
 
         return problems;
@@ -57,11 +67,23 @@ public static class UiLayoutCheck
             for (var b = a + 1; b < pieces.Count; b++)
             {
                 var (first, second) = (pieces[a], pieces[b]);
-                if (first.IsControl == second.IsControl && !first.Decoration && !second.Decoration
+                if (first.IsControl == second.IsControl && !(first.Decoration && second.Decoration)
                     && !Related(first.Object, second.Object) && Overlap(first.Ink ?? first.Box, second.Ink ?? second.Box))
                 {
                     problems.Add($"{first.Path} overlaps {second.Path}");
                 }
+            }
+        }
+    }
+
+    /// <param name="floor">The smallest letters allowed, in window pixels.</param>
+    private static void CheckReadable(List<Piece> pieces, float floor, List<string> problems)
+    {
+        foreach (var piece in pieces)
+        {
+            if (!piece.Decoration && piece.LetterSize is { } size && size < floor - 0.05f)
+            {
+                problems.Add($"{piece.Path}: \"{piece.Text}\" is too small to read ({size:0.#} px, at least {floor:0.#})");
             }
         }
     }
@@ -90,7 +112,7 @@ public static class UiLayoutCheck
     private static string Describe(Rect r) => $"{r.X:0},{r.Y:0} {r.Width:0}×{r.Height:0}";
 
     /// <summary>One shown text or control: its box, the ink of its text, and the panel (the nearest image behind it).</summary>
-    private sealed record Piece(GameObject Object, string Path, Rect Box, Rect? Ink, string? Text, Rect? Panel, bool IsControl, bool Decoration);
+    private sealed record Piece(GameObject Object, string Path, Rect Box, Rect? Ink, float? LetterSize, string? Text, Rect? Panel, bool IsControl, bool Decoration);
 
     private sealed class Collector(IUiPainter painter, Rect window) : IUiVisitor
     {
@@ -122,11 +144,13 @@ public static class UiLayoutCheck
 
             // A glyph badge (a tick, a star, a close cross) is a picture, not words.
             var decoration = hasText && !text!.Text.Any(char.IsLetterOrDigit);
+            TextBlock? block = hasText ? TextBlock.Of(text!, frame, painter) : null;
             Found.Add(new Piece(
                 gameObject,
                 PathOf(gameObject),
                 box,
-                hasText ? TextBlock.Of(text!, frame, painter).Ink() : null,
+                block?.Ink(),
+                block?.Size,
                 hasText ? text!.Text : null,
                 PanelOf(gameObject),
                 selectable is not null,

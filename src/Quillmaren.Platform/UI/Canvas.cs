@@ -48,8 +48,29 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => CanvasRegistry.Of(GameObject.Engine).Remove(this);
 
+    /// <summary>
+    /// The least room, in reference pixels, a layout pinned to the window's edges needs before its
+    /// corners meet: a UI scale above 100 % is applied only as far as the room stays at least this
+    /// size. Zero (the default) follows the player's scale whatever the room.
+    /// </summary>
+    public System.Numerics.Vector2 MinRoom { get; set; }
+
     /// <summary>Window pixels per reference pixel on <paramref name="screen"/>, with the player's UI scale.</summary>
-    public float ScaleFor(ScreenInfo screen) => ScaleFor(screen.Width, screen.Height) * screen.UiScale;
+    public float ScaleFor(ScreenInfo screen) => ScaleFor(screen.Width, screen.Height) * UiScaleFor(screen);
+
+    /// <summary>The player's UI scale as this canvas applies it on <paramref name="screen"/>: up to what <see cref="MinRoom"/> allows.</summary>
+    public float UiScaleFor(ScreenInfo screen)
+    {
+        var wanted = screen.UiScale;
+        if (wanted <= 1f || MinRoom.X <= 0f || MinRoom.Y <= 0f)
+        {
+            return wanted;
+        }
+
+        var scale = ScaleFor(screen.Width, screen.Height);
+        var allowed = MathF.Min(screen.Width / (scale * MinRoom.X), screen.Height / (scale * MinRoom.Y));
+        return Math.Clamp(allowed, 1f, wanted);
+    }
 
     /// <summary>Window pixels per reference pixel for a window of this size.</summary>
     public float ScaleFor(int width, int height)

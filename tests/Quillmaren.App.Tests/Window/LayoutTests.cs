@@ -7,15 +7,17 @@ using Raylib_cs;
 namespace Quillmaren.App.Tests.Window;
 
 /// <summary>
-/// Every page and dialog at 1280×720 and 1920×1080, at UI scale 80 % and 150 %, in English,
-/// German and the pseudo-language, measured with the window's own font: no text may be cut off or
-/// leave its panel, nothing may stick out of the window, no two controls or texts may overlap.
+/// Every page and dialog at 960×540 and 1920×1080, at UI scale 80 % and 150 %, in every
+/// shipped language and the pseudo-language, measured with the window's own font: no text may be
+/// cut off, leave its panel or be too small to read, nothing may stick out of the window, no two
+/// controls or texts may overlap.
 /// </summary>
 public sealed class LayoutTests
 {
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1920, 1080)];
+    // The smallest and the largest window: at one shape the layout between them differs only by the font's rounding.
+    private static readonly (int Width, int Height)[] Windows = [(960, 540), (1920, 1080)];
     private static readonly float[] Scales = [0.8f, 1.5f];
-    private static readonly string[] Languages = ["en", "de", "pseudo"];
+    private static readonly string[] Languages = [.. Game.Language.Languages.Shipped.Select(table => table.Code), "pseudo"];
 
     [DisplayFact]
     public void No_page_or_dialog_has_cut_off_overlapping_or_stray_pieces()

@@ -25,6 +25,21 @@ public sealed class ScaleAndFitTests : IDisposable
         Assert.Equal(width, rect.ScreenRect.Width, 3);
     }
 
+    /// <summary>A 1280×720 window; the canvas needs 1120×630 reference pixels of room.</summary>
+    [Theory]
+    [InlineData(1.5f, 720f / 630f)]
+    [InlineData(1.1f, 1.1f)]
+    [InlineData(0.8f, 0.8f)]
+    public void A_canvas_that_needs_room_takes_a_large_ui_scale_only_as_far_as_the_room_allows(float wanted, float applied)
+    {
+        _ui.Engine.Screen.UiScale = wanted;
+        var canvas = _ui.AddCanvas("Ui");
+        canvas.MinRoom = new Vector2(1120f, 630f);
+
+        Assert.Equal(applied, canvas.UiScaleFor(_ui.Engine.Screen), 3);
+        Assert.Equal(applied, canvas.ScaleFor(_ui.Engine.Screen), 3);
+    }
+
     [Fact]
     public void A_rect_that_fits_in_its_parent_shrinks_about_its_pivot_to_leave_its_margin()
     {

@@ -171,7 +171,7 @@ public static class BrazilianPortuguese
         ["hud.checkpoint"] = "Ponto de controle!",
         ["hud.checkpoint.number"] = "Ponto de controle {0}!",
         ["hud.legend.truck"] = "seu caminhão",
-        ["hud.legend.herd"] = "rebanho, ponto de controle",
+        ["hud.legend.herd"] = "rebanho, controle",
         ["hud.legend.delivery"] = "entrega",
         ["hud.legend.danger"] = "perigo",
         ["hud.legend.route"] = "sua rota",
@@ -189,6 +189,7 @@ public static class BrazilianPortuguese
         ["medal.silver"] = "PRATA",
         ["medal.bronze"] = "BRONZE",
         ["medal.none"] = "SEM MEDALHA",
+        ["medal.best"] = "{0} RECORDE",
 
         ["failed.title"] = "NÃO FOI DESSA VEZ",
         ["out.of.time.title"] = "ACABOU O TEMPO!",

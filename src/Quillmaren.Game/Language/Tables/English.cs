@@ -101,7 +101,7 @@ public static class English
         ["tutorial.hint.cash"] = "Every delivery pays cash: spend it on bigger trucks in the showroom.",
 
         ["showroom.title"] = "SHOWROOM",
-        ["showroom.keys"] = "← → browse   ·   Enter press   ·   V video   ·   Esc back",
+        ["showroom.keys"] = "← → browse   ·   Enter select   ·   V video   ·   Esc back",
         ["showroom.short"] = "NEED {0} MORE  ·  TRY ▶ FREE BY VIDEO",
         ["showroom.price"] = "PRICE",
         ["showroom.buy"] = "BUY",
@@ -189,6 +189,7 @@ public static class English
         ["medal.silver"] = "SILVER",
         ["medal.bronze"] = "BRONZE",
         ["medal.none"] = "NO MEDAL",
+        ["medal.best"] = "{0} BEST",
 
         ["failed.title"] = "LEVEL FAILED",
         ["out.of.time.title"] = "TIME'S UP!",

@@ -171,7 +171,7 @@ public static class French
         ["hud.checkpoint"] = "Point de contrôle\u00A0!",
         ["hud.checkpoint.number"] = "Point de contrôle {0}\u00A0!",
         ["hud.legend.truck"] = "ton camion",
-        ["hud.legend.herd"] = "troupeau, point de contrôle",
+        ["hud.legend.herd"] = "troupeau, contrôle",
         ["hud.legend.delivery"] = "livraison",
         ["hud.legend.danger"] = "danger",
         ["hud.legend.route"] = "ton itinéraire",
@@ -189,6 +189,7 @@ public static class French
         ["medal.silver"] = "ARGENT",
         ["medal.bronze"] = "BRONZE",
         ["medal.none"] = "SANS MÉDAILLE",
+        ["medal.best"] = "{0} RECORD",
 
         ["failed.title"] = "NIVEAU ÉCHOUÉ",
         ["out.of.time.title"] = "TEMPS ÉCOULÉ\u00A0!",

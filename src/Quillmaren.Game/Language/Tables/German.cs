@@ -189,6 +189,7 @@ public static class German
         ["medal.silver"] = "SILBER",
         ["medal.bronze"] = "BRONZE",
         ["medal.none"] = "KEINE MEDAILLE",
+        ["medal.best"] = "{0} REKORD",
 
         ["failed.title"] = "LEVEL VERLOREN",
         ["out.of.time.title"] = "ZEIT UM!",

@@ -171,7 +171,7 @@ public static class Spanish
         ["hud.checkpoint"] = "¡Punto de control!",
         ["hud.checkpoint.number"] = "¡Punto de control {0}!",
         ["hud.legend.truck"] = "tu camión",
-        ["hud.legend.herd"] = "rebaño, punto de control",
+        ["hud.legend.herd"] = "rebaño, control",
         ["hud.legend.delivery"] = "entrega",
         ["hud.legend.danger"] = "peligro",
         ["hud.legend.route"] = "tu ruta",
@@ -189,6 +189,7 @@ public static class Spanish
         ["medal.silver"] = "PLATA",
         ["medal.bronze"] = "BRONCE",
         ["medal.none"] = "SIN MEDALLA",
+        ["medal.best"] = "{0} RÉCORD",
 
         ["failed.title"] = "NIVEL FALLIDO",
         ["out.of.time.title"] = "¡SE ACABÓ EL TIEMPO!",

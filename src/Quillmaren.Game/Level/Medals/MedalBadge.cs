@@ -1,4 +1,5 @@
 using Quillmaren.Game.Frontend;
+using Quillmaren.Game.Language;
 using Quillmaren.Game.Level.Ghost;
 using Quillmaren.Game.Scenes.Common;
 using Quillmaren.Platform.Core;
@@ -31,7 +32,7 @@ public sealed class MedalBadge : Behaviour
         Disc.Color = MedalLook.Fill(Earned);
         Disc.OutlineColor = MedalLook.Rim(Earned);
         Word.Text = MedalLook.Word(Earned);
-        Time.Text = RunTimeText.Format(seconds) + (best ? " BEST" : "");
+        Time.Text = best ? Words.Format("medal.best", RunTimeText.Format(seconds)) : RunTimeText.Format(seconds);
         Log.Info($"Level {level} delivered in {seconds:0.00} s: {Earned}{(best ? ", a new best" : "")}");
     }
 }

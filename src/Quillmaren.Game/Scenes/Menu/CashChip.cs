@@ -8,9 +8,15 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// <summary>"Cash": the player's cash at the top right, a coin on a cream chip. The menu cannot change it, so it is read once.</summary>
 internal static class CashChip
 {
+    private const float Top = 24f;
+    private const float Height = 64f;
+
+    /// <summary>How far down the window the chip reaches, in reference pixels.</summary>
+    public const float Bottom = Top + Height;
+
     public static void Build(Transform parent, int cash)
     {
-        var chip = PageWidgets.Box("Cash", parent, new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(260f, 64f));
+        var chip = PageWidgets.Box("Cash", parent, new Vector2(1f, 0f), new Vector2(-28f, Top), new Vector2(260f, Height));
         var body = PageWidgets.Image(chip, PagePalette.Card, 32f);
         body.OutlineColor = PagePalette.CardEdge;
         body.OutlineWidth = 3f;

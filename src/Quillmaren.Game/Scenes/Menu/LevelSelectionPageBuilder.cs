@@ -30,7 +30,7 @@ internal static class LevelSelectionPageBuilder
 
     public static LevelSelection Build(Transform canvas, GameObject menuPage, GameObject loadingPage, GameObject ourApp, int cash)
     {
-        var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = Words.Get("levels.title"), Ribbon = PagePalette.Orange, Position = new Vector2(0f, 24f) });
+        var frame = PageFrame.Create("Levelselectionpage", canvas, CardSize, new PageLook { Title = Words.Get("levels.title"), Ribbon = PagePalette.Orange, TopInset = CashChip.Bottom + 8f });
         var card = frame.Card;
         var page = frame.Page.AddComponent<LevelSelection>();
         var tiles = new List<UiButton>();
@@ -127,11 +127,11 @@ internal static class LevelSelectionPageBuilder
         return tag.GameObject;
     }
 
-    /// <summary>A dark veil with a padlock over the whole tile; it takes the pointer, so the button under it cannot be clicked.</summary>
+    /// <summary>A dark veil with a padlock over the whole tile, hiding its number and word; it takes the pointer, so the button under it cannot be clicked.</summary>
     private static GameObject Lock(UiButton tile)
     {
         var veil = PageWidgets.Stretch("Lock" + tile.GameObject.Name["Level".Length..], tile.Transform);
-        var shade = PageWidgets.Image(veil, PagePalette.Ink.WithAlpha(0.86f), PageWidgets.ButtonCorner);
+        var shade = PageWidgets.Image(veil, PagePalette.Ink, PageWidgets.ButtonCorner);
         shade.RaycastTarget = true;
         var centre = new Vector2(0.5f, 0.5f);
         var shackle = PageWidgets.Image(PageWidgets.Box("Shackle", veil.Transform, centre, new Vector2(0f, -22f), new Vector2(44f, 52f)), PagePalette.Gold.WithAlpha(0f), 22f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmaren.Game.Frontend;
 using Quillmaren.Platform.Core;
 
@@ -9,5 +10,5 @@ namespace Quillmaren.Game.Scenes.Menu;
 /// </summary>
 internal sealed record SettingsRow(string Name, string LabelId, Action<SettingsRowPlace> BuildControl, string? NoteId = null);
 
-/// <summary>Where a row's control goes: the page's card, the row's top, and the page the control works on.</summary>
-internal readonly record struct SettingsRowPlace(Transform Card, float Y, setting_script Page, GameObject ControlsPage);
+/// <summary>Where a row's control goes: the page's card, the control's top centre on it, and the page the control works on.</summary>
+internal readonly record struct SettingsRowPlace(Transform Card, Vector2 Control, setting_script Page, GameObject ControlsPage);

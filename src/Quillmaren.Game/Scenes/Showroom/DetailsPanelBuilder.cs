@@ -12,7 +12,8 @@ internal static class DetailsPanelBuilder
 {
     public static readonly Vector2 Size = new(400f, 218f);
 
-    private const float BarWidth = 220f;
+    private const float BarWidth = 200f;
+    private const float CaptionGap = 12f;
     private const float BarHeight = 18f;
 
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -38,7 +39,7 @@ internal static class DetailsPanelBuilder
         var row = PageWidgets.Top(name, panel, new Vector2(0f, y), new Vector2(Size.X - 48f, 34f));
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, left, Vector2.Zero, new Vector2(130f, 34f)), caption, 22f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
+        PageWidgets.Text(PageWidgets.Box("Caption", row.Transform, left, Vector2.Zero, new Vector2(Size.X - 48f - BarWidth - CaptionGap, 34f)), caption, 22f, PagePalette.InkSoft, bold: true, TextAlignment.MiddleLeft);
         var track = PageWidgets.Box("Track", row.Transform, right, Vector2.Zero, new Vector2(BarWidth, BarHeight));
         PageWidgets.Image(track, PagePalette.Chip, BarHeight * 0.5f).OutlineColor = PagePalette.InkSoft;
         var filled = PageWidgets.Box("Fill", track.Transform, left, Vector2.Zero, new Vector2(BarWidth * Math.Clamp(value, 0.05f, 1f), BarHeight));

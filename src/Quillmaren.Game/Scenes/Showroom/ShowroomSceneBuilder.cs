@@ -26,6 +26,8 @@ public static class ShowroomSceneBuilder
 
     public const string CanvasName = "Showroom_UI";
 
+    private static readonly Vector2 ShowroomRoom = new(1120f, 630f);
+
     /// <summary>The prices shown, truck 1 first; they match what a purchase takes.</summary>
     private static readonly string[] ShownPrices = ["0", "5000", "10000", "20000", "30000", "40000"];
 
@@ -39,7 +41,8 @@ public static class ShowroomSceneBuilder
         ShowroomStageBuilder.Build();
         var templates = ShowroomStageBuilder.Templates();
         var canvas = new GameObject(CanvasName);
-        canvas.AddComponent<Canvas>();
+        // Its panels sit in the window's corners: a large UI scale grows them only while they keep apart.
+        canvas.AddComponent(new Canvas { MinRoom = ShowroomRoom });
         canvas.AddComponent<UiRect>().Stretch();
         var root = canvas.Transform;
 

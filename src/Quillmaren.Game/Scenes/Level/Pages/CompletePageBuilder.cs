@@ -14,6 +14,10 @@ internal static class CompletePageBuilder
     private static readonly Vector2 RowSize = new(540f, 70f);
     private static readonly Vector2 Right = new(1f, 0.5f);
 
+    // The stars sit left of the card's middle so the medal beside them has room of its own.
+    private const float StarsX = -64f;
+    private const float MedalX = 236f;
+
     /// <param name="rewards">Fifteen rewards, level 1 first.</param>
     /// <param name="shownReward">What the reward label says until the page itself fills it in.</param>
     public static BuiltPage<completePage> Build(Transform canvas, int[] rewards, int shownReward, float timeLimit)
@@ -25,15 +29,15 @@ internal static class CompletePageBuilder
 
         page.Stars =
         [
-            Star(card, "Star1", new Vector2(-140f, 50f), 124f, 0.3f),
-            Star(card, "Star2", new Vector2(0f, 26f), 156f, 0.45f),
-            Star(card, "Star3", new Vector2(140f, 50f), 124f, 0.6f),
+            Star(card, "Star1", new Vector2(StarsX - 136f, 50f), 124f, 0.3f),
+            Star(card, "Star2", new Vector2(StarsX, 26f), 156f, 0.45f),
+            Star(card, "Star3", new Vector2(StarsX + 136f, 50f), 124f, 0.6f),
         ];
         page.TimeLimit = timeLimit;
         page.LitStar = PagePalette.Gold;
         page.UnlitStar = PagePalette.Chip.Shade(-0.12f);
 
-        MedalBadgeBuilder.Build(card, new Vector2(252f, 44f), timeLimit);
+        MedalBadgeBuilder.Build(card, new Vector2(MedalX, 44f), timeLimit);
         page.TimeLeftText = TimeRow(card, "TimeRow", 190f);
         page.earnedXP = CashRow(card, "RewardRow", 268f, Words.Get("common.reward"), shownReward.ToString(CultureInfo.InvariantCulture));
         page.earnedCoins = CashRow(card, "CashRow", 346f, Words.Get("complete.total.cash"), "");

@@ -7,7 +7,7 @@ namespace Quillmaren.Game.Scenes.Level.Pages;
 /// <summary>"Medal" of the complete page, beside the stars: a medal disc over its word and the delivery's time, filled in by <see cref="MedalBadge"/> as the page opens.</summary>
 internal static class MedalBadgeBuilder
 {
-    private static readonly Vector2 Size = new(128f, 150f);
+    private static readonly Vector2 Size = new(150f, 150f);
     private const float DiscSize = 66f;
 
     public static MedalBadge Build(Transform card, Vector2 position, float timeLimit)

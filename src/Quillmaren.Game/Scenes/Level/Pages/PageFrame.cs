@@ -17,6 +17,7 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
 {
     private const float CardCorner = 28f;
     private const float RibbonHeight = 72f;
+    private const float MaxRibbonWidth = 720f;
 
     public static PageFrame Create(string name, Transform canvas, Vector2 cardSize, PageLook look)
     {
@@ -24,7 +25,7 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
         var backdrop = PageWidgets.Image(PageWidgets.Stretch("Backdrop", page.Transform), look.Dim);
         backdrop.RaycastTarget = true;
 
-        var card = PageWidgets.Box("Card", page.Transform, look.Anchor, look.Position, cardSize);
+        var card = PageWidgets.Box("Card", Room(page, look.TopInset), look.Anchor, look.Position, cardSize);
 
         // At a large UI scale on a small window the card shrinks to stay whole, ribbon and all.
         card.FitsInParent = true;
@@ -47,12 +48,26 @@ internal readonly record struct PageFrame(GameObject Page, Transform Card)
         return new PageFrame(page.GameObject, card.Transform);
     }
 
+    /// <summary>Where the card lies and fits: the whole page, or the page below <paramref name="topInset"/>.</summary>
+    private static Transform Room(UiRect page, float topInset)
+    {
+        if (topInset <= 0f)
+        {
+            return page.Transform;
+        }
+
+        var room = PageWidgets.Stretch("Room", page.Transform, new Vector2(0f, topInset * 0.5f));
+        room.SizeDelta = new Vector2(0f, -topInset);
+        return room.Transform;
+    }
+
     /// <summary>The page's focus: name the control it opens on with <see cref="FocusPage.Prefer"/>.</summary>
     public FocusPage Focus => Page.GetComponent<FocusPage>()!;
 
     private static void AddRibbon(Transform card, float cardWidth, string title, Color color)
     {
-        var width = MathF.Max(320f, cardWidth - 120f);
+        // A wide card's ribbon stays title-sized, clear of what sits in the window's top corners (the cash).
+        var width = Math.Clamp(cardWidth - 120f, 320f, MaxRibbonWidth);
         var ribbon = PageWidgets.Top("Ribbon", card, new Vector2(0f, -RibbonHeight * 0.5f), new Vector2(width, RibbonHeight));
         var band = PageWidgets.Image(ribbon, color, 22f);
         band.OutlineColor = color.Shade(-0.35f);

@@ -18,4 +18,7 @@ internal sealed record PageLook
     public Vector2 Position { get; init; }
 
     public bool GrowsIn { get; init; } = true;
+
+    /// <summary>Reference pixels at the window's top the card keeps clear of (and shrinks to stay clear of), for what the page shows there, such as the cash.</summary>
+    public float TopInset { get; init; }
 }
