@@ -14,14 +14,17 @@ internal static class GameProcess
         public double Speed => GameSeconds / WallSeconds;
     }
 
-    public static Result Run(params string[] arguments)
+    public static Result Run(params string[] arguments) => RunExecutable(Executable(), arguments);
+
+    /// <summary>As <see cref="Run"/>, with another build's executable (a before to compare with).</summary>
+    public static Result RunExecutable(string executable, params string[] arguments)
     {
         var work = Path.Combine(Path.GetTempPath(), "quillmaren-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         try
         {
             var report = Path.Combine(work, "report.json");
-            var start = new ProcessStartInfo(Executable()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var argument in arguments.Concat(["--data-dir", Path.Combine(work, "data"), "--report", report]))
             {
                 start.ArgumentList.Add(argument);

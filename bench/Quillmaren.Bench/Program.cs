@@ -30,6 +30,10 @@ switch (args.FirstOrDefault())
     case "--window":
         WindowFrameCheck.Run([.. args.Skip(1)]);
         break;
+    case "--peak":
+        Console.WriteLine("Peak working set in the window (goal: at most 250 MB):");
+        WindowFrameCheck.PrintPeakWorkingSets(args.Length > 1 ? Path.GetFullPath(args[1]) : null);
+        break;
     case "--floor":
         FrameFloorCheck.Run([.. args.Skip(1)]);
         break;

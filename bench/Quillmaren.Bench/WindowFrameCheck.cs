@@ -70,17 +70,29 @@ internal static class WindowFrameCheck
         PrintPeakWorkingSets();
     }
 
-    /// <summary>The game's own executable in the window at Auto, as the play command starts it (with its own service), and without the service beside it.</summary>
-    private static void PrintPeakWorkingSets()
+    /// <summary>
+    /// The game's own executable in the window at Auto, as the play command starts it (with its own
+    /// service), and without the service beside it; with <paramref name="before"/> (another build's
+    /// executable) each run of this build follows one of that build, so both share the machine's load.
+    /// </summary>
+    public static void PrintPeakWorkingSets(string? before = null)
     {
         foreach (var level in new[] { 1, 15 })
         {
             string[] run = ["--scene", "Level" + level, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--truck", "1", "--autopilot", "--frames", "900", "--fixed-dt", "0.0166667", "--Window:VSync=false"];
+            string[] alone = [.. run, "--Backend:Embedded=false"];
+            if (before is not null)
+            {
+                Console.WriteLine($"  before: window Level{level,-2} at Auto {PeakMegabytes(before, run):F0} MB; without the game's own service {PeakMegabytes(before, alone):F0} MB");
+            }
+
             var withService = GameProcess.Run(run).PeakWorkingSetBytes / MiB;
-            var without = GameProcess.Run([.. run, "--Backend:Embedded=false"]).PeakWorkingSetBytes / MiB;
+            var without = GameProcess.Run(alone).PeakWorkingSetBytes / MiB;
             Console.WriteLine($"  window Level{level,-2} at Auto {withService:F0} MB ({withService / 250:F2} of the goal); without the game's own service {without:F0} MB");
         }
     }
+
+    private static double PeakMegabytes(string executable, string[] arguments) => GameProcess.RunExecutable(executable, arguments).PeakWorkingSetBytes / MiB;
 
     /// <summary>Plays <paramref name="scene"/> in the window and times its frames; <paramref name="overlays"/>, given the frames' timer, make the painters instead of the minimap alone.</summary>
     public static FrameSplit GameFrames(string scene, int level, QualityPreset preset, int warmup, Func<FrameSplit, IReadOnlyList<IOverlayPainter>>? overlays = null)

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Npgsql;
 
 namespace Quillmaren.Backend.Storage;
@@ -69,6 +70,13 @@ internal abstract class SqlDialect
             return new SqliteDialect(Path.Combine(dataDir, "backend.db"));
         }
 
+        return Postgres(database);
+    }
+
+    // Apart, so that a service on SQLite (the game's own) never loads PostgreSQL's client library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static PostgresDialect Postgres(string database)
+    {
         try
         {
             return new PostgresDialect(new NpgsqlConnectionStringBuilder(database));

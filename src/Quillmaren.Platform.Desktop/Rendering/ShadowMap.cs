@@ -13,7 +13,7 @@ namespace Quillmaren.Platform.Desktop.Rendering;
 /// <see cref="Margin"/> metres) or the scenery changed, and copied each frame before the moving
 /// things are drawn over it: a frame pays for the few shapes that move, not for every tree.
 /// The copy covers only where moving things cast last frame or cast now (a few hundred texels
-/// around the truck and the herd, not the whole 16 MB map), as the rest of the frame's map still
+/// around the truck and the herd, not the whole 8 MB map), as the rest of the frame's map still
 /// holds the still casters alone. The square moves in whole texels, so the edges of shadows stand
 /// still while the camera glides.
 /// </summary>
@@ -154,7 +154,7 @@ internal sealed class ShadowMap : IDisposable
     private static RenderTexture2D DepthOnly(out bool valid)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        var depth = DepthTextures.Load16(Resolution);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         valid = framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer);
         return new RenderTexture2D
