@@ -67,8 +67,7 @@ public sealed class AutoQuality(bool frameSynced)
             return false;
         }
 
-        Array.Copy(_frames, _sorted, Group);
-        Array.Sort(_sorted);
+        SortFrames();
         var median = _sorted[Group / 2];
         if (IsSlow(median, _sorted[Group * 3 / 4]))
         {
@@ -94,6 +93,26 @@ public sealed class AutoQuality(bool frameSynced)
         _changedAt = double.NaN;
         Array.Clear(_blockedUntil);
         Array.Clear(_blockFor);
+    }
+
+    /// <summary>
+    /// Copies the group into <see cref="_sorted"/> in order. By hand, not Array.Sort: the runtime makes
+    /// that one's helper object on its first use, and the first judged group comes after a few
+    /// seconds of real time, so on a slow run its allocation landed in a steady frame.
+    /// </summary>
+    private void SortFrames()
+    {
+        for (var i = 0; i < Group; i++)
+        {
+            var frame = _frames[i];
+            var at = i;
+            for (; at > 0 && _sorted[at - 1] > frame; at--)
+            {
+                _sorted[at] = _sorted[at - 1];
+            }
+
+            _sorted[at] = frame;
+        }
     }
 
     private bool IsSlow(double median, double upperQuartile) =>
