@@ -28,7 +28,6 @@ internal sealed class ShapeDrawer : IDisposable
     /// <summary>A texture unit raylib's own drawing never touches.</summary>
     private const int ShadowSlot = 10;
 
-
     private const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;

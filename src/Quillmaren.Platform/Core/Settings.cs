@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmaren.Platform.Core;
 
 /// <summary>
@@ -39,21 +37,4 @@ public sealed class Settings
     /// <summary>The text of a setting, or null when it is missing or blank.</summary>
     public string? Text(string key) =>
         _values.TryGetValue(key, out var value) && !string.IsNullOrWhiteSpace(value) ? value.Trim() : null;
-
-    public double Number(string key, double fallback, double min, double max, Logger logger)
-    {
-        var text = Text(key);
-        if (text is null)
-        {
-            return fallback;
-        }
-
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max)
-        {
-            return number;
-        }
-
-        logger.Write(LogLevel.Warning, $"Setting {key}=\"{text}\" is not a number from {min} to {max}; using {fallback}");
-        return fallback;
-    }
 }

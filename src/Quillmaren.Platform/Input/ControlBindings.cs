@@ -7,7 +7,6 @@ namespace Quillmaren.Platform.Input;
 /// </summary>
 public sealed class ControlBindings
 {
-    public const int KeysPerAction = 2;
     public const float MinDeadZone = 0f;
     public const float MaxDeadZone = 0.5f;
     public const float DefaultDeadZone = 0.15f;

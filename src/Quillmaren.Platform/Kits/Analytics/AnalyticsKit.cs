@@ -175,9 +175,9 @@ public sealed class AnalyticsKit : IFrameSystem, IDisposable
         }
     }
 
-    /// <summary>Starts a delivery when a full batch waits, or a part batch has waited long enough, and no retry wait is running.</summary>
     public FrameSlot Slot => FrameSlots.Analytics;
 
+    /// <summary>Starts a delivery when a full batch waits, or a part batch has waited long enough, and no retry wait is running.</summary>
     public void RunFrame(Engine engine)
     {
         var pending = _queue.Count;

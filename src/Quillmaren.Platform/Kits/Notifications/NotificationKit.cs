@@ -108,9 +108,9 @@ public sealed class NotificationKit : IFrameSystem, IDisposable
         }
     }
 
-    /// <summary>Delivers what has fallen due, and moves the toast on: the next one shows when the card is free.</summary>
     public FrameSlot Slot => FrameSlots.Notifications;
 
+    /// <summary>Delivers what has fallen due, and moves the toast on: the next one shows when the card is free.</summary>
     public void RunFrame(Engine engine)
     {
         var now = _time.GetUtcNow();
