@@ -37,11 +37,13 @@ internal static class ControlsPageBuilder
             Header(card, side, 2, Words.Get("controls.pad"));
         }
 
+        var drivingCount = actions.Count(ControlBindings.IsDriving);
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            var side = ControlBindings.IsDriving(action) ? -ColumnX : ColumnX;
-            var row = ControlBindings.IsDriving(action) ? i : i - ControlBindings.Actions.Count(ControlBindings.IsDriving);
+            var driving = ControlBindings.IsDriving(action);
+            var side = driving ? -ColumnX : ColumnX;
+            var row = driving ? i : i - drivingCount;
             var y = FirstRowY + (row * RowPitch);
             Label(card, "Action" + action, Words.Get("action." + action), new Vector2(side - 274f + (LabelWidth / 2f), y), LabelWidth);
             for (var place = 0; place < 3; place++)
