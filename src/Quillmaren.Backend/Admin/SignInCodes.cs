@@ -22,13 +22,8 @@ internal sealed class SignInCodes(WriteQueue writes, TimeProvider time)
         await writes.WriteAsync(async scope =>
         {
             var (connection, transaction) = (scope.Connection, scope.Transaction);
-            await using (var expired = Database.Command(connection, transaction, "DELETE FROM admin_sign_in_codes WHERE expires_ms <= @p0", now))
-            {
-                await expired.ExecuteNonQueryAsync().ConfigureAwait(false);
-            }
-
-            await using var insert = Database.Command(connection, transaction, "INSERT INTO admin_sign_in_codes (code_hash, expires_ms) VALUES (@p0, @p1)", Hash(code), now + (long)Life.TotalMilliseconds);
-            return await insert.ExecuteNonQueryAsync().ConfigureAwait(false);
+            await Database.ExecuteAsync(connection, transaction, "DELETE FROM admin_sign_in_codes WHERE expires_ms <= @p0", now).ConfigureAwait(false);
+            return await Database.ExecuteAsync(connection, transaction, "INSERT INTO admin_sign_in_codes (code_hash, expires_ms) VALUES (@p0, @p1)", Hash(code), now + (long)Life.TotalMilliseconds).ConfigureAwait(false);
         }).ConfigureAwait(false);
         return code;
     }
@@ -43,11 +38,7 @@ internal sealed class SignInCodes(WriteQueue writes, TimeProvider time)
 
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
         return writes.WriteAsync(async scope =>
-        {
-            var (connection, transaction) = (scope.Connection, scope.Transaction);
-            await using var take = Database.Command(connection, transaction, "DELETE FROM admin_sign_in_codes WHERE code_hash = @p0 AND expires_ms > @p1", Hash(code), now);
-            return await take.ExecuteNonQueryAsync().ConfigureAwait(false) == 1;
-        });
+            await Database.ExecuteAsync(scope.Connection, scope.Transaction, "DELETE FROM admin_sign_in_codes WHERE code_hash = @p0 AND expires_ms > @p1", Hash(code), now).ConfigureAwait(false) == 1);
     }
 
     private static string Hash(string code) => Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(code)));

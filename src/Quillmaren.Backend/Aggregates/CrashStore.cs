@@ -30,7 +30,7 @@ internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
         var receivedMs = time.GetUtcNow().ToUnixTimeMilliseconds();
         return writes.WriteAsync(async scope =>
         {
-            await using var command = Database.Command(
+            return await Database.ExecuteAsync(
                 scope.Connection,
                 scope.Transaction,
                 "INSERT INTO crash_reports (report_hash, day, build, signature, last_lines, received_ms, install_id) VALUES (@p0, @p1, @p2, @p3, @p4, @p5, @p6) ON CONFLICT (report_hash) DO NOTHING",
@@ -40,8 +40,7 @@ internal sealed class CrashStore(WriteQueue writes, TimeProvider time)
                 report.Signature,
                 report.LastLines,
                 receivedMs,
-                install);
-            return await command.ExecuteNonQueryAsync().ConfigureAwait(false) == 1;
+                install).ConfigureAwait(false) == 1;
         });
     }
 

@@ -51,35 +51,25 @@ internal static class IncomingBatch
             index++;
         }
 
-        if (!OptionalField(root, AnalyticsBatch.Install, out var install) || !OptionalField(root, AnalyticsBatch.Build, out var build))
+        if (!OptionalField(root, AnalyticsBatch.Install, AnalyticsBatch.MaxFieldLength, out var install)
+            || !OptionalField(root, AnalyticsBatch.Build, AnalyticsBatch.MaxFieldLength, out var build))
         {
             problem = $"\"{AnalyticsBatch.Install}\" and \"{AnalyticsBatch.Build}\", when given, must be texts of 1 to {AnalyticsBatch.MaxFieldLength} characters";
             return null;
         }
 
-        if (!ExperimentField(root, out var experiment))
+        if (!OptionalField(root, AnalyticsBatch.Experiment, AnalyticsBatch.MaxExperimentLength, out var experiment)
+            || (experiment is not null && RemoteRuleNames.SplitExperiments(experiment) is null))
         {
             problem = $"\"{AnalyticsBatch.Experiment}\", when given, must be \"key=variant\" pairs joined by \",\" (variants {string.Join(", ", RemoteRuleNames.VariantNames)}), at most {AnalyticsBatch.MaxExperimentLength} characters";
             return null;
         }
 
         problem = "";
-        return new ReceivedBatch(app, install, build ?? "", events, experiment);
+        return new ReceivedBatch(app, install, build ?? "", events, experiment ?? "");
     }
 
-    private static bool ExperimentField(JsonElement root, out string experiment)
-    {
-        experiment = "";
-        if (!root.TryGetProperty(AnalyticsBatch.Experiment, out _))
-        {
-            return true;
-        }
-
-        experiment = Text(root, AnalyticsBatch.Experiment, AnalyticsBatch.MaxExperimentLength) ?? "";
-        return RemoteRuleNames.SplitExperiments(experiment) is not null;
-    }
-
-    private static bool OptionalField(JsonElement root, string member, out string? text)
+    private static bool OptionalField(JsonElement root, string member, int maxLength, out string? text)
     {
         text = null;
         if (!root.TryGetProperty(member, out _))
@@ -87,7 +77,7 @@ internal static class IncomingBatch
             return true;
         }
 
-        text = Text(root, member, AnalyticsBatch.MaxFieldLength);
+        text = Text(root, member, maxLength);
         return text is not null;
     }
 

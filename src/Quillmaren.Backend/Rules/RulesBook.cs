@@ -69,16 +69,14 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
 
     public Task<bool> ScheduleAsync(DateTimeOffset due, string who, string rulesText) => writes.WriteAsync(async scope =>
     {
-        await using var command = Database.Command(scope.Connection, scope.Transaction, "INSERT INTO remote_schedule (due_ms, who, setup) VALUES (@p0, @p1, @p2)", due.ToUnixTimeMilliseconds(), who, rulesText);
-        await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+        await Database.ExecuteAsync(scope.Connection, scope.Transaction, "INSERT INTO remote_schedule (due_ms, who, setup) VALUES (@p0, @p1, @p2)", due.ToUnixTimeMilliseconds(), who, rulesText).ConfigureAwait(false);
         return true;
     });
 
     /// <summary>Calls off a change still waiting; false when there is none such.</summary>
     public Task<bool> CallOffAsync(long id) => writes.WriteAsync(async scope =>
     {
-        await using var command = Database.Command(scope.Connection, scope.Transaction, "UPDATE remote_schedule SET called_off = 1 WHERE id = @p0 AND done_ms IS NULL AND called_off = 0", id);
-        return await command.ExecuteNonQueryAsync().ConfigureAwait(false) > 0;
+        return await Database.ExecuteAsync(scope.Connection, scope.Transaction, "UPDATE remote_schedule SET called_off = 1 WHERE id = @p0 AND done_ms IS NULL AND called_off = 0", id).ConfigureAwait(false) > 0;
     });
 
     /// <summary>Newest first.</summary>
@@ -96,7 +94,8 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
     private async Task<bool> ApplyDueAsync(DbConnection connection, DbTransaction transaction, long now)
     {
         await LockAsync(connection, transaction).ConfigureAwait(false);
-        var due = await QueryAsync(connection, transaction, "SELECT id, setup FROM remote_schedule WHERE done_ms IS NULL AND called_off = 0 AND due_ms <= @p0 ORDER BY due_ms, id", row => (Id: row.GetInt64(0), Setup: row.GetString(1)), now).ConfigureAwait(false);
+        var due = new List<(long Id, string Setup)>();
+        await Database.EachRowAsync(connection, transaction, "SELECT id, setup FROM remote_schedule WHERE done_ms IS NULL AND called_off = 0 AND due_ms <= @p0 ORDER BY due_ms, id", row => due.Add((row.GetInt64(0), row.GetString(1))), now).ConfigureAwait(false);
         foreach (var (id, text) in due)
         {
             var before = await ReadAsync(connection, transaction).ConfigureAwait(false);
@@ -106,7 +105,7 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
                 await PutAsync(connection, transaction, $"{ScheduleWho} {id}", before, after).ConfigureAwait(false);
             }
 
-            await ExecuteAsync(connection, transaction, "UPDATE remote_schedule SET done_ms = @p0 WHERE id = @p1", now, id).ConfigureAwait(false);
+            await Database.ExecuteAsync(connection, transaction, "UPDATE remote_schedule SET done_ms = @p0 WHERE id = @p1", now, id).ConfigureAwait(false);
         }
 
         return true;
@@ -121,46 +120,27 @@ internal sealed class RulesBook(Database database, WriteQueue writes, TimeProvid
             return false;
         }
 
-        await ExecuteAsync(connection, transaction, "DELETE FROM remote_values").ConfigureAwait(false);
+        await Database.ExecuteAsync(connection, transaction, "DELETE FROM remote_values").ConfigureAwait(false);
         if (after.Values.Count > 0)
         {
             await RowsInsert.RunAsync(connection, transaction, "INSERT INTO remote_values (name, value)", [.. after.Values.Select(pair => new object[] { pair.Key, pair.Value })]).ConfigureAwait(false);
         }
 
-        await ExecuteAsync(connection, transaction, "UPDATE remote_rules SET setup = @p0 WHERE id = 1", SetupJson.Write(after, withValues: false)).ConfigureAwait(false);
-        await ExecuteAsync(connection, transaction, "INSERT INTO remote_changes (saved_ms, who, before_setup, after_setup) VALUES (@p0, @p1, @p2, @p3)", Now, who, beforeText, afterText).ConfigureAwait(false);
+        await Database.ExecuteAsync(connection, transaction, "UPDATE remote_rules SET setup = @p0 WHERE id = 1", SetupJson.Write(after, withValues: false)).ConfigureAwait(false);
+        await Database.ExecuteAsync(connection, transaction, "INSERT INTO remote_changes (saved_ms, who, before_setup, after_setup) VALUES (@p0, @p1, @p2, @p3)", Now, who, beforeText, afterText).ConfigureAwait(false);
         return true;
     }
 
     // A write of the one rules row: on PostgreSQL it holds the row until commit; SQLite has one writer anyway.
-    private static Task LockAsync(DbConnection connection, DbTransaction transaction) =>
-        ExecuteAsync(connection, transaction, "UPDATE remote_rules SET setup = setup WHERE id = 1");
+    private static Task<int> LockAsync(DbConnection connection, DbTransaction transaction) =>
+        Database.ExecuteAsync(connection, transaction, "UPDATE remote_rules SET setup = setup WHERE id = 1");
 
     private static async Task<RemoteSetup> ReadAsync(DbConnection connection, DbTransaction? transaction)
     {
-        var values = (await QueryAsync(connection, transaction, "SELECT name, value FROM remote_values", row => (row.GetString(0), row.GetString(1))).ConfigureAwait(false))
-            .ToDictionary(pair => pair.Item1, pair => pair.Item2, StringComparer.Ordinal);
-        var rules = await QueryAsync(connection, transaction, "SELECT setup FROM remote_rules WHERE id = 1", row => row.GetString(0)).ConfigureAwait(false);
-        return SetupJson.Read(rules.FirstOrDefault() ?? "{}", values, out var problem)
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        await Database.EachRowAsync(connection, transaction, "SELECT name, value FROM remote_values", row => values.Add(row.GetString(0), row.GetString(1))).ConfigureAwait(false);
+        var rules = await Database.ScalarAsync(connection, transaction, "SELECT setup FROM remote_rules WHERE id = 1").ConfigureAwait(false);
+        return SetupJson.Read(rules as string ?? "{}", values, out var problem)
             ?? throw new InvalidOperationException($"The stored rules are not a setup: {problem}");
-    }
-
-    private static async Task<List<T>> QueryAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, Func<DbDataReader, T> read, params object[] values)
-    {
-        await using var command = Database.Command(connection, transaction, sql, values);
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-        var rows = new List<T>();
-        while (await reader.ReadAsync().ConfigureAwait(false))
-        {
-            rows.Add(read(reader));
-        }
-
-        return rows;
-    }
-
-    private static async Task ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params object[] values)
-    {
-        await using var command = Database.Command(connection, transaction, sql, values);
-        await command.ExecuteNonQueryAsync().ConfigureAwait(false);
     }
 }
